@@ -1,0 +1,32 @@
+using System.Numerics;
+using Shopfloor.Engine.Scenes;
+
+namespace Shopfloor.Engine.Rendering;
+
+/// <summary>Draws one primitive at its object's transform. Registered for drawing while enabled and active.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    internal int RenderIndex = -1;
+
+    public MeshShape Shape { get; set; } = MeshShape.Box;
+
+    /// <summary>Extent of the primitive in the object's local units (before the transform's scale).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Offset of the primitive's centre from the object's origin, in local units.</summary>
+    public Vector3 Offset { get; set; }
+
+    public Material Material { get; set; } = DefaultMaterial;
+
+    /// <summary>Radius of the soft shadow blob drawn on the floor under it; 0 for none.</summary>
+    public float BlobShadowRadius { get; set; }
+
+    public static readonly Material DefaultMaterial = new("default", new Rgba(200, 200, 200));
+
+    /// <summary>The world matrix the host draws with: size and offset, then the object's transform.</summary>
+    public Matrix4x4 WorldMatrix =>
+        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
+
+    protected override void OnEnable() => Runtime.Render.Add(this);
+    protected override void OnDisable() => Runtime.Render.Remove(this);
+}

@@ -1,0 +1,67 @@
+namespace Shopfloor.Engine.Scenes;
+
+/// <summary>
+/// The update lists. Only behaviours that override an update hook are listed, in creation order; entries added
+/// while a list is walked wait for the next pass, and destroyed entries are dropped at the end of the frame.
+/// </summary>
+internal sealed class BehaviourRegistry
+{
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> update = new();
+    private readonly List<Behaviour> lateUpdate = new();
+
+    public int UpdateCount => update.Count;
+
+    public void Register(Behaviour behaviour, bool hasUpdate, bool hasLateUpdate)
+    {
+        pendingStart.Add(behaviour);
+        if (hasUpdate) { behaviour.InUpdateList = true; update.Add(behaviour); }
+        if (hasLateUpdate) { behaviour.InLateUpdateList = true; lateUpdate.Add(behaviour); }
+    }
+
+    public void RunStarts()
+    {
+        var count = pendingStart.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.IsDestroyed || b.Started) continue;
+            if (b.IsActiveAndEnabled) b.InvokeStart();
+            else pendingStart[kept++] = b;
+        }
+        // Behaviours registered during these starts were appended after `count`; keep them for the next pass.
+        var added = pendingStart.Count - count;
+        for (var i = 0; i < added; i++) pendingStart[kept + i] = pendingStart[count + i];
+        pendingStart.RemoveRange(kept + added, pendingStart.Count - kept - added);
+    }
+
+    public void RunUpdates()
+    {
+        var count = update.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = update[i];
+            if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = lateUpdate.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = lateUpdate[i];
+            if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
+        }
+    }
+
+    public void DropDestroyed()
+    {
+        update.RemoveAll(IsDestroyed);
+        lateUpdate.RemoveAll(IsDestroyed);
+        pendingStart.RemoveAll(IsDestroyed);
+    }
+
+    private static readonly Predicate<Behaviour> IsDestroyed = static b => b.IsDestroyed;
+}

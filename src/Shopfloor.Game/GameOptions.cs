@@ -1,0 +1,12 @@
+namespace Shopfloor.Game;
+
+/// <summary>How a run of the game is set up, from the command line or a test.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The data folder; null for the platform's usual place.</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+}
