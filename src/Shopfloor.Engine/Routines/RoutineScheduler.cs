@@ -15,6 +15,9 @@ public sealed class RoutineScheduler
     private readonly Stack<RoutineSlot> free = new();
     private bool anyDied;
 
+    // Frame times are floats summed into a double clock; without slack, 3 × 0.1 s would resume one frame late.
+    private const double SecondsTolerance = 1e-5;
+
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
     public int RunningCount
@@ -68,7 +71,7 @@ public sealed class RoutineScheduler
             var ready = slot.Kind switch
             {
                 WaitKind.NextFrame => slot.WaitFrame < frame,
-                WaitKind.Seconds => now >= slot.ResumeAt - 1e-9,
+                WaitKind.Seconds => now >= slot.ResumeAt - SecondsTolerance,
                 WaitKind.Condition => TestCondition(slot),
                 _ => false,
             };
