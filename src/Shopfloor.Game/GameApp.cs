@@ -1,28 +1,109 @@
+using System.Globalization;
+using System.Text;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes.GamePlay;
 
 namespace Shopfloor.Game;
 
-// Scaffolding for the host: the game's bootstrap replaces this file.
+/// <summary>
+/// One running game: the platform services, the engine runtime with the game's scenes, and the store behind the
+/// stored settings. The host (window or headless) only steps it.
+/// </summary>
 public sealed class GameApp : IDisposable
 {
-    private GameApp(GameOptions options)
+    private readonly IKeyValueStore store;
+    private bool disposed;
+
+    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock clock, IWebClient web)
     {
         Options = options;
-        Runtime = new Runtime();
+        Log = log;
+        this.store = store;
+        DataDirectory = dataFolder;
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
+        Services.MakeCurrent();
+        Runtime = new Runtime(log);
+        Runtime.AddEndOfFrameHook(store.CommitFrame);
+        Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
     }
 
     public GameOptions Options { get; }
+    public Logger Log { get; }
     public Runtime Runtime { get; }
+    public GameServices Services { get; }
+    public string DataDirectory { get; }
 
     /// <summary>Set when the player chose to quit from the game's own menu.</summary>
     public bool QuitRequested { get; private set; }
 
-    public static GameApp Start(GameOptions options) => new(options);
+    /// <summary>Starts a game over the data folder the options name (or the platform's usual one).</summary>
+    public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
+    {
+        log ??= new Logger();
+        var folder = DataFolder.Resolve(options.DataDir);
+        var store = SqliteKeyValueStore.Open(folder, log);
+        return new GameApp(options, log, store, folder, clock ?? new SystemClock(), web ?? new HttpWebClient());
+    }
 
-    public void Step(float dt) => Runtime.Step(dt);
+    /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
+    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock clock, IWebClient web) =>
+        new(options, log, store, dataFolder, clock, web);
 
-    /// <summary>The one-line JSON summary of a headless run.</summary>
-    public string SummaryJson(double wallSeconds) => $"{{\"frames\":{Runtime.Time.FrameCount},\"wallSeconds\":{wallSeconds:0.###}}}";
+    public void Step(float dt)
+    {
+        Runtime.MakeCurrent();
+        Services.MakeCurrent();
+        Runtime.Step(dt);
+    }
 
-    public void Dispose() => Runtime.Dispose();
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The one-line JSON summary of a run.</summary>
+    public string SummaryJson(double wallSeconds)
+    {
+        var level = LevelManager.instance;
+        var racksOpen = 0;
+        var dropBasesOpen = 0;
+        if (level is not null)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                if (level.isRackopen(i)) racksOpen++;
+                if (level.isOpebDropBase(i)) dropBasesOpen++;
+            }
+        }
+        var json = new StringBuilder();
+        json.Append('{');
+        Field(json, "frames", Runtime.Time.FrameCount);
+        Field(json, "simulatedSeconds", Math.Round(Runtime.Time.TimeAsDouble, 3));
+        Field(json, "wallSeconds", Math.Round(wallSeconds, 3));
+        Field(json, "coins", PlayerData.Coins);
+        Field(json, "racksOpen", racksOpen);
+        Field(json, "dropBasesOpen", dropBasesOpen);
+        Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
+        Field(json, "errors", Log.ErrorCount, last: true);
+        json.Append('}');
+        return json.ToString();
+    }
+
+    private static void Field(StringBuilder json, string name, double value, bool last = false)
+    {
+        json.Append('"').Append(name).Append("\":").Append(value.ToString(CultureInfo.InvariantCulture));
+        if (!last) json.Append(',');
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.MakeCurrent();
+        Services.MakeCurrent();
+        Runtime.Dispose();
+        store.Dispose();
+        GameServices.Clear();
+    }
 }

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game;
+
+namespace Shopfloor.Bench;
+
+public readonly record struct BenchResult(string Scene, int Frames, double MeanMs, double P99Ms, double BytesPerFrame)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"scene\": \"{Scene}\", \"frames\": {Frames}, \"meanMs\": {MeanMs:0.0000}, \"p99Ms\": {P99Ms:0.0000}, \"bytesPerFrame\": {BytesPerFrame:0.##}}}");
+}
+
+/// <summary>Steps a real game headless at 1/60 s: a warm-up, then a measured stretch of frames.</summary>
+public static class FrameBenchmark
+{
+    private const float Step = 1f / 60f;
+
+    public static BenchResult Run(BenchScene scene)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shopfloor-bench-" + scene.Name + "-" + Environment.ProcessId);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var log = new Logger { WriteToConsole = false };
+            using (var store = SqliteKeyValueStore.Open(folder, log))
+            {
+                scene.Prepare(store);
+                store.Flush();
+            }
+            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true }, log);
+            for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
+
+            var times = new double[scene.MeasuredFrames];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < times.Length; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                app.Step(Step);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            var mean = 0.0;
+            foreach (var t in times) mean += t;
+            mean /= times.Length;
+            var p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
+            if (log.ErrorCount > 0) Console.Error.WriteLine($"{scene.Name}: {log.ErrorCount} errors logged");
+            return new BenchResult(scene.Name, times.Length, mean, p99, allocated / (double)times.Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

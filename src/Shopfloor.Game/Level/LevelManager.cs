@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Floor;
+using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Level;
+
+/// <summary>
+/// The store's orchestrator: restores which racks and drop bases are open, keeps registries of them by goods
+/// kind, derives the goods on sale, switches on the place openers once the first rack and drop base exist, holds
+/// the item catalogue and the goods pool, and computes the store level.
+/// </summary>
+public sealed partial class LevelManager : Behaviour
+{
+    [ThreadStatic] public static LevelManager? instance;
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private static readonly WaitSeconds PauseLength = new(1.5f);
+
+    public Dictionary<UniqueItem, List<GameObject>> allItems = new();
+    public Dictionary<UniqueItem, List<GameObject>> all_Racks_opened = new();
+    public Dictionary<UniqueItem, List<GameObject>> all_DropBase_opened = new();
+    public int objectsPerBasictruck = 5;
+    public float remainingItemsPersentCall = 20;
+    public Transform dropBaseParent = null!;
+    public Transform rackParent = null!;
+    public Transform PlaceOpenerParent = null!;
+    public ItemDropBase[] allDropBase = Array.Empty<ItemDropBase>();
+    public Vector3 rackSize = Vector3.One;
+    public Vector3 dropBaseSize = Vector3.One;
+    public List<RackKeyBinding> openedRacksList = new();
+    public ItemData[] Category_1 = Array.Empty<ItemData>();
+    public ItemData[] Category_2 = Array.Empty<ItemData>();
+    public ItemData[] Category_3 = Array.Empty<ItemData>();
+    public Material[] truckBody = Array.Empty<Material>();
+    public Material[] truckBack = Array.Empty<Material>();
+    public Material[] truckInside = Array.Empty<Material>();
+    public UiManager? uiManager;
+    public Transform? waitingpointParent;
+    public Action<int>? RackOpenCallBack;
+    public Action<int>? DropBaseOpenCallBack;
+    public Action? GameAdPause;
+    public Action? GameAdUnPause;
+    public Transform? employeeOpenParent;
+    public bool isGamePaused;
+    public GameObject? baseArrow;
+    public GameObject? rackArrow;
+    public bool isPlaceOpenerOn;
+
+    private readonly Action rebuildOpenedRacks;
+
+    public LevelManager() => rebuildOpenedRacks = RebuildOpenedRacks;
+
+    public bool IsGamePaused => isGamePaused;
+
+    /// <summary>Half the number of goods kinds with a registered rack plus those with a registered drop base, rounded down.</summary>
+    public int GetCurrentLevel => (int)((all_Racks_opened.Count + all_DropBase_opened.Count) * 0.5f);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        allItems = new Dictionary<UniqueItem, List<GameObject>>();
+        all_DropBase_opened = new Dictionary<UniqueItem, List<GameObject>>();
+        all_Racks_opened = new Dictionary<UniqueItem, List<GameObject>>();
+
+        for (var index = 0; index < 10; index++)
+        {
+            if (!isOpebDropBase(index)) continue;
+            var dropBase = allDropBase[index].Transform;
+            dropBase.GameObject.SetActive(true);
+            dropBase.DoScale(dropBaseSize, 0.3f).SetEase(EaseType.OutBack);
+        }
+        for (var index = 0; index < 10; index++)
+        {
+            if (!isRackopen(index)) continue;
+            var rack = rackParent.GetChild(index);
+            rack.GameObject.SetActive(true);
+            rack.DoScale(rackSize, 0.3f).SetEase(EaseType.OutBack);
+        }
+        CheckArrows();
+        // The background music loop starts here once the sound service exists in the scene.
+    }
+
+    protected override void OnStart() => StartRoutine(StartRoutineSteps());
+
+    private IEnumerator StartRoutineSteps()
+    {
+        VeriFyOpenRacks();
+        yield return null;
+        while (!(isRackopen(0) && isOpebDropBase(0))) yield return OneSecond;
+        for (var i = 0; i < PlaceOpenerParent.ChildCount; i++)
+        {
+            var opener = PlaceOpenerParent.GetChild(i).GameObject;
+            MainThreadWorker.wkr!.AddJob(() => opener.SetActive(true));
+            yield return null;
+        }
+        isPlaceOpenerOn = true;
+        var openTime = PlayerData.GetKey("OpenTime", 0);
+        // A review request goes to the advert service here once it exists in the scene (only when openTime > 0).
+        PlayerData.SetKey("OpenTime", openTime + 1);
+    }
+
+    public void RegisterOpenRack(ItemsRack rack) => RegisterOpenRack(rack.UniqueItem, rack.GameObject);
+
+    public void RegisterOpenRack(UniqueItem key, GameObject rack) => Register(all_Racks_opened, key, rack);
+
+    public void RegisterOpendropBase(ItemDropBase Dropbase) => RegisterOpendropBase(Dropbase.uniqueItem, Dropbase.GameObject);
+
+    public void RegisterOpendropBase(UniqueItem key, GameObject Dropbase) => Register(all_DropBase_opened, key, Dropbase);
+
+    private static void Register(Dictionary<UniqueItem, List<GameObject>> map, UniqueItem key, GameObject obj)
+    {
+        if (map.TryGetValue(key, out var list))
+        {
+            if (!list.Contains(obj)) list.Add(obj);
+        }
+        else
+        {
+            map[key] = new List<GameObject> { obj };
+        }
+    }
+
+    public bool isRcakOpened(UniqueItem key) => AnyActive(all_Racks_opened, key);
+
+    public bool isDropBaseOpened(UniqueItem key) => AnyActive(all_DropBase_opened, key);
+
+    private static bool AnyActive(Dictionary<UniqueItem, List<GameObject>> map, UniqueItem key)
+    {
+        if (!map.TryGetValue(key, out var list)) return false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first free client standing point at rack <paramref name="rackIndex"/>, or null when all are taken.</summary>
+    public GameObject? GetRackStandingPoint(int rackIndex)
+    {
+        var rack = rackParent.GetChild(rackIndex).GameObject.GetComponent<ItemsRack>()
+                   ?? throw new InvalidOperationException($"Rack {rackIndex} has no ItemsRack.");
+        var points = rack.clientStoppointParent;
+        for (var i = 0; i < points.ChildCount; i++)
+        {
+            var point = points.GetChild(i).GameObject;
+            if (point.ActiveInHierarchy) return point;
+        }
+        return null;
+    }
+
+    /// <summary>Rebuilds the goods on sale one second from now.</summary>
+    public void VeriFyOpenRacks() => StartRoutine(VerifyOpenRacksRoutine());
+
+    private IEnumerator VerifyOpenRacksRoutine()
+    {
+        yield return OneSecond;
+        MainThreadWorker.wkr!.AddJob(rebuildOpenedRacks);
+    }
+
+    private void RebuildOpenedRacks()
+    {
+        openedRacksList.Clear();
+        for (var index = 0; index < 10; index++)
+        {
+            var rack = rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()
+                       ?? throw new InvalidOperationException($"Rack {index} has no ItemsRack.");
+            var kind = new UniqueItem(rack.itemType, rack.itemColorName);
+            if (isDropBaseOpened(kind) && isRcakOpened(kind)) openedRacksList.Add(new RackKeyBinding(kind, index));
+        }
+        CheckArrows();
+    }
+
+    private void CheckArrows()
+    {
+        rackArrow?.SetActive(!isRackopen(0));
+        baseArrow?.SetActive(!isOpebDropBase(0));
+    }
+
+    public void CallGameAdPause()
+    {
+        isGamePaused = true;
+        uiManager?.UiParent?.SetActive(false);
+        StartRoutine(UnpauseLater());
+        GameAdPause?.Invoke();
+    }
+
+    private IEnumerator UnpauseLater()
+    {
+        yield return PauseLength;
+        CallGameAdUnPause();
+    }
+
+    public void CallGameAdUnPause()
+    {
+        isGamePaused = false;
+        uiManager?.UiParent?.SetActive(true);
+        GameAdUnPause?.Invoke();
+    }
+
+    /// <summary>Accepts an event name; the store keeps no log of its own.</summary>
+    public void LogEvent(string event_log) { }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using static Shopfloor.Game.Scenes.StoreLayout;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>The store building, the loading dock, the truck road, the street and the port. Static scenery only.</summary>
+internal static class EnvironmentBuilder
+{
+    public static void Build(SceneMaterials m)
+    {
+        var root = Props.Node(null, "Environment", Vector3.Zero).Transform;
+
+        var ground = Props.Centred(root, "Ground", MeshShape.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(140f, 1f, 140f), m.Grass);
+        ground.GameObject.Tag = "Ground";
+        var floorSize = FloorMax - FloorMin;
+        var floorCentre = (FloorMin + FloorMax) * 0.5f;
+        var floor = Props.Centred(root, "StoreFloor", MeshShape.Plane, new Vector3(floorCentre.X, 0f, floorCentre.Y), new Vector3(floorSize.X, 1f, floorSize.Y), m.Floor);
+        floor.GameObject.Tag = "Floor";
+
+        BuildWalls(root, m);
+        BuildDockAndRoad(root, m);
+        BuildStreet(root, m);
+        BuildPort(root, m);
+    }
+
+    private static void BuildWalls(Transform root, SceneMaterials m)
+    {
+        const float height = 1.2f;
+        const float thickness = 0.4f;
+        var left = FloorMin.X;
+        var right = FloorMax.X;
+        var depth = DockEdgeZ - FrontWallZ;
+        var midZ = (DockEdgeZ + FrontWallZ) * 0.5f;
+        Props.Obstacle(root, "WallLeft", new Vector3(left - thickness * 0.5f, 0f, midZ), new Vector3(thickness, height, depth), m.Wall);
+        // The right wall opens onto the port bridge.
+        var bridgeGap = 2.2f;
+        var southLength = BridgeStart.Z - bridgeGap - FrontWallZ;
+        var northLength = DockEdgeZ - (BridgeStart.Z + bridgeGap);
+        Props.Obstacle(root, "WallRightSouth", new Vector3(right + thickness * 0.5f, 0f, FrontWallZ + southLength * 0.5f), new Vector3(thickness, height, southLength), m.Wall);
+        Props.Obstacle(root, "WallRightNorth", new Vector3(right + thickness * 0.5f, 0f, DockEdgeZ - northLength * 0.5f), new Vector3(thickness, height, northLength), m.Wall);
+        var frontLength = (right - left) * 0.5f - EntranceHalfWidth;
+        Props.Obstacle(root, "WallFrontLeft", new Vector3(left + frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m.Wall);
+        Props.Obstacle(root, "WallFrontRight", new Vector3(right - frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m.Wall);
+        Props.Standing(root, "EntranceMat", MeshShape.Box, new Vector3(0f, 0f, FrontWallZ + 0.9f), new Vector3(EntranceHalfWidth * 2f - 1f, 0.02f, 1.6f), m.EntranceMat);
+    }
+
+    private static void BuildDockAndRoad(Transform root, SceneMaterials m)
+    {
+        var width = FloorMax.X - FloorMin.X;
+        Props.Standing(root, "DockEdge", MeshShape.Box, new Vector3(0f, 0f, DockEdgeZ), new Vector3(width, 0.03f, 0.3f), m.Stripe);
+        Props.Centred(root, "Road", MeshShape.Plane, new Vector3(0f, 0.005f, (TruckRoadZ + TruckParkZ) * 0.5f + 0.4f), new Vector3(TruckRoadEndX - TruckRoadStartX, 1f, 8.2f), m.Road);
+        for (var x = TruckRoadStartX + 2f; x < TruckRoadEndX; x += 4f)
+        {
+            Props.Centred(root, "RoadLine", MeshShape.Plane, new Vector3(x, 0.01f, TruckRoadZ + 1.6f), new Vector3(2f, 1f, 0.18f), m.RoadLine);
+        }
+    }
+
+    private static void BuildStreet(Transform root, SceneMaterials m)
+    {
+        Props.Centred(root, "Pavement", MeshShape.Plane, new Vector3(0f, 0.004f, -17f), new Vector3(60f, 1f, 8f), m.Pavement);
+    }
+
+    private static void BuildPort(Transform root, SceneMaterials m)
+    {
+        Props.Centred(root, "Water", MeshShape.Plane, new Vector3(45f, 0.001f, -5f), new Vector3(40f, 1f, 120f), m.Water);
+        Props.Centred(root, "Quay", MeshShape.Plane, new Vector3(22f, 0.003f, -5f), new Vector3(8f, 1f, 60f), m.Quay);
+        var length = BridgeEnd.X - BridgeStart.X;
+        Props.Standing(root, "Bridge", MeshShape.Box, (BridgeStart + BridgeEnd) * 0.5f, new Vector3(length, 0.08f, 2.6f), m.Bridge);
+        Props.Standing(root, "Berth", MeshShape.Box, ShipBerth + new Vector3(-4f, 0f, 0f), new Vector3(1.2f, 0.3f, 14f), m.Bridge);
+    }
+}

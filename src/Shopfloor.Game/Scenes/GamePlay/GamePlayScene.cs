@@ -1,0 +1,41 @@
+using System.Numerics;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Level;
+using static Shopfloor.Game.Scenes.StoreLayout;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>Builds "GamePlay": the store with its level manager, places, scenery, player, camera and interface.</summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static void Build(Scene scene)
+    {
+        var m = new SceneMaterials();
+        EnvironmentBuilder.Build(m);
+
+        var level = Props.Node(null, "LevelManager", Vector3.Zero);
+        level.AddComponent<MainThreadWorker>();
+        var places = Props.Node(null, "Store", Vector3.Zero).Transform;
+        var racks = PlaceBuilder.BuildRacks(places, m);
+        var (dropBaseParent, allDropBase) = PlaceBuilder.BuildDropBases(places, m);
+        var openers = PlaceBuilder.BuildPlaceOpeners(places, m);
+        var waiting = PlaceBuilder.BuildClientPoints();
+        PlaceBuilder.BuildMachines(m);
+        PlaceBuilder.BuildDustbin(m);
+        PlaceBuilder.BuildShip(m);
+
+        var manager = level.AddComponent<LevelManager>();
+        manager.rackParent = racks;
+        manager.dropBaseParent = dropBaseParent;
+        manager.allDropBase = allDropBase;
+        manager.PlaceOpenerParent = openers;
+        manager.waitingpointParent = waiting;
+        manager.rackSize = Vector3.One;
+        manager.dropBaseSize = Vector3.One;
+        manager.baseArrow = PlaceBuilder.BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
+        manager.rackArrow = PlaceBuilder.BuildArrow("RackArrow", RackOpenerPosition(0), m);
+        GoodsSetup.Fill(manager);
+    }
+}

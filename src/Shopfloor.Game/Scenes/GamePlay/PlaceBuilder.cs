@@ -1,0 +1,182 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Supply;
+using static Shopfloor.Game.Scenes.StoreLayout;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The ten racks and ten drop bases under their parents, their opening circles, the truck bays, the machines, the
+/// client points, the dustbin, the hiring points and the port's ship. Places start closed: inactive and shrunk,
+/// so that opening grows them in.
+/// </summary>
+internal static class PlaceBuilder
+{
+    private static readonly Vector3 Closed = new(0.01f, 0.01f, 0.01f);
+
+    public static Transform BuildRacks(Transform parent, SceneMaterials m)
+    {
+        var racks = Props.Node(parent, "Racks", Vector3.Zero).Transform;
+        for (var i = 0; i < PlaceCount; i++) BuildRack(racks, i, m);
+        return racks;
+    }
+
+    private static void BuildRack(Transform racks, int index, SceneMaterials m)
+    {
+        var obj = Props.Node(racks, "Rack_" + index, RackPosition(index), active: false);
+        obj.Transform.LocalScale = Closed;
+        var t = obj.Transform;
+        var size = RackSize;
+        // Frame: a back panel, two side posts and the shelves, open to the front where clients stand.
+        var body = obj.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, size.Y * 0.5f, 0.1f);
+        body.Size = new Vector3(size.X, size.Y, size.Z * 0.8f);
+        body.IsObstacle = true;
+        Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, 0.42f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame);
+        Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y, size.Z), m.RackFrame);
+        Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y, size.Z), m.RackFrame);
+        var slots = Props.Node(t, "ItemSlots", Vector3.Zero).Transform;
+        for (var shelf = 0; shelf < RackShelves; shelf++)
+        {
+            var y = 0.12f + shelf * 0.6f;
+            Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, 0f), new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.1f), m.RackShelf);
+            for (var s = 0; s < RackSlotsPerShelf; s++)
+            {
+                var x = -size.X * 0.5f + 0.5f + s * (size.X - 1f) / (RackSlotsPerShelf - 1);
+                Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, -0.05f));
+            }
+        }
+        var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, 0.42f), new Vector3(1.6f, 0.5f, 0.08f), m.RackSign);
+        var stops = Props.Node(t, "StopPoints", Vector3.Zero).Transform;
+        for (var p = 0; p < RackStopPoints; p++) Props.Node(stops, "StopPoint_" + p, RackStopPointLocal(p), active: false);
+        Props.TriggerBox(obj, new Vector3(size.X + 0.6f, 2f, size.Z + 2.2f), new Vector3(0f, 1f, -0.6f));
+
+        var rack = obj.AddComponent<ItemsRack>();
+        var kind = PlaceKinds[index];
+        rack.itemType = kind.itemType;
+        rack.itemColorName = kind.itemIndex;
+        rack.itemsPointParent = slots;
+        rack.clientStoppointParent = stops;
+        rack.icon = Props.Label(sign.Transform, "Icon", new Vector3(-0.5f, 0.25f, -0.1f), "", 30f);
+        rack.icon.Background = Rgba.Clear;
+        rack.text = Props.Label(sign.Transform, "Name", new Vector3(0.25f, 0.25f, -0.1f), "", 16f);
+    }
+
+    public static (Transform Parent, ItemDropBase[] All) BuildDropBases(Transform parent, SceneMaterials m)
+    {
+        var bases = Props.Node(parent, "DropBases", Vector3.Zero).Transform;
+        var all = new ItemDropBase[PlaceCount];
+        for (var i = 0; i < PlaceCount; i++) all[i] = BuildDropBase(bases, i, m);
+        return (bases, all);
+    }
+
+    private static ItemDropBase BuildDropBase(Transform bases, int index, SceneMaterials m)
+    {
+        var obj = Props.Node(bases, "DropBase_" + index, DropBasePosition(index), active: false);
+        obj.Transform.LocalScale = Closed;
+        var t = obj.Transform;
+        Props.Standing(t, "Pad", MeshShape.Box, Vector3.Zero, DropBaseSize, m.Pad);
+        Props.Standing(t, "Edge", MeshShape.Box, new Vector3(0f, 0f, -DropBaseSize.Z * 0.5f), new Vector3(DropBaseSize.X, 0.27f, 0.12f), m.PadEdge);
+        var slots = Props.Node(t, "PileSlots", Vector3.Zero).Transform;
+        for (var s = 0; s < DropBaseSlots; s++) Props.Node(slots, "Slot", DropBaseSlotLocal(s));
+        Props.TriggerBox(obj, new Vector3(DropBaseSize.X + 0.4f, 2f, DropBaseSize.Z + 0.6f));
+
+        var dropBase = obj.AddComponent<ItemDropBase>();
+        var kind = PlaceKinds[index];
+        dropBase.itemType = kind.itemType;
+        dropBase.item = kind.itemIndex;
+        dropBase.objsPrent = slots;
+        dropBase.icon = Props.Label(t, "Icon", new Vector3(0f, 2.3f, 0f), "", 30f);
+        dropBase.icon.Background = Rgba.Clear;
+        dropBase.itemName = Props.Label(t, "Name", new Vector3(0f, 1.8f, 0f), "", 16f);
+        dropBase.truckObject = BuildTruckBay(index);
+        dropBase.EmployeeOpener = BuildHiringPoint(index, m);
+        return dropBase;
+    }
+
+    /// <summary>The truck of a drop base, parked out of sight at the road's start until its base opens.</summary>
+    private static GameObject BuildTruckBay(int index)
+    {
+        var truck = Props.Node(null, "Truck_" + index, new Vector3(TruckRoadStartX, 0f, TruckRoadZ), active: false);
+        truck.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        return truck;
+    }
+
+    private static GameObject BuildHiringPoint(int index, SceneMaterials m)
+    {
+        var point = Props.Node(null, "HiringPoint_" + index, HiringPointPosition(index), active: false);
+        Props.Centred(point.Transform, "Circle", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, 1.2f), m.HiringPoint);
+        return point;
+    }
+
+    /// <summary>Opening circles: drop bases first, then racks, in index order.</summary>
+    public static Transform BuildPlaceOpeners(Transform parent, SceneMaterials m)
+    {
+        var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
+        for (var i = 0; i < PlaceCount; i++) BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), m, startActive: i == 0);
+        for (var i = 0; i < PlaceCount; i++) BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), m, startActive: i == 0);
+        return openers;
+    }
+
+    private static void BuildOpener(Transform openers, string name, Vector3 position, SceneMaterials m, bool startActive)
+    {
+        var obj = Props.Node(openers, name, position, active: startActive);
+        Props.Centred(obj.Transform, "Circle", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.02f, OpenerRadius * 2f), m.Circle);
+    }
+
+    public static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
+    {
+        var arrow = Props.Node(null, name, over + new Vector3(0f, 2.2f, 0f));
+        var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), m.Arrow);
+        cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        return arrow;
+    }
+
+    public static void BuildMachines(SceneMaterials m)
+    {
+        var root = Props.Node(null, "Machines", Vector3.Zero).Transform;
+        for (var i = 0; i < Machines.Length; i++)
+        {
+            var (_, dropBase) = Machines[i];
+            var spot = Props.Node(root, "MachineSpot_" + i, MachinePosition(dropBase)).Transform;
+            Props.Obstacle(spot, "Body", Vector3.Zero, new Vector3(1.1f, 1.5f, 1.1f), m.MachineBody);
+            Props.Standing(spot, "Belt", MeshShape.Box, new Vector3(-0.25f, 0f, -1.35f), new Vector3(0.45f, 0.35f, 1.6f), m.Belt);
+        }
+    }
+
+    public static Transform BuildClientPoints()
+    {
+        var root = Props.Node(null, "ClientPoints", Vector3.Zero).Transform;
+        var spawns = Props.Node(root, "SpawnPoints", Vector3.Zero).Transform;
+        for (var i = 0; i < ClientSpawnPoints.Length; i++) Props.Node(spawns, "Spawn_" + i, ClientSpawnPoints[i]);
+        var exits = Props.Node(root, "ExitPoints", Vector3.Zero).Transform;
+        for (var i = 0; i < ClientExitPoints.Length; i++)
+        {
+            var exit = Props.Node(exits, "Exit_" + i, ClientExitPoints[i]);
+            exit.Tag = "Finish";
+            Props.TriggerBox(exit, new Vector3(2f, 2f, 2f));
+        }
+        var waiting = Props.Node(root, "WaitingPoints", Vector3.Zero).Transform;
+        for (var i = 0; i < WaitingPointCount; i++) Props.Node(waiting, "Waiting_" + i, WaitingPoint(i));
+        return waiting;
+    }
+
+    public static void BuildDustbin(SceneMaterials m)
+    {
+        var bin = Props.Node(null, "Dustbin", DustbinPosition);
+        Props.Standing(bin.Transform, "Bin", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 1.0f, 0.9f), m.Dustbin);
+        Props.TriggerBox(bin, new Vector3(1.6f, 2f, 1.6f));
+    }
+
+    public static void BuildShip(SceneMaterials m)
+    {
+        var ship = Props.Node(null, "Ship", ShipBerth, active: true);
+        Props.Standing(ship.Transform, "Hull", MeshShape.Box, Vector3.Zero, new Vector3(5f, 1.6f, 13f), m.ShipHull);
+        Props.Standing(ship.Transform, "Deck", MeshShape.Box, new Vector3(0f, 1.6f, 0f), new Vector3(4.6f, 0.1f, 12.6f), m.ShipDeck);
+        Props.Standing(ship.Transform, "Bridge", MeshShape.Box, new Vector3(0f, 1.7f, 4.5f), new Vector3(3.4f, 1.6f, 2.4f), m.ShipDeck);
+    }
+}

@@ -1,0 +1,35 @@
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>The shared surfaces of the store scene, made once per build so that renderers group by material.</summary>
+internal sealed class SceneMaterials
+{
+    public readonly Material Grass = new("grass", new Rgba(124, 178, 96));
+    public readonly Material Floor = new("floor", new Rgba(226, 221, 206));
+    public readonly Material Wall = new("wall", new Rgba(236, 232, 224));
+    public readonly Material EntranceMat = new("entrance-mat", new Rgba(70, 96, 140));
+    public readonly Material Stripe = new("dock-stripe", new Rgba(240, 196, 40));
+    public readonly Material Road = new("road", new Rgba(84, 88, 96));
+    public readonly Material RoadLine = new("road-line", new Rgba(240, 240, 230));
+    public readonly Material Pavement = new("pavement", new Rgba(188, 184, 176));
+    public readonly Material Water = new("water", new Rgba(64, 140, 200));
+    public readonly Material Quay = new("quay", new Rgba(170, 160, 146));
+    public readonly Material Bridge = new("bridge", new Rgba(150, 110, 76));
+    public readonly Material RackFrame = new("rack-frame", new Rgba(88, 110, 150));
+    public readonly Material RackShelf = new("rack-shelf", new Rgba(236, 238, 242));
+    public readonly Material RackSign = new("rack-sign", new Rgba(255, 255, 255));
+    public readonly Material Pad = new("drop-pad", new Rgba(120, 128, 140));
+    public readonly Material PadEdge = new("drop-pad-edge", new Rgba(240, 196, 40));
+    public readonly Material StopPoint = new("stop-point", new Rgba(210, 214, 222));
+    public readonly Material Circle = new("opening-circle", new Rgba(255, 255, 255, 150)) { Unlit = true };
+    public readonly Material Arrow = new("arrow", new Rgba(255, 120, 40)) { Unlit = true };
+    public readonly Material MachineBody = new("machine", new Rgba(214, 84, 64));
+    public readonly Material Belt = new("belt", new Rgba(52, 56, 62));
+    public readonly Material Dustbin = new("dustbin", new Rgba(70, 150, 90));
+    public readonly Material HiringPoint = new("hiring-point", new Rgba(120, 200, 255, 150)) { Unlit = true };
+    public readonly Material ShipHull = new("ship-hull", new Rgba(180, 50, 50));
+    public readonly Material ShipDeck = new("ship-deck", new Rgba(236, 230, 216));
+    public readonly Material PlayerBody = new("player-body", new Rgba(60, 120, 220));
+    public readonly Material PlayerSkin = new("player-skin", new Rgba(240, 200, 170));
+}
