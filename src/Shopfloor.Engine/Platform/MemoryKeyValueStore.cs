@@ -1,0 +1,34 @@
+namespace Shopfloor.Engine.Platform;
+
+/// <summary>
+/// A store that lives for one run only: used by tests, and by the game when no store file can be used
+/// (the reason is logged where that decision is made).
+/// </summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly EntryTable entries = new();
+
+    public int GetInt(string key, int defaultValue) => entries.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => entries.Set(key, StoredValue.OfInt(value));
+    public float GetFloat(string key, float defaultValue) => entries.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => entries.Set(key, StoredValue.OfFloat(value));
+    public string GetString(string key, string defaultValue) => entries.GetString(key, defaultValue);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        entries.Set(key, StoredValue.OfText(value));
+    }
+
+    public void CommitFrame()
+    {
+    }
+
+    public void Flush()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
