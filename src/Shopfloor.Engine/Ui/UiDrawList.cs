@@ -26,6 +26,13 @@ public struct UiDrawCommand
     public TextAlign Align;
     public bool Wrap;
 
+    /// <summary>
+    /// Turn in degrees, clockwise on screen, about <see cref="RotationOrigin"/> (a canvas point). Position and Size
+    /// are the rectangle before the turn. Zero for almost everything; clock hands and spinners use it.
+    /// </summary>
+    public float Rotation;
+    public Vector2 RotationOrigin;
+
     /// <summary>Clip rectangle (scroll views); Size zero means no clip.</summary>
     public Vector2 ClipPosition;
     public Vector2 ClipSize;
