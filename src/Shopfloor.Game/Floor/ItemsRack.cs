@@ -1,30 +1,73 @@
+using System.Collections;
+using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
+using Shopfloor.Game.Progression;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 
-/// <summary>A shelf holding goods of one kind, stocked by the player and employees and emptied by clients.</summary>
+/// <summary>
+/// A shelf holding goods of one kind. The player and employees stock it; clients take from it one at a time under
+/// a lock; its stock is stored and comes back when it first becomes active.
+/// </summary>
 public sealed class ItemsRack : Behaviour
 {
+    private static readonly WaitSeconds OneSecond = new(1f);
+
     public Transform itemsPointParent = null!;
-    public List<GameObject> items = new();
+    public List<Transform> items = new();
     public ItemType itemType;
     public ItemColorName itemColorName;
     public LevelManager levelManager = null!;
     public int MaxQuantity;
     public ItemData itemData;
+    public PlayerInventory? inventory;
     public bool isPlayerEnter;
     public float rackSpeed = 0.1f;
     public float itemMoveSpeed = 0.1f;
     public WorldLabel? icon;
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
+    public Behaviour? ItemRequirdClient;
+    public Behaviour? placeOpener;
+
+    private readonly List<GameObject> handOver = new();
+    private readonly Action rackLevelChange;
+    private readonly Action stockOneFromPlayer;
+    private string? countKey;
+    private WaitSeconds? rackWait;
+
+    public ItemsRack()
+    {
+        rackLevelChange = RcakLevelChange;
+        stockOneFromPlayer = StockOneFromPlayer;
+    }
+
+    private void StockOneFromPlayer()
+    {
+        if (inventory is not null) GetItems(inventory, 1);
+    }
 
     public UniqueItem UniqueItem => new(itemType, itemColorName);
 
     public int remaningQuantity => MaxQuantity - items.Count;
+
+    /// <summary>The stored number of goods on this rack.</summary>
+    public int TotalItems
+    {
+        get => PlayerData.GetKey(CountKey, 0);
+        set => PlayerData.SetKey(CountKey, value);
+    }
+
+    public int GetRackLevel => PlayerData.GetKey("RackLevel_" + Transform.SiblingIndex, 0);
+
+    private string CountKey => countKey ??= itemData.name + "_rack_Items_Count";
 
     protected override void OnCreate()
     {
@@ -33,6 +76,153 @@ public sealed class ItemsRack : Behaviour
         itemData = levelManager.GetItemPrefab(itemType, (int)itemColorName);
         if (icon is not null) icon.Icon = itemData.icon;
         if (text is not null) text.Text = itemData.name ?? "";
-        MainThreadWorker.wkr!.AddJob(() => levelManager.RegisterOpenRack(this));
+        MainThreadWorker.wkr!.AddJob(() =>
+        {
+            levelManager.RegisterOpenRack(this);
+            SetLastItems(TotalItems);
+            var upgrades = Upgrademanager.instance;
+            if (upgrades is not null) upgrades.rckLevelChange += rackLevelChange;
+            RcakLevelChange();
+        });
+    }
+
+    protected override void OnDisable()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.rckLevelChange -= rackLevelChange;
+    }
+
+    public GameObject? GiveItemToClient()
+    {
+        if (items.Count == 0) return null;
+        var top = items[^1];
+        items.RemoveAt(items.Count - 1);
+        TotalItems = items.Count;
+        return top.GameObject;
+    }
+
+    public bool CanClentGetItems(Behaviour client) => ItemRequirdClient is null || ItemRequirdClient == client;
+
+    public void startPickItem(Behaviour client) => ItemRequirdClient = client;
+
+    public void stopPickItem(Behaviour client)
+    {
+        if (ItemRequirdClient == client) ItemRequirdClient = null;
+    }
+
+    public void GetItems(PlayerInventory player, int Quantity)
+    {
+        if (items.Count >= itemsPointParent.ChildCount || player.checkItemQuantity(itemColorName, itemType) <= 0) return;
+        handOver.Clear();
+        player.GiveItemsToPlayer(itemType, itemColorName, Quantity, handOver);
+        PlaceItem(handOver);
+    }
+
+    public void PlaceItem(List<GameObject> goods)
+    {
+        if (goods.Count == 0) return;
+        var good = goods[0];
+        SetItemPos(good.Transform, false);
+        SoundManager.Instance?.PlayOtherSound(8);
+        items.Add(good.Transform);
+        TotalItems = items.Count;
+    }
+
+    public void SetItemPos(Transform good, bool isinitial)
+    {
+        var slot = itemsPointParent.GetChild(items.Count);
+        var duration = isinitial ? 0f : itemMoveSpeed;
+        good.DoRotate(slot.EulerAngles, duration);
+        good.DoMove(slot.Position, duration);
+    }
+
+    public void SetLastItems(int itemCount)
+    {
+        for (var i = 0; i < itemCount && items.Count < MaxQuantity; i++)
+        {
+            var good = levelManager.GetNewItem(UniqueItem);
+            good.SetActive(true);
+            good.Transform.Position = Transform.Position;
+            SetItemPos(good.Transform, false);
+            items.Add(good.Transform);
+        }
+    }
+
+    public void RcakLevelChange()
+    {
+        for (var i = 0; i < clientStoppointParent.ChildCount; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(false);
+        var usable = Math.Min(GetRackLevel + 3, clientStoppointParent.ChildCount);
+        for (var i = 0; i < usable; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        try
+        {
+            var obj = other.GameObject;
+            if (obj.CompareTag("Player"))
+            {
+                isPlayerEnter = true;
+                inventory = obj.GetComponent<PlayerInventory>();
+                StartRoutine(PutItems());
+            }
+            else if (obj.CompareTag("Employee"))
+            {
+                var employee = obj.GetComponent<Employee>();
+                if (employee is not null && employee.uniqueItem == UniqueItem && !employee.isGetProcessing)
+                {
+                    StartRoutine(GetItemFromEmployee(employee));
+                }
+            }
+        }
+        catch (Exception)
+        {
+            // An odd visitor leaves the rack as it was.
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.CompareTag("Player")) isPlayerEnter = false;
+    }
+
+    private IEnumerator PutItems()
+    {
+        yield return null;
+        rackWait ??= new WaitSeconds(rackSpeed);
+        while (remaningQuantity > 0 && isPlayerEnter && inventory is not null
+               && inventory.checkItemQuantity(itemColorName, itemType) > 0)
+        {
+            yield return rackWait;
+            MainThreadWorker.wkr!.AddJob(stockOneFromPlayer);
+        }
+    }
+
+    private IEnumerator GetItemFromEmployee(Employee employee)
+    {
+        employee.StartGettingItems();
+        yield return OneSecond;
+        while (true)
+        {
+            if (employee.TotalItemsCount <= 0)
+            {
+                employee.FinishGetingItems();
+                yield break;
+            }
+            if (remaningQuantity > 0)
+            {
+                var good = employee.GetItem()!;
+                good.Transform.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
+                handOver.Clear();
+                handOver.Add(good);
+                PlaceItem(handOver);
+            }
+            else if (employee.TotalItemsCount < 2)
+            {
+                employee.FinishGetingItems();
+                yield break;
+            }
+            yield return Wait.Seconds(employee.pickSpeed);
+        }
     }
 }

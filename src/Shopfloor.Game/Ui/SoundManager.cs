@@ -1,0 +1,82 @@
+using Shopfloor.Engine.Audio;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>Music and effect sounds at the stored volumes. Survives scene changes so music never restarts.</summary>
+public sealed class SoundManager : Behaviour
+{
+    [ThreadStatic] public static SoundManager? Instance;
+
+    public AudioSource loop = null!;
+    public AudioSource audio1Shot = null!;
+    public AudioSource Other1Shot = null!;
+    public AudioSource loopLocal = null!;
+    public List<AudioClip> loopsounds = new();
+    public List<AudioClip> clicksounds = new();
+    public List<AudioClip> OtherSounds = new();
+    public bool PlayLoopSoundRandom;
+    public int initialLoopSoundIndex;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Runtime.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnEnable() => SoundSettingsChange();
+
+    protected override void OnStart()
+    {
+        var index = PlayLoopSoundRandom && loopsounds.Count > 0
+            ? GameServices.Current.Random.Range(0, loopsounds.Count)
+            : initialLoopSoundIndex;
+        PlayLoopSound(index, 0.5f);
+    }
+
+    public void PlayClickSound()
+    {
+        if (clicksounds.Count == 0) return;
+        PlayClickSound(GameServices.Current.Random.Range(0, clicksounds.Count));
+    }
+
+    public void PlayClickSound(int index)
+    {
+        if (clicksounds.Count == 0) return;
+        audio1Shot.PlayOneShot(clicksounds[index % clicksounds.Count]);
+    }
+
+    public void PlayOtherSound(int index)
+    {
+        if (OtherSounds.Count == 0) return;
+        audio1Shot.PlayOneShot(OtherSounds[index % OtherSounds.Count]);
+    }
+
+    public void PlayLoopSound(int index, float volumePersent)
+    {
+        if (loopsounds.Count == 0) return;
+        loop.Volume = Settings.musicVolume * volumePersent;
+        loop.Clip = loopsounds[index % loopsounds.Count];
+        loop.Loop = true;
+        loop.Play();
+    }
+
+    public void SoundSettingsChange()
+    {
+        loop.Volume = Settings.musicVolume * 0.5f;
+        audio1Shot.Volume = Settings.soundVolume;
+        Other1Shot.Volume = Settings.soundVolume;
+        loopLocal.Volume = Settings.soundVolume;
+    }
+
+    public void PlayBrushSound(int index)
+    {
+        if (OtherSounds.Count == 0) return;
+        loopLocal.Clip = OtherSounds[index % OtherSounds.Count];
+        loopLocal.Loop = true;
+        loopLocal.Play();
+    }
+
+    public void StopBrushSound() => loopLocal.Stop();
+}
