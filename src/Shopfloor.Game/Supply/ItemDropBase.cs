@@ -1,29 +1,66 @@
+using System.Collections;
+using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
+using Shopfloor.Game.Progression;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Supply;
 
-/// <summary>The pile of one goods kind that trucks and machines fill and the player and employees pick from.</summary>
+/// <summary>
+/// The pile of one goods kind that its truck (and perhaps a machine) fills and that the player and employees pick
+/// from, one good per pick interval, first in first out.
+/// </summary>
 public sealed class ItemDropBase : Behaviour
 {
+    public const string RackClosedMessage = "Open its rack to pick this item";
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private static readonly WaitSeconds PresenceCheck = new(0.1f);
+
     public List<GameObject> items = new();
     public bool isPlayerEnter;
     public ItemType itemType;
     public ItemColorName item;
     public float speed;
+    public PlayerInventory? inventory;
+    public Truck? truck;
     public LevelManager levelManager = null!;
     public Transform objsPrent = null!;
     public WorldLabel? icon;
     public WorldLabel? itemName;
     public ItemData itemData;
-    public GameObject? truckObject;
     public GameObject? EmployeeOpener;
+    public Behaviour? placeOpener;
+
+    private readonly Action levelChange;
+    private readonly Action rearrange;
+    private readonly Func<bool> rackIsOpen;
+
+    public ItemDropBase()
+    {
+        levelChange = DropBaseLevelChange;
+        rearrange = RearrangeItems;
+        rackIsOpen = () => levelManager.isRcakOpened(uniqueItem);
+    }
 
     public UniqueItem uniqueItem => new(itemType, item);
 
-    protected override void OnCreate()
+    public int getlevel => PlayerData.GetKey("DropBaseLevel_" + Transform.SiblingIndex, 0);
+
+    public int Capacity => truck?.obejctsCount ?? levelManager.objectsPerBasictruck;
+
+    public float itemInPersent => 100f / Capacity * items.Count;
+
+    protected override void OnCreate() => StartRoutine(CreationSteps());
+
+    private IEnumerator CreationSteps()
     {
         levelManager = LevelManager.instance!;
         itemData = levelManager.GetItemPrefab(itemType, (int)item);
@@ -32,8 +69,185 @@ public sealed class ItemDropBase : Behaviour
         items = new List<GameObject>();
         MainThreadWorker.wkr!.AddJob(() =>
         {
+            var upgrades = Upgrademanager.instance;
+            if (upgrades is not null) upgrades.dropBaseLevelChange += levelChange;
             levelManager.RegisterOpendropBase(this);
-            truckObject?.SetActive(true);
+            truck?.GameObject.SetActive(true);
+            DropBaseLevelChange();
         });
+        yield return null;
+        if (truck is not null)
+        {
+            truck.itemDropBase = this;
+            truck.itemIndex = uniqueItem;
+        }
+        StartRoutine(CheckQuantity());
+        StartRoutine(CheckForRack());
+    }
+
+    protected override void OnDisable()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.dropBaseLevelChange -= levelChange;
+    }
+
+    /// <summary>Puts a good on top of the pile (the truck unloading).</summary>
+    public void AddItem(GameObject good)
+    {
+        good.Transform.SetParent(levelManager.Transform.Parent, worldPositionStays: true);
+        SetPos(good, items.Count);
+        items.Add(good);
+    }
+
+    public void SetPos(GameObject good, int index)
+    {
+        var slot = objsPrent.GetChild(Math.Min(index, objsPrent.ChildCount - 1));
+        good.Transform.DoRotate(slot.EulerAngles, 0.2f);
+        good.Transform.DoMove(slot.Position, 0.2f);
+    }
+
+    public void RearrangeItems()
+    {
+        for (var i = 0; i < items.Count; i++) SetPos(items[i], i);
+    }
+
+    public void CheckItems()
+    {
+        if (truck is not null && itemInPersent < levelManager.remainingItemsPersentCall) truck.UnloadItems();
+    }
+
+    public void DropBaseLevelChange()
+    {
+        if (truck is not null) truck.obejctsCount = levelManager.objectsPerBasictruck + 5 * getlevel;
+    }
+
+    private IEnumerator CheckForRack()
+    {
+        while (!levelManager.isRcakOpened(uniqueItem)) yield return OneSecond;
+        EmployeeOpener?.SetActive(true);
+    }
+
+    private IEnumerator CheckQuantity()
+    {
+        while (true)
+        {
+            if (truck is null || !truck.isWorkingOnRequest) CheckItems();
+            yield return OneSecond;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        try
+        {
+            var obj = other.GameObject;
+            if (obj.CompareTag("PickUpItem"))
+            {
+                items.Add(obj);
+            }
+            else if (obj.CompareTag("Player"))
+            {
+                isPlayerEnter = true;
+                speed = obj.GetComponent<PlayerUpgrades>()!.pickSpeed;
+                inventory = obj.GetComponent<PlayerInventory>();
+                StartRoutine(PutItems());
+            }
+            else if (obj.CompareTag("Employee"))
+            {
+                var employee = obj.GetComponent<Employee>();
+                if (employee is not null && employee.uniqueItem == uniqueItem && !employee.isPutProcessing)
+                {
+                    StartRoutine(putItemToEmployee(employee));
+                }
+            }
+        }
+        catch (Exception)
+        {
+            // An odd visitor leaves the pile as it was.
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Player")) return;
+        isPlayerEnter = false;
+        MainThreadWorker.wkr!.AddJob(rearrange);
+    }
+
+    private IEnumerator PutItems()
+    {
+        var pick = new WaitSeconds(speed);
+        yield return null;
+        yield return OneSecond;
+        if (!rackIsOpen() && isPlayerEnter)
+        {
+            if (items.Count > 0)
+            {
+                levelManager.uiManager?.ShowBasicPopUp(new PopUpInfo { massegeTxt = RackClosedMessage });
+                while (isPlayerEnter) yield return PresenceCheck;
+                levelManager.uiManager?.HideBasicPopUp();
+            }
+        }
+        else if (!isPlayerEnter)
+        {
+            yield return pick;
+        }
+        else
+        {
+            while (true)
+            {
+                if (items.Count > 0 && inventory is not null && inventory.canPutItem(uniqueItem) && isPlayerEnter)
+                {
+                    var good = items[0];
+                    if (good.IsDestroyed)
+                    {
+                        items.RemoveAt(0);
+                        continue;
+                    }
+                    items.RemoveAt(0);
+                    inventory.PutItemInInventory(itemType, good);
+                    yield return pick;
+                    continue;
+                }
+                yield return pick;
+                if (!isPlayerEnter)
+                {
+                    yield return pick;
+                    break;
+                }
+            }
+        }
+        CheckItems();
+        if (inventory is not null && inventory.playerinventoryitemsCount + 1 > inventory.playerUpgrades.maxQuantity)
+        {
+            levelManager.LogEvent("PlayerFull_" + inventory.playerUpgrades.maxQuantity);
+        }
+    }
+
+    private IEnumerator putItemToEmployee(Employee employee)
+    {
+        employee.StartPutitem();
+        yield return OneSecond;
+        var pick = new WaitSeconds(employee.pickSpeed);
+        while (true)
+        {
+            if (!employee.CanputItem)
+            {
+                employee.FinishPutitem();
+                yield break;
+            }
+            if (items.Count > 0)
+            {
+                var good = items[0];
+                items.RemoveAt(0);
+                employee.PutItems(good.Transform);
+            }
+            else if (employee.TotalItemsCount > 0)
+            {
+                employee.FinishPutitem();
+                yield break;
+            }
+            yield return pick;
+        }
     }
 }

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>The in-game interface: the coin counter and the shared message box, under one root the game can hide.</summary>
+internal static class HudBuilder
+{
+    private static readonly Rgba PanelColor = new(28, 34, 48, 225);
+    private static readonly Rgba Ink = new(250, 250, 252);
+    private static readonly Rgba Gold = new(255, 200, 60);
+    private static readonly Rgba Accept = new(70, 180, 100);
+    private static readonly Rgba Close = new(200, 80, 70);
+
+    public static UiManager Build(Sprite? coinIcon)
+    {
+        var canvas = UiBuilder.Canvas("GameUi");
+        var root = UiBuilder.Fill(canvas.RectTransform, "UiParent");
+        var ui = canvas.GameObject.AddComponent<UiManager>();
+        ui.UiParent = root.GameObject;
+
+        var counter = UiBuilder.Panel(root, "CoinCounter", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 56), PanelColor, 28);
+        if (coinIcon is not null)
+        {
+            UiBuilder.Image(counter.RectTransform, "CoinIcon", UiAnchor.Left, UiAnchor.Left, new Vector2(6, 0), new Vector2(44, 44), coinIcon);
+        }
+        else
+        {
+            UiBuilder.Panel(counter.RectTransform, "CoinIcon", UiAnchor.Left, UiAnchor.Left, new Vector2(6, 0), new Vector2(44, 44), Gold, 22).RaycastTarget = false;
+        }
+        var coinText = UiBuilder.Text(counter.RectTransform, "CoinText", UiAnchor.Left, UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 44), "00", 30, Ink, TextAlign.Left);
+        var coins = counter.GameObject.AddComponent<CoinUiUpdate>();
+        coins.text = coinText;
+
+        ui.basicPopUp = BuildPopUp(root);
+        return ui;
+    }
+
+    private static PopUp BuildPopUp(RectTransform root)
+    {
+        var box = UiBuilder.Panel(root, "PopUp", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(520, 300), PanelColor, 18);
+        box.GameObject.SetActive(false);
+        var view = box.GameObject.AddComponent<PopUp>();
+        var r = box.RectTransform;
+        view.titleText = UiBuilder.Text(r, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0, 20), new Vector2(460, 44), "", 32, Gold);
+        view.massegeTxt = UiBuilder.Text(r, "Message", UiAnchor.Center, UiAnchor.Center, new Vector2(0, -6), new Vector2(460, 120), "", 26, Ink);
+        view.button = UiBuilder.Button(r, "MainButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-120, -22), new Vector2(200, 58), Accept, "", 26, Ink);
+        view.buttonTxt = view.button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Gold, "", 26, PanelColor);
+        view.rvTxt = view.RVButton.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Close, "×", 30, Ink, cornerRadius: 22);
+        return view;
+    }
+}

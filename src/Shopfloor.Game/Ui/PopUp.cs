@@ -1,0 +1,59 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>
+/// The shared message box. It shows the record the pop-up service last stored; its buttons read the record when
+/// pressed, so a record replaced while the box is open runs the new callbacks.
+/// </summary>
+public sealed class PopUp : Behaviour
+{
+    public const string FallbackTitle = "alert";
+    public const string FallbackRewardedLabel = "Watch";
+
+    public Text titleText = null!;
+    public Text massegeTxt = null!;
+    public Text buttonTxt = null!;
+    public Text rvTxt = null!;
+    public Button button = null!;
+    public Button closeButton = null!;
+    public Button RVButton = null!;
+    public PopUpInfo popUpInfo;
+
+    private bool listenersBound;
+
+    protected override void OnEnable()
+    {
+        if (!listenersBound)
+        {
+            listenersBound = true;
+            button.OnClick.AddListener(MainButtonClick);
+            closeButton.OnClick.AddListener(CloseButtonClick);
+            RVButton.OnClick.AddListener(RewardedButtonClick);
+        }
+        if (string.IsNullOrEmpty(popUpInfo.massegeTxt))
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        titleText.Content = string.IsNullOrWhiteSpace(popUpInfo.titleTxt) ? FallbackTitle : popUpInfo.titleTxt!;
+        massegeTxt.Content = popUpInfo.massegeTxt;
+        buttonTxt.Content = popUpInfo.buttonTxt ?? "";
+        rvTxt.Content = string.IsNullOrWhiteSpace(popUpInfo.RvBtnTxt) ? FallbackRewardedLabel : popUpInfo.RvBtnTxt;
+        button.GameObject.SetActive(popUpInfo.buttonAction is not null);
+        RVButton.GameObject.SetActive(popUpInfo.RVButtonAction is not null);
+    }
+
+    private void MainButtonClick() => popUpInfo.buttonAction?.Invoke();
+
+    private void RewardedButtonClick() => popUpInfo.RVButtonAction?.Invoke();
+
+    public void CloseButtonClick()
+    {
+        popUpInfo.closeButtonAction?.Invoke();
+        popUpInfo.massegeTxt = "";
+        popUpInfo.RvBtnTxt = "";
+        GameObject.SetActive(false);
+    }
+}
