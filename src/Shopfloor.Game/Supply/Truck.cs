@@ -1,0 +1,141 @@
+using System.Collections;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
+
+namespace Shopfloor.Game.Supply;
+
+/// <summary>
+/// Brings goods to its drop base: called when the pile runs low, it drives in while goods appear on its loading
+/// area, opens its doors, hands goods to the pile until the pile is full or the truck is empty, and drives off.
+/// Goods that do not fit stay aboard for the next run.
+/// </summary>
+public sealed class Truck : Behaviour
+{
+    public LevelManager levelManager = null!;
+    public TruckAnimator anim = null!;
+    public float truckSpeed = 1f;
+    public List<GameObject> currentobjest = new();
+    public UniqueItem itemIndex;
+    public bool isWorkingOnRequest;
+    public ItemDropBase? itemDropBase;
+    public float truckItemDropSpeed = 0.3f;
+    public Transform truckObjectsPoints = null!;
+    public int obejctsCount = 5;
+
+    /// <summary>Body paint and inside of the truck (the two material slots of the body).</summary>
+    public MeshRenderer[] bodyRendrer = Array.Empty<MeshRenderer>();
+    public MeshRenderer[] bodyInsideRendrer = Array.Empty<MeshRenderer>();
+
+    /// <summary>The doors' paint (and their inside faces).</summary>
+    public MeshRenderer[] doorRendrer = Array.Empty<MeshRenderer>();
+    public MeshRenderer[] doorInsideRendrer = Array.Empty<MeshRenderer>();
+
+    private readonly Action truckLevelChange;
+    private readonly Action makeOneGood;
+    private WaitSeconds dropWait = new(0.3f);
+
+    public Truck()
+    {
+        truckLevelChange = TruckLevelChange;
+        makeOneGood = MakeOneGood;
+    }
+
+    public int getlevel => PlayerData.GetKey("TruckLevel_" + Transform.SiblingIndex, 0);
+
+    public float totalTime => 2f / truckSpeed;
+
+    protected override void OnCreate()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
+        levelManager = LevelManager.instance!;
+        currentobjest = new List<GameObject>();
+        dropWait = new WaitSeconds(truckItemDropSpeed);
+        ApplytruckSpeed();
+    }
+
+    protected override void OnDisable()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.truckLevelChange -= truckLevelChange;
+    }
+
+    public void UnloadItems()
+    {
+        if (isWorkingOnRequest) return;
+        isWorkingOnRequest = true;
+        anim.SetTrigger("UnLoadItems");
+    }
+
+    public void StartGeneratingItems() => StartRoutine(GenerateItems());
+
+    public void OpenDoor() => anim.SetTrigger("OpenDoor");
+
+    public void DoorOPened() => StartRoutine(AllItemsUnloaded());
+
+    public void TruckLevelChange() => ApplytruckSpeed();
+
+    public void ApplytruckSpeed()
+    {
+        var level = getlevel;
+        Paint(bodyRendrer, levelManager.truckBody, level);
+        Paint(bodyInsideRendrer, levelManager.truckInside, level);
+        Paint(doorRendrer, levelManager.truckBack, level);
+        Paint(doorInsideRendrer, levelManager.truckInside, level);
+        truckSpeed = 1f / (4 - level) + 0.25f;
+        anim.SetFloat("TruckMoveSpeed", truckSpeed);
+    }
+
+    private static void Paint(MeshRenderer[] renderers, Material[] byLevel, int level)
+    {
+        if (byLevel.Length == 0) return;
+        var material = byLevel[Math.Clamp(level, 0, byLevel.Length - 1)];
+        for (var i = 0; i < renderers.Length; i++) renderers[i].Material = material;
+    }
+
+    private IEnumerator GenerateItems()
+    {
+        yield return null;
+        var n = obejctsCount;
+        var interval = new WaitSeconds(2f / truckSpeed / n);
+        for (var i = 0; i < n; i++)
+        {
+            MainThreadWorker.wkr!.AddJob(makeOneGood);
+            yield return interval;
+        }
+    }
+
+    private void MakeOneGood()
+    {
+        var good = levelManager.GetNewItem(itemIndex);
+        var slot = truckObjectsPoints.GetChild(Math.Min(currentobjest.Count, truckObjectsPoints.ChildCount - 1));
+        good.Transform.SetParent(Transform.GetChild(0));
+        good.Transform.Position = slot.Position;
+        good.Transform.Rotation = slot.Rotation;
+        good.SetActive(true);
+        currentobjest.Add(good);
+    }
+
+    private IEnumerator AllItemsUnloaded()
+    {
+        yield return null;
+        while (true)
+        {
+            if (currentobjest.Count == 0 || itemDropBase is null || itemDropBase.itemInPersent >= 100f)
+            {
+                anim.SetTrigger("CloseDoor");
+                yield return new WaitSeconds(2f / truckSpeed);
+                isWorkingOnRequest = false;
+                yield break;
+            }
+            var good = currentobjest[0];
+            currentobjest.RemoveAt(0);
+            itemDropBase.AddItem(good);
+            yield return dropWait;
+        }
+    }
+}
