@@ -22,7 +22,7 @@ public static class GamePlayScene
         var (dropBaseParent, allDropBase) = PlaceBuilder.BuildDropBases(places, m);
         var openers = PlaceBuilder.BuildPlaceOpeners(places, m);
         var waiting = PlaceBuilder.BuildClientPoints();
-        PlaceBuilder.BuildMachines(m);
+        SupplyBuilder.BuildMachines(allDropBase, m);
         PlaceBuilder.BuildDustbin(m);
         PlaceBuilder.BuildShip(m);
 

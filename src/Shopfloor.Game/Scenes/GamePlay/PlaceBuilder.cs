@@ -69,12 +69,13 @@ internal static class PlaceBuilder
     public static (Transform Parent, ItemDropBase[] All) BuildDropBases(Transform parent, SceneMaterials m)
     {
         var bases = Props.Node(parent, "DropBases", Vector3.Zero).Transform;
+        var trucks = SupplyBuilder.BuildTrucksParent();
         var all = new ItemDropBase[PlaceCount];
-        for (var i = 0; i < PlaceCount; i++) all[i] = BuildDropBase(bases, i, m);
+        for (var i = 0; i < PlaceCount; i++) all[i] = BuildDropBase(bases, trucks, i, m);
         return (bases, all);
     }
 
-    private static ItemDropBase BuildDropBase(Transform bases, int index, SceneMaterials m)
+    private static ItemDropBase BuildDropBase(Transform bases, Transform trucks, int index, SceneMaterials m)
     {
         var obj = Props.Node(bases, "DropBase_" + index, DropBasePosition(index), active: false);
         obj.Transform.LocalScale = Closed;
@@ -93,17 +94,9 @@ internal static class PlaceBuilder
         dropBase.icon = Props.Label(t, "Icon", new Vector3(0f, 2.3f, 0f), "", 30f);
         dropBase.icon.Background = Rgba.Clear;
         dropBase.itemName = Props.Label(t, "Name", new Vector3(0f, 1.8f, 0f), "", 16f);
-        dropBase.truckObject = BuildTruckBay(index);
+        dropBase.truck = SupplyBuilder.BuildTruck(trucks, index, m);
         dropBase.EmployeeOpener = BuildHiringPoint(index, m);
         return dropBase;
-    }
-
-    /// <summary>The truck of a drop base, parked out of sight at the road's start until its base opens.</summary>
-    private static GameObject BuildTruckBay(int index)
-    {
-        var truck = Props.Node(null, "Truck_" + index, new Vector3(TruckRoadStartX, 0f, TruckRoadZ), active: false);
-        truck.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        return truck;
     }
 
     private static GameObject BuildHiringPoint(int index, SceneMaterials m)
@@ -134,18 +127,6 @@ internal static class PlaceBuilder
         var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), m.Arrow);
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         return arrow;
-    }
-
-    public static void BuildMachines(SceneMaterials m)
-    {
-        var root = Props.Node(null, "Machines", Vector3.Zero).Transform;
-        for (var i = 0; i < Machines.Length; i++)
-        {
-            var (_, dropBase) = Machines[i];
-            var spot = Props.Node(root, "MachineSpot_" + i, MachinePosition(dropBase)).Transform;
-            Props.Obstacle(spot, "Body", Vector3.Zero, new Vector3(1.1f, 1.5f, 1.1f), m.MachineBody);
-            Props.Standing(spot, "Belt", MeshShape.Box, new Vector3(-0.25f, 0f, -1.35f), new Vector3(0.45f, 0.35f, 1.6f), m.Belt);
-        }
     }
 
     public static Transform BuildClientPoints()

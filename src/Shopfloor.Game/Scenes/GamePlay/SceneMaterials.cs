@@ -24,6 +24,12 @@ internal sealed class SceneMaterials
     public readonly Material StopPoint = new("stop-point", new Rgba(210, 214, 222));
     public readonly Material Circle = new("opening-circle", new Rgba(255, 255, 255, 150)) { Unlit = true };
     public readonly Material Arrow = new("arrow", new Rgba(255, 120, 40)) { Unlit = true };
+    public readonly Material TruckPaint = new("truck-paint", new Rgba(230, 90, 60));
+    public readonly Material TruckDoor = new("truck-door", new Rgba(245, 245, 240));
+    public readonly Material TruckInside = new("truck-inside", new Rgba(96, 90, 84));
+    public readonly Material Glass = new("glass", new Rgba(150, 200, 230));
+    public readonly Material Tyre = new("tyre", new Rgba(40, 40, 44));
+    public readonly Material MachineTop = new("machine-top", new Rgba(250, 210, 80));
     public readonly Material MachineBody = new("machine", new Rgba(214, 84, 64));
     public readonly Material Belt = new("belt", new Rgba(52, 56, 62));
     public readonly Material Dustbin = new("dustbin", new Rgba(70, 150, 90));
