@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Player;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
@@ -36,6 +37,21 @@ internal static class HudBuilder
 
         ui.basicPopUp = BuildPopUp(root);
         return ui;
+    }
+
+    /// <summary>The floating joystick lives on its own canvas below the interface, so widgets stay on top of it.</summary>
+    public static FloatingJoystick BuildJoystick()
+    {
+        var canvas = UiBuilder.Canvas("JoystickUi", sortOrder: -1);
+        var baseImage = UiBuilder.Panel(canvas.RectTransform, "JoystickBase", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150, 150), new Rgba(255, 255, 255, 70), 75);
+        baseImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        baseImage.RaycastTarget = false;
+        var knob = UiBuilder.Panel(baseImage.RectTransform, "Knob", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), new Rgba(255, 255, 255, 190), 35);
+        knob.RaycastTarget = false;
+        var joystick = canvas.GameObject.AddComponent<FloatingJoystick>();
+        joystick.baseRect = baseImage.RectTransform;
+        joystick.knob = knob.RectTransform;
+        return joystick;
     }
 
     private static PopUp BuildPopUp(RectTransform root)

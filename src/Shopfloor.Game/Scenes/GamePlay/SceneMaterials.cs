@@ -37,5 +37,8 @@ internal sealed class SceneMaterials
     public readonly Material ShipHull = new("ship-hull", new Rgba(180, 50, 50));
     public readonly Material ShipDeck = new("ship-deck", new Rgba(236, 230, 216));
     public readonly Material PlayerBody = new("player-body", new Rgba(60, 120, 220));
+    public readonly Material PlayerApron = new("player-apron", new Rgba(250, 250, 245));
+    public readonly Material PlayerCap = new("player-cap", new Rgba(235, 70, 60));
+    public readonly Material PlayerLegs = new("player-legs", new Rgba(50, 56, 76));
     public readonly Material PlayerSkin = new("player-skin", new Rgba(240, 200, 170));
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Shopfloor.Engine.Scenes;
+
+namespace Shopfloor.Game.Core;
+
+/// <summary>
+/// A walk made from the body's own parts: the body bobs, arms and legs swing in opposition, faster with speed;
+/// standing still eases everything back to rest. Reads the speed from where the object actually moved.
+/// </summary>
+public sealed class WalkAnimator : Behaviour
+{
+    public Transform body = null!;
+    public Transform[] arms = Array.Empty<Transform>();
+    public Transform[] legs = Array.Empty<Transform>();
+    public float strideLength = 1.1f;
+    public float swingDegrees = 35f;
+    public float bobHeight = 0.06f;
+
+    private Vector3 lastPosition;
+    private Vector3 bodyRest;
+    private float phase;
+    private float amount;
+    private bool started;
+
+    public float Speed { get; private set; }
+
+    protected override void OnEnable()
+    {
+        lastPosition = Transform.Position;
+        if (!started)
+        {
+            bodyRest = body.LocalPosition;
+            started = true;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        if (dt <= 0f) return;
+        var position = Transform.Position;
+        var moved = position - lastPosition;
+        moved.Y = 0f;
+        lastPosition = position;
+        Speed = moved.Length() / dt;
+        var target = Speed > 0.1f ? 1f : 0f;
+        amount = MathUtil.MoveTowards(amount, target, dt * 6f);
+        phase += Speed / strideLength * MathF.PI * dt;
+        var swing = MathF.Sin(phase) * swingDegrees * amount;
+        for (var i = 0; i < arms.Length; i++) arms[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? swing : -swing, 0f, 0f);
+        for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);
+        body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount, 0f);
+    }
+}

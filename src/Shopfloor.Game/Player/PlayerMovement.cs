@@ -1,0 +1,46 @@
+using System.Numerics;
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Physics;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Level;
+
+namespace Shopfloor.Game.Player;
+
+/// <summary>
+/// Turns the player's input into motion: keyboard (and gamepad) axes plus the on-screen joystick, made relative to
+/// the camera on the floor plane; Shift halves it. The character motor turns and moves the body.
+/// </summary>
+public sealed class PlayerMovement : Behaviour
+{
+    public CharacterMotor motor = null!;
+    public FloatingJoystick? joystick;
+
+    /// <summary>True while C is held: the player crouches (lower and slower).</summary>
+    public bool IsCrouching { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        var level = LevelManager.instance;
+        if (level is not null && level.isGamePaused)
+        {
+            motor.MoveInput = Vector3.Zero;
+            return;
+        }
+        var input = Runtime.Input;
+        var stick = joystick?.Value ?? Vector2.Zero;
+        var horizontal = input.GetAxis("Horizontal") + stick.X;
+        var vertical = input.GetAxis("Vertical") + stick.Y;
+
+        var camera = Runtime.Render.Camera;
+        var forward = camera.Target - camera.Position;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var move = vertical * forward + horizontal * right;
+        if (!input.KeyboardCaptured && (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift))) move *= 0.5f;
+        IsCrouching = !input.KeyboardCaptured && input.IsKeyDown(Key.C);
+        if (IsCrouching) move *= 0.5f;
+        if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
+        motor.MoveInput = move;
+    }
+}
