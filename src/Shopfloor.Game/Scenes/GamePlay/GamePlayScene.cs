@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
@@ -37,5 +39,11 @@ public static class GamePlayScene
         manager.baseArrow = PlaceBuilder.BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
         manager.rackArrow = PlaceBuilder.BuildArrow("RackArrow", RackOpenerPosition(0), m);
         GoodsSetup.Fill(manager);
+
+        level.AddComponent<Upgrademanager>();
+        manager.uiManager = HudBuilder.Build(IconFactory.Get(UiIcon.Coin));
+        var joystick = HudBuilder.BuildJoystick();
+        PlayerBuilder.Build(m, joystick);
+        SoundSetup.Ensure();
     }
 }
