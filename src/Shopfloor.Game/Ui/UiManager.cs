@@ -8,14 +8,20 @@ public sealed class UiManager : Behaviour
     public PopUp basicPopUp = null!;
     public GameObject? UiParent;
 
+    public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
+
+    /// <summary>
+    /// Shows the message box with a copy of the record. A box already open keeps its texts and buttons until it is
+    /// next shown; its buttons act on the newest record at once.
+    /// </summary>
     public void ShowBasicPopUp(PopUpInfo popUpInfo)
     {
         SoundManager.Instance?.PlayOtherSound(2);
         basicPopUp.popUpInfo = popUpInfo;
-        // Re-showing an open box sets it up again with the new record.
-        basicPopUp.GameObject.SetActive(false);
         basicPopUp.GameObject.SetActive(true);
     }
+
+    public void showLackOfMoneyPanel() => ShowBasicPopUp(new PopUpInfo { massegeTxt = LackOfMoneyMessage });
 
     public void HideBasicPopUp() => basicPopUp.GameObject.SetActive(false);
 }
