@@ -1,0 +1,70 @@
+using Shopfloor.Engine.Audio;
+
+namespace Shopfloor.Game.Content;
+
+/// <summary>Brings mixed sounds to a common level and turns them into 16-bit clips.</summary>
+internal static class ClipLevels
+{
+    /// <summary>No clip goes above this fraction of full scale.</summary>
+    public const float PeakLimit = 0.9f;
+
+    private const int Window = 2048;
+    private const int Hop = 512;
+
+    /// <summary>
+    /// Scales the sound so that its loudest moment (RMS over about 46 ms) reaches <paramref name="loudness"/>, unless
+    /// that would push a peak past <paramref name="peak"/>. Short and long effects then sound about as loud.
+    /// </summary>
+    public static AudioClip Effect(string name, SignalBuffer buffer, float loudness, float peak = PeakLimit)
+    {
+        var samples = buffer.Samples;
+        FadeOut(samples, SignalBuffer.ToSamples(0.02f));
+        var loudest = LoudestWindow(samples);
+        var highest = Peak(samples);
+        if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
+        var gain = MathF.Min(loudness / loudest, peak / highest);
+        return ToClip(name, samples, gain);
+    }
+
+    /// <summary>Scales the sound so that its peak is exactly <paramref name="peak"/>.</summary>
+    public static AudioClip Peaked(string name, SignalBuffer buffer, float peak)
+    {
+        var highest = Peak(buffer.Samples);
+        if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
+        return ToClip(name, buffer.Samples, peak / highest);
+    }
+
+    // Tails that ring past the end of an effect end in a short fade rather than a click.
+    private static void FadeOut(float[] samples, int count)
+    {
+        count = Math.Min(count, samples.Length);
+        for (var i = 0; i < count; i++) samples[samples.Length - 1 - i] *= (float)i / count;
+    }
+
+    private static AudioClip ToClip(string name, float[] samples, float gain)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i] * gain, -1f, 1f) * short.MaxValue);
+        return new AudioClip(name, SignalBuffer.SampleRate, pcm);
+    }
+
+    private static float Peak(float[] samples)
+    {
+        var peak = 0f;
+        for (var i = 0; i < samples.Length; i++) peak = MathF.Max(peak, MathF.Abs(samples[i]));
+        return peak;
+    }
+
+    private static float LoudestWindow(float[] samples)
+    {
+        var loudest = 0f;
+        var window = Math.Min(Window, samples.Length);
+        for (var start = 0; start + window <= samples.Length; start += Hop)
+        {
+            var sum = 0f;
+            for (var i = start; i < start + window; i++) sum += samples[i] * samples[i];
+            loudest = MathF.Max(loudest, MathF.Sqrt(sum / window));
+        }
+        return loudest;
+    }
+}

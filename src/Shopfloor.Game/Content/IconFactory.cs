@@ -1,0 +1,46 @@
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Game.Content;
+
+/// <summary>
+/// Every icon the game shows, painted in code on first use and shared afterwards. Shared sprites must not be
+/// painted over; <see cref="RenderGoods"/> and <see cref="Render"/> make private copies at any size.
+/// </summary>
+public static class IconFactory
+{
+    public const int Size = 96;
+
+    private static readonly Lazy<Sprite>[] goods = CreateGoods();
+    private static readonly Lazy<Sprite>[] ui = CreateUi();
+
+    public static Sprite Goods(GoodsKind kind) => Goods(kind.Category, kind.Index);
+
+    public static Sprite Goods(int category, int index) =>
+        goods[GoodsCatalog.Get(category, index).Category * GoodsCatalog.ItemsPerCategory + index].Value;
+
+    public static Sprite Get(UiIcon icon) => ui[(int)icon].Value;
+
+    public static Sprite RenderGoods(GoodsKind kind, int size) => GoodsIconPainter.Paint(kind, size);
+
+    public static Sprite Render(UiIcon icon, int size) => UiIconPainter.Paint(icon, size);
+
+    private static Lazy<Sprite>[] CreateGoods()
+    {
+        var all = GoodsCatalog.All;
+        var result = new Lazy<Sprite>[all.Count];
+        for (var i = 0; i < all.Count; i++)
+        {
+            var kind = all[i];
+            result[i] = new Lazy<Sprite>(() => GoodsIconPainter.Paint(kind, Size));
+        }
+        return result;
+    }
+
+    private static Lazy<Sprite>[] CreateUi()
+    {
+        var icons = Enum.GetValues<UiIcon>();
+        var result = new Lazy<Sprite>[icons.Length];
+        foreach (var icon in icons) result[(int)icon] = new Lazy<Sprite>(() => UiIconPainter.Paint(icon, Size));
+        return result;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
+
+namespace Shopfloor.Tests.Game.Content;
+
+public class GoodsModelBuilderTests
+{
+    public static TheoryData<int, int> AllKinds()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var kind in GoodsCatalog.All) data.Add(kind.Category, kind.Index);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void Model_stands_on_its_origin_and_is_a_stackable_size(int category, int index)
+    {
+        using var runtime = new Runtime();
+        var kind = GoodsCatalog.Get(category, index);
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(3f, 1f, -2f);
+        var root = GoodsModelBuilder.Build(kind, holder.Transform);
+
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers);
+        Assert.Equal(kind.Parts.Length, renderers.Count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            var (lo, hi) = GoodsBounds.Of(renderer.Shape, renderer.Size, renderer.Transform.Position, renderer.Transform.Rotation);
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
+        }
+        var extent = max - min;
+        Assert.InRange(min.Y - 1f, -0.005f, 0.005f);
+        Assert.InRange(MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)), 0.3f, 0.45f);
+        Assert.InRange(MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z)), 0.08f, 0.45f);
+        Assert.True(Vector3.Distance(extent, kind.Extent) < 1e-3f, $"built {extent}, catalogue {kind.Extent}");
+        Assert.InRange((min.X + max.X) * 0.5f - 3f, -0.06f, 0.06f);
+    }
+
+    [Fact]
+    public void Root_is_bare_and_each_part_is_a_child_with_its_renderer()
+    {
+        using var runtime = new Runtime();
+        var kind = GoodsCatalog.Get(0, 0);
+        var root = GoodsModelBuilder.Build(kind, null);
+
+        Assert.Equal(0, root.ComponentCount);
+        Assert.Equal(kind.Parts.Length, root.Transform.ChildCount);
+        for (var i = 0; i < kind.Parts.Length; i++)
+        {
+            var renderer = root.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>()!;
+            Assert.Equal(kind.Parts[i].Shape, renderer.Shape);
+            Assert.Equal(kind.Parts[i].Size, renderer.Size);
+            Assert.Equal(kind.Parts[i].Color, renderer.Material.Color);
+        }
+        Assert.Equal(kind.Parts.Length, runtime.Render.Renderers.Count);
+    }
+
+    [Fact]
+    public void Many_goods_share_one_material_per_colour()
+    {
+        using var runtime = new Runtime();
+        for (var copy = 0; copy < 20; copy++)
+        {
+            foreach (var kind in GoodsCatalog.All) GoodsModelBuilder.Build(kind, null);
+        }
+        var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        var colours = new HashSet<Rgba>();
+        foreach (var renderer in runtime.Render.Renderers)
+        {
+            materials.Add(renderer.Material);
+            colours.Add(renderer.Material.Color);
+        }
+        Assert.Equal(colours.Count, materials.Count);
+        Assert.Same(MaterialCache.Get(GoodsCatalog.Get(1, 0).Color), MaterialCache.Get(GoodsCatalog.Get(1, 0).Color));
+    }
+}
