@@ -35,7 +35,7 @@ public sealed class ItemsRack : Behaviour
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
     public Behaviour? ItemRequirdClient;
-    public Behaviour? placeOpener;
+    public PlaceOpener? placeOpener;
 
     private readonly List<GameObject> handOver = new();
     private readonly Action rackLevelChange;

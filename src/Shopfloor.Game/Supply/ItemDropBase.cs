@@ -37,7 +37,7 @@ public sealed class ItemDropBase : Behaviour
     public WorldLabel? itemName;
     public ItemData itemData;
     public GameObject? EmployeeOpener;
-    public Behaviour? placeOpener;
+    public PlaceOpener? placeOpener;
 
     private readonly Action levelChange;
     private readonly Action rearrange;
