@@ -84,7 +84,7 @@ public sealed partial class LevelManager : Behaviour
             rack.DoScale(rackSize, 0.3f).SetEase(EaseType.OutBack);
         }
         CheckArrows();
-        // The background music loop starts here once the sound service exists in the scene.
+        SoundManager.Instance?.PlayLoopSound(1, 0.5f);
     }
 
     protected override void OnStart() => StartRoutine(StartRoutineSteps());

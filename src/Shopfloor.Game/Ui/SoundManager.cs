@@ -13,9 +13,9 @@ public sealed class SoundManager : Behaviour
     public AudioSource audio1Shot = null!;
     public AudioSource Other1Shot = null!;
     public AudioSource loopLocal = null!;
-    public List<AudioClip> loopsounds = new();
-    public List<AudioClip> clicksounds = new();
-    public List<AudioClip> OtherSounds = new();
+    public IReadOnlyList<AudioClip> loopsounds = Array.Empty<AudioClip>();
+    public IReadOnlyList<AudioClip> clicksounds = Array.Empty<AudioClip>();
+    public IReadOnlyList<AudioClip> OtherSounds = Array.Empty<AudioClip>();
     public bool PlayLoopSoundRandom;
     public int initialLoopSoundIndex;
 

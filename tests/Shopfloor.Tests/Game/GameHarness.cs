@@ -11,11 +11,8 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    private readonly Action<IKeyValueStore>? prepare;
-
     public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1)
     {
-        this.prepare = prepare;
         Seed = seed;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);

@@ -14,6 +14,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        SoundSetup.Ensure();
         var m = new SceneMaterials();
         EnvironmentBuilder.Build(m);
 
@@ -44,6 +45,5 @@ public static class GamePlayScene
         manager.uiManager = HudBuilder.Build(IconFactory.Get(UiIcon.Coin));
         var joystick = HudBuilder.BuildJoystick();
         PlayerBuilder.Build(m, joystick);
-        SoundSetup.Ensure();
     }
 }

@@ -3,7 +3,6 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Floor;
-using Shopfloor.Game.Level;
 using Shopfloor.Game.Supply;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
