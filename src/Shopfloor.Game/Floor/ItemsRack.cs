@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
@@ -128,12 +129,18 @@ public sealed class ItemsRack : Behaviour
         TotalItems = items.Count;
     }
 
+    /// <summary>
+    /// Lays a good into the next free slot. The good goes under the slot and tweens to it locally: a rack restored
+    /// at start is still growing in when its stock is laid out, and world targets taken then would miss the shelves.
+    /// </summary>
     public void SetItemPos(Transform good, bool isinitial)
     {
         var slot = itemsPointParent.GetChild(items.Count);
         var duration = isinitial ? 0f : itemMoveSpeed;
-        good.DoRotate(slot.EulerAngles, duration);
-        good.DoMove(slot.Position, duration);
+        good.SetParent(slot, worldPositionStays: true);
+        good.DoLocalRotate(Vector3.Zero, duration);
+        good.DoLocalMove(Vector3.Zero, duration);
+        good.DoScale(Vector3.One, duration);
     }
 
     public void SetLastItems(int itemCount)

@@ -24,6 +24,7 @@ public sealed class PlayerDriver
         var feed = game.App.Runtime.Feed;
         feed.PointerPosition = PressPoint;
         feed.SetPointerDown(true);
+        game.RunFrames(1); // the joystick appears where the press lands; dragging starts from there
         game.RunUntil(() =>
         {
             var to = goal - Position;

@@ -39,6 +39,8 @@ public sealed class StockingTests
         for (var i = 1; i < carried.Count; i++) Assert.Equal(0.5, carried[i] - carried[i - 1], 1);
 
         var rack = Rack(0);
+        driver.WalkTo(new Vector3(-16.4f, 0f, 8f)); // round the end of the rack to its front
+        driver.WalkTo(new Vector3(-16.4f, 0f, 4.2f));
         driver.WalkTo(rack.Transform.Position + new Vector3(0f, 0f, -1.2f));
         game.RunUntil(() => rack.items.Count == 5, 5f, "a stocked rack");
         Assert.Equal(0, driver.Player.playerinventoryitemsCount);

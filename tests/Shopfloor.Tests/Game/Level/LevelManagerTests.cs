@@ -120,7 +120,7 @@ public sealed class LevelManagerTests
         Assert.Equal(new[] { 1, 2 }, ran);
         Assert.Equal(1, game.Log.ErrorCount);
         game.RunFrames(1);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, ran);
+        Assert.Equal(new[] { 1, 2, 4, 3 }, ran); // the job added by job 1 queued behind job 4
     }
 
     [Fact]

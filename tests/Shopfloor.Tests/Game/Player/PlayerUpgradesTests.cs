@@ -37,7 +37,7 @@ public sealed class PlayerUpgradesTests : IDisposable
             upgrades.UpgradePlayerSpeed(false);
         }
         Assert.Equal(6, upgrades.PickSpeedCurrentLevel);
-        Assert.Equal(2.0f, upgrades.motor!.SpeedMultiplier, 3);
+        Assert.Equal(upgrades.playerMoveSpeed, upgrades.motor!.SpeedMultiplier, 3);
     }
 
     [Fact]

@@ -46,7 +46,6 @@ public sealed class TruckTests
     public void A_run_follows_the_timings_of_its_level(int level, double goodInterval, double totalTime)
     {
         using var game = new GameHarness(OpenFirstPlaces(level));
-        game.RunFrames(3);
         var dropBase = LevelManager.instance!.allDropBase[0];
 
         var run = WatchOneRun(game, dropBase);
