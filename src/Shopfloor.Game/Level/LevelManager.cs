@@ -6,6 +6,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
 using Shopfloor.Game.Ui;
 
@@ -102,7 +103,7 @@ public sealed partial class LevelManager : Behaviour
         }
         isPlaceOpenerOn = true;
         var openTime = PlayerData.GetKey("OpenTime", 0);
-        // A review request goes to the advert service here once it exists in the scene (only when openTime > 0).
+        if (openTime > 0) AdManager.Instance?.RequestForReview();
         PlayerData.SetKey("OpenTime", openTime + 1);
     }
 
