@@ -12,6 +12,11 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    private static void SetOpenersLevelManager(Transform openers, LevelManager manager)
+    {
+        for (var i = 0; i < openers.ChildCount; i++) openers.GetChild(i).GameObject.GetComponent<Floor.PlaceOpener>()!.levelManager = manager;
+    }
+
     public static void Build(Scene scene)
     {
         SoundSetup.Ensure();
@@ -23,7 +28,8 @@ public static class GamePlayScene
         var places = Props.Node(null, "Store", Vector3.Zero).Transform;
         var racks = PlaceBuilder.BuildRacks(places, m);
         var (dropBaseParent, allDropBase) = PlaceBuilder.BuildDropBases(places, m);
-        var openers = PlaceBuilder.BuildPlaceOpeners(places, m);
+        var openers = PlaceBuilder.BuildPlaceOpeners(places, racks, dropBaseParent, m);
+        PlaceBuilder.BuildStalls(m);
         var waiting = PlaceBuilder.BuildClientPoints();
         SupplyBuilder.BuildMachines(allDropBase, m);
         PlaceBuilder.BuildDustbin(m);
@@ -40,6 +46,7 @@ public static class GamePlayScene
         manager.baseArrow = PlaceBuilder.BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
         manager.rackArrow = PlaceBuilder.BuildArrow("RackArrow", RackOpenerPosition(0), m);
         GoodsSetup.Fill(manager);
+        SetOpenersLevelManager(openers, manager);
 
         level.AddComponent<Upgrademanager>();
         manager.uiManager = HudBuilder.Build(IconFactory.Get(UiIcon.Coin));

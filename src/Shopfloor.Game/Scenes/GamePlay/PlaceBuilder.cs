@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Supply;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -105,19 +106,60 @@ internal static class PlaceBuilder
         return point;
     }
 
-    /// <summary>Opening circles: drop bases first, then racks, in index order.</summary>
-    public static Transform BuildPlaceOpeners(Transform parent, SceneMaterials m)
+    /// <summary>Opening circles: drop bases first, then racks, in index order. Only the first two start switched on.</summary>
+    public static Transform BuildPlaceOpeners(Transform parent, Transform racks, Transform dropBases, SceneMaterials m)
     {
         var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
-        for (var i = 0; i < PlaceCount; i++) BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), m, startActive: i == 0);
-        for (var i = 0; i < PlaceCount; i++) BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), m, startActive: i == 0);
+        for (var i = 0; i < PlaceCount; i++)
+        {
+            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), placeToOpen.DropBase, dropBases.GetChild(i).GameObject, m, startActive: i == 0);
+        }
+        for (var i = 0; i < PlaceCount; i++)
+        {
+            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), placeToOpen.Rack, racks.GetChild(i).GameObject, m, startActive: i == 0);
+        }
         return openers;
     }
 
-    private static void BuildOpener(Transform openers, string name, Vector3 position, SceneMaterials m, bool startActive)
+    private static void BuildOpener(Transform openers, string name, Vector3 position, placeToOpen kind, GameObject place, SceneMaterials m, bool startActive)
     {
         var obj = Props.Node(openers, name, position, active: startActive);
-        Props.Centred(obj.Transform, "Circle", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.02f, OpenerRadius * 2f), m.Circle);
+        var circle = Props.Node(obj.Transform, "Circle", Vector3.Zero).Transform;
+        Props.Centred(circle, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.03f, OpenerRadius * 2f), m.Circle);
+        Props.Centred(circle, "Inner", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CircleInner);
+        var icon = Props.Label(circle, "Icon", new Vector3(0f, 0.06f, 0.3f), "", 30f);
+        icon.OnGround = true;
+        icon.GroundSize = 0.9f;
+        icon.Background = Rgba.Clear;
+        var price = Props.Label(circle, "Price", new Vector3(0f, 0.06f, -0.55f), "", 26f);
+        price.OnGround = true;
+        price.GroundSize = 0.5f;
+        price.Background = Rgba.Clear;
+        price.Color = new Rgba(40, 44, 52);
+        var trigger = obj.AddComponent<SphereCollider>();
+        trigger.Radius = OpenerRadius * 0.8f;
+        trigger.IsTrigger = true;
+        var opener = obj.AddComponent<PlaceOpener>();
+        opener.placeToOpen = kind;
+        opener.PlaceObject = place;
+        opener.ItemIcon = icon;
+        opener.priceText = price;
+    }
+
+    /// <summary>The stall manager with the three section circles (never shown while every section opens at start).</summary>
+    public static void BuildStalls(SceneMaterials m)
+    {
+        var manager = Props.Node(null, "StallPlaces", Vector3.Zero);
+        var circles = Props.Node(manager.Transform, "SectionOpeners", Vector3.Zero).Transform;
+        for (var section = 0; section < 3; section++)
+        {
+            var circle = Props.Node(circles, "SectionOpener_" + section, RackPosition(section * 3) + new Vector3(0f, 0.02f, -2.5f), active: false);
+            Props.Centred(circle.Transform, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.4f, 0.03f, 2.4f), m.Circle);
+            circle.AddComponent<StallPlaceOpener>().placeIndex = section;
+        }
+        var stalls = manager.AddComponent<StallPaceManager>();
+        stalls.stallPlceOpenersParent = circles;
+        stalls.stallPlacePrice = new[] { 0, 5000, 10000 };
     }
 
     public static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)

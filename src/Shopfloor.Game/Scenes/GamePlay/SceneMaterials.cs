@@ -23,6 +23,7 @@ internal sealed class SceneMaterials
     public readonly Material PadEdge = new("drop-pad-edge", new Rgba(240, 196, 40));
     public readonly Material StopPoint = new("stop-point", new Rgba(210, 214, 222));
     public readonly Material Circle = new("opening-circle", new Rgba(255, 255, 255, 150)) { Unlit = true };
+    public readonly Material CircleInner = new("opening-circle-inner", new Rgba(52, 199, 89, 120)) { Unlit = true };
     public readonly Material Arrow = new("arrow", new Rgba(255, 120, 40)) { Unlit = true };
     public readonly Material TruckPaint = new("truck-paint", new Rgba(230, 90, 60));
     public readonly Material TruckDoor = new("truck-door", new Rgba(245, 245, 240));

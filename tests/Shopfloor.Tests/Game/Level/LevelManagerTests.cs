@@ -70,7 +70,8 @@ public sealed class LevelManagerTests
         Assert.Equal(before + 1, ActiveOpeners(level));
 
         game.RunUntil(() => level.isPlaceOpenerOn, 3f, "all place openers");
-        Assert.Equal(level.PlaceOpenerParent.ChildCount, ActiveOpeners(level));
+        // Every circle was switched on; those of the two open places hid themselves again.
+        Assert.Equal(level.PlaceOpenerParent.ChildCount - 2, ActiveOpeners(level));
         Assert.Equal(1, PlayerData.GetKey("OpenTime", 0));
 
         game.Restart();
