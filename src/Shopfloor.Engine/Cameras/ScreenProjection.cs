@@ -1,0 +1,56 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Engine.Cameras;
+
+/// <summary>
+/// Where world points land on the canvas for a camera view: the same right-handed, +Y-up perspective the host
+/// draws with. Labels, and UI that points at things in the world, place themselves with it.
+/// </summary>
+public readonly struct ScreenProjection
+{
+    public const float NearPlane = 0.1f;
+    public const float FarPlane = 500f;
+
+    private readonly Matrix4x4 viewProjection;
+    private readonly Vector2 canvasSize;
+
+    public ScreenProjection(CameraView view, Vector2 canvasSize)
+    {
+        this.canvasSize = canvasSize;
+        var aspect = canvasSize.Y > 0 ? canvasSize.X / canvasSize.Y : 1f;
+        var fov = Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var viewMatrix = Matrix4x4.CreateLookAt(view.Position, view.Target, LookUp(view));
+        viewProjection = viewMatrix * Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, NearPlane, FarPlane);
+    }
+
+    /// <summary>What the view can see, to skip drawing the rest.</summary>
+    public ViewFrustum Frustum => new(viewProjection);
+
+    /// <summary>
+    /// The canvas point (top-left origin) of <paramref name="world"/> and its distance along the view axis.
+    /// False for points behind the camera or in front of the near plane, where a projection means nothing.
+    /// </summary>
+    public bool TryProject(Vector3 world, out Vector2 canvasPoint, out float depth)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+        depth = clip.W;
+        if (clip.W < NearPlane)
+        {
+            canvasPoint = default;
+            return false;
+        }
+        var ndcX = clip.X / clip.W;
+        var ndcY = clip.Y / clip.W;
+        canvasPoint = new Vector2((ndcX + 1f) * 0.5f * canvasSize.X, (1f - ndcY) * 0.5f * canvasSize.Y);
+        return true;
+    }
+
+    /// <summary>+Y, unless the camera looks straight up or down, where +Z keeps the view defined.</summary>
+    public static Vector3 LookUp(CameraView view)
+    {
+        var forward = view.Target - view.Position;
+        var horizontal = forward.X * forward.X + forward.Z * forward.Z;
+        return horizontal < 1e-8f * forward.LengthSquared() ? Vector3.UnitZ : Vector3.UnitY;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Shopfloor.Game;
+
+namespace Shopfloor.Host;
+
+/// <summary>The game with no window, no sound and no input: fixed 1/60 s steps as fast as they go.</summary>
+internal static class HeadlessRun
+{
+    private const float Step = 1f / 60f;
+
+    public static int Run(HostOptions options)
+    {
+        var frameLimit = options.Frames ?? int.MaxValue;
+        var seconds = options.Seconds ?? (options.Frames is null ? HostOptions.DefaultHeadlessSeconds : double.PositiveInfinity);
+        var wall = Stopwatch.StartNew();
+        using var app = GameApp.Start(options.ToGameOptions());
+        var frames = 0;
+        // Counting frames rather than summing float steps keeps "--seconds 10" at exactly 600 frames.
+        while (frames < frameLimit && frames * (double)Step < seconds - 1e-9 && !app.QuitRequested)
+        {
+            app.Step(Step);
+            frames++;
+        }
+        Console.Out.WriteLine(app.SummaryJson(wall.Elapsed.TotalSeconds));
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Shopfloor.Game;
+
+namespace Shopfloor.Host;
+
+/// <summary>The command line of the executable.</summary>
+internal sealed record HostOptions
+{
+    public const string Usage =
+        "usage: Shopfloor [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--seconds N] [--autoplay]";
+
+    /// <summary>Game seconds a headless run lasts when neither --seconds nor --frames is given.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+
+    public GameOptions ToGameOptions()
+    {
+        var options = new GameOptions { DataDir = DataDir, Autoplay = Autoplay, Headless = Headless };
+        return Seed is { } seed ? options with { Seed = seed } : options;
+    }
+
+    /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{name} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                options = name switch
+                {
+                    "--data-dir" => options with { DataDir = Path.GetFullPath(Value()) },
+                    "--seed" => options with { Seed = ParseInt(name, Value(), int.MinValue) },
+                    "--frames" => options with { Frames = ParseInt(name, Value(), 1) },
+                    "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(Value()) },
+                    "--headless" => options with { Headless = true },
+                    "--seconds" => options with { Seconds = ParseSeconds(name, Value()) },
+                    "--autoplay" => options with { Autoplay = true },
+                    _ => throw new FormatException($"unknown option '{name}'"),
+                };
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+            catch (ArgumentException e)
+            {
+                error = $"{name}: {e.Message}";
+                return null;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+        return options;
+    }
+
+    private static int ParseInt(string name, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min)
+            throw new FormatException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'");
+        return value;
+    }
+
+    private static double ParseSeconds(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || double.IsInfinity(value))
+            throw new FormatException($"{name} needs a positive number of seconds, not '{text}'");
+        return value;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Host.Rendering;
+
+/// <summary>
+/// One low-poly unit mesh per shape, centred on the origin and filling a 1 × 1 × 1 box, so a renderer's size is
+/// its scale. Capsules keep round ends whatever their proportions, so there is one capsule per height-to-width
+/// ratio (in tenths), made when first asked for.
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private const int RoundSlices = 8;
+    private const int SphereRings = 6;
+    private const int MaxCapsuleTenths = 80;
+
+    private readonly List<Mesh> meshes = new();
+    private readonly int[] capsuleByTenths = new int[MaxCapsuleTenths + 1];
+    private readonly int box, cylinder, sphere, plane, cone;
+
+    public MeshLibrary()
+    {
+        box = Add(Raylib.GenMeshCube(1f, 1f, 1f));
+        cylinder = Add(Cylinder());
+        sphere = Add(Sphere());
+        plane = Add(Plane());
+        cone = Add(Cone());
+        Array.Fill(capsuleByTenths, -1);
+    }
+
+    public Mesh this[int id] => meshes[id];
+
+    /// <summary>The mesh to draw a renderer of this shape and size with.</summary>
+    public int For(MeshShape shape, Vector3 size) => shape switch
+    {
+        MeshShape.Box => box,
+        MeshShape.Cylinder => cylinder,
+        MeshShape.Sphere => sphere,
+        MeshShape.Plane => plane,
+        MeshShape.Cone => cone,
+        MeshShape.Capsule => Capsule(size),
+        _ => box,
+    };
+
+    private int Capsule(Vector3 size)
+    {
+        var width = MathF.Max(size.X, size.Z);
+        var ratio = width > 1e-6f ? size.Y / width : 1f;
+        var tenths = (int)MathF.Round(Math.Clamp(ratio, 1f, MaxCapsuleTenths / 10f) * 10f);
+        if (capsuleByTenths[tenths] < 0) capsuleByTenths[tenths] = Add(CapsuleMesh(tenths / 10f));
+        return capsuleByTenths[tenths];
+    }
+
+    private int Add(Mesh mesh)
+    {
+        meshes.Add(mesh);
+        return meshes.Count - 1;
+    }
+
+    private static Mesh Cylinder()
+    {
+        var b = new MeshBuilder();
+        b.AddLathe(RoundSlices,
+            [new(0f, -0.5f, 0f, -1f, 1f), new(0.5f, -0.5f, 0f, -1f, 1f)],
+            [new(0.5f, -0.5f, 1f, 0f, 1f), new(0.5f, 0.5f, 1f, 0f, 0f)],
+            [new(0.5f, 0.5f, 0f, 1f, 0f), new(0f, 0.5f, 0f, 1f, 0f)]);
+        return b.Upload();
+    }
+
+    private static Mesh Cone()
+    {
+        // The side's normal leans up by the slope: radius 0.5 over height 1.
+        var n = Vector2.Normalize(new Vector2(1f, 0.5f));
+        var b = new MeshBuilder();
+        b.AddLathe(RoundSlices,
+            [new(0f, -0.5f, 0f, -1f, 1f), new(0.5f, -0.5f, 0f, -1f, 1f)],
+            [new(0.5f, -0.5f, n.X, n.Y, 1f), new(0f, 0.5f, n.X, n.Y, 0f)]);
+        return b.Upload();
+    }
+
+    private static Mesh Sphere()
+    {
+        var strip = new LathePoint[SphereRings + 1];
+        for (var i = 0; i <= SphereRings; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI * (i / (float)SphereRings - 0.5f));
+            strip[i] = new LathePoint(i == 0 || i == SphereRings ? 0f : 0.5f * cos, 0.5f * sin, cos, sin, 1f - i / (float)SphereRings);
+        }
+        var b = new MeshBuilder();
+        b.AddLathe(RoundSlices, strip);
+        return b.Upload();
+    }
+
+    /// <summary>A capsule whose height is <paramref name="ratio"/> times its width, in the unit box.</summary>
+    private static Mesh CapsuleMesh(float ratio)
+    {
+        const int capRings = SphereRings / 2;
+        var capHeight = 0.5f / ratio; // the hemisphere's radius, in the unit box's squashed vertical units
+        var strip = new LathePoint[(capRings + 1) * 2];
+        for (var i = 0; i <= capRings; i++)
+        {
+            var angle = MathF.PI * 0.5f * i / capRings; // 0 at the equator, π/2 at the pole
+            var (sin, cos) = MathF.SinCos(angle);
+            var radius = i == capRings ? 0f : 0.5f * cos;
+            // The unit mesh is the real capsule squeezed by 1/ratio in Y; its normals stretch by ratio to match.
+            var bottom = new LathePoint(radius, -0.5f + capHeight - capHeight * sin, cos, -ratio * sin, 1f);
+            var top = new LathePoint(radius, 0.5f - capHeight + capHeight * sin, cos, ratio * sin, 0f);
+            strip[capRings - i] = bottom;
+            strip[capRings + 1 + i] = top;
+        }
+        var b = new MeshBuilder();
+        b.AddLathe(RoundSlices, strip);
+        return b.Upload();
+    }
+
+    /// <summary>
+    /// A flat square facing up. Its picture reads upright from above with +Z at the top of the screen, which in
+    /// this right-handed world puts +X on the left: texture U runs towards −X.
+    /// </summary>
+    private static Mesh Plane()
+    {
+        var b = new MeshBuilder();
+        var up = Vector3.UnitY;
+        var p0 = b.AddVertex(new Vector3(0.5f, 0f, 0.5f), up, new Vector2(0f, 0f));
+        var p1 = b.AddVertex(new Vector3(-0.5f, 0f, 0.5f), up, new Vector2(1f, 0f));
+        var p2 = b.AddVertex(new Vector3(-0.5f, 0f, -0.5f), up, new Vector2(1f, 1f));
+        var p3 = b.AddVertex(new Vector3(0.5f, 0f, -0.5f), up, new Vector2(0f, 1f));
+        b.AddTriangle(p0, p3, p2);
+        b.AddTriangle(p0, p2, p1);
+        return b.Upload();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        meshes.Clear();
+    }
+}

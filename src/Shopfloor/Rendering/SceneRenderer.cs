@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Host.Rendering;
+
+/// <summary>
+/// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
+/// group is large), blob shadows, see-through surfaces and the labels that lie on the ground. Matrices are built in
+/// System.Numerics and transposed once, where they enter raylib.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Groups at least this large go out as one instanced draw.</summary>
+    public const int InstancingThreshold = 8;
+
+    private const float FloorSize = 400f;
+    private const float FloorHeight = -0.04f;
+    private static readonly Color FloorColor = new(196, 192, 182, 255);
+
+    private readonly LitShaders shaders;
+    private readonly MeshLibrary meshes;
+    private readonly RenderBatches batches = new();
+    private readonly BlobShadows shadows = new();
+    private readonly TextureCache textures;
+    private readonly WorldLabelPainter labels;
+
+    public SceneRenderer(TextureCache textures, WorldLabelPainter labels)
+    {
+        this.textures = textures;
+        this.labels = labels;
+        shaders = new LitShaders();
+        meshes = new MeshLibrary();
+        if (!shaders.IsValid) throw new InvalidOperationException("The world shaders did not compile on this GPU (OpenGL 3.3 is needed).");
+        Rlgl.SetClipPlanes(ScreenProjection.NearPlane, ScreenProjection.FarPlane);
+    }
+
+    /// <summary>Mesh draw calls issued in the last frame (an instanced draw counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(RenderWorld world, in ScreenProjection projection)
+    {
+        DrawCalls = 0;
+        var view = world.Camera;
+        var camera = new Camera3D
+        {
+            Position = view.Position,
+            Target = view.Target,
+            Up = ScreenProjection.LookUp(view),
+            FovY = Math.Clamp(view.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+        Collect(world.Renderers, projection.Frustum);
+        var distance = Vector3.Distance(view.Position, view.Target);
+        shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));
+
+        Raylib.BeginMode3D(camera);
+        DrawPass(translucent: false);
+        // The floor goes after what stands on it, so the depth test skips its shading wherever it is covered.
+        DrawFloor(view.Target);
+        shadows.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawPass(translucent: true);
+        Rlgl.EnableDepthMask();
+        labels.DrawGround(world.Labels, projection);
+        Raylib.EndMode3D();
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum)
+    {
+        batches.Begin();
+        shadows.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material;
+            if (material.Color.A == 0) continue;
+            var world = r.WorldMatrix;
+            if (r.BlobShadowRadius > 0f) shadows.Add(world.Translation, r.BlobShadowRadius);
+            if (!frustum.Intersects(world.Translation, BoundingRadius(world))) continue;
+            var sprite = material.Sprite;
+            var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
+            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit);
+            batches.For(key, texture).Add(Matrix4x4.Transpose(world));
+        }
+    }
+
+    /// <summary>Half the diagonal of the unit box the meshes fill, after the renderer's scale.</summary>
+    private static float BoundingRadius(in Matrix4x4 m) => 0.5f * MathF.Sqrt(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
+        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
+
+    private void DrawFloor(Vector3 around)
+    {
+        // The tile pattern is computed from world positions, so the plane can move with the camera.
+        var centre = new Vector3(MathF.Round(around.X), FloorHeight, MathF.Round(around.Z));
+        shaders.SetUnlit(false);
+        shaders.SetGrid(1f);
+        shaders.SetSurface(FloorColor, shaders.DefaultTexture);
+        var transform = Matrix4x4.CreateScale(FloorSize, 1f, FloorSize) * Matrix4x4.CreateTranslation(centre);
+        Raylib.DrawMesh(meshes[meshes.For(MeshShape.Plane, Vector3.One)], shaders.PlainMaterial, Matrix4x4.Transpose(transform));
+        DrawCalls++;
+        shaders.SetGrid(0f);
+    }
+
+    private unsafe void DrawPass(bool translucent)
+    {
+        // Lit groups first, then unlit ones, so the lighting switch changes at most twice.
+        for (var lighting = 0; lighting < 2; lighting++)
+        {
+            var unlit = lighting == 1;
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Count == 0 || batch.Key.Translucent != translucent || batch.Key.Unlit != unlit) continue;
+                shaders.SetUnlit(unlit);
+                shaders.SetSurface(Colors.Of(batch.Key.Color), batch.Texture);
+                var mesh = meshes[batch.Key.Mesh];
+                if (batch.Count >= InstancingThreshold)
+                {
+                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, shaders.InstancedMaterial, transforms, batch.Count);
+                    DrawCalls++;
+                    continue;
+                }
+                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, shaders.PlainMaterial, batch.Transforms[k]);
+                DrawCalls += batch.Count;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        shadows.Dispose();
+        meshes.Dispose();
+        shaders.Dispose();
+    }
+}

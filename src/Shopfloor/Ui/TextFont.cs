@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Shopfloor.Host.Ui;
+
+/// <summary>
+/// The one font of the game: a 64-px atlas of a bold sans-serif from the system, readable from 12 to 48 px with
+/// bilinear filtering, or raylib's built-in font when none is installed. Measures and draws spans of text glyph
+/// by glyph from cached advances, so no string is converted or allocated per frame.
+/// </summary>
+internal sealed unsafe class TextFont : IDisposable
+{
+    private const int AtlasSize = 64;
+    private const string ExtraCharacters = "€£äöüÄÖÜß–…•×·→";
+    private const int DirectLookup = 256;
+
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly float[] advance;
+    private readonly int[] directIndex = new int[DirectLookup];
+    private readonly Dictionary<int, int> otherIndex = new();
+    private readonly int fallbackIndex;
+    private readonly float spacingPerSize;
+
+    public TextFont()
+    {
+        var path = FindFontFile();
+        if (path is not null)
+        {
+            var codepoints = new List<int>();
+            for (var c = 32; c < 127; c++) codepoints.Add(c);
+            for (var c = 0xA0; c < 0x100; c++) codepoints.Add(c);
+            foreach (var rune in ExtraCharacters.EnumerateRunes())
+            {
+                if (!codepoints.Contains(rune.Value)) codepoints.Add(rune.Value);
+            }
+            var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints.ToArray(), codepoints.Count);
+            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != 0)
+            {
+                font = loaded;
+                ownsFont = true;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+        }
+        if (!ownsFont)
+        {
+            // The built-in pixel font looks crude when scaled and wants some spacing, but text stays legible.
+            font = Raylib.GetFontDefault();
+            spacingPerSize = 0.1f;
+        }
+        advance = new float[font.GlyphCount];
+        Array.Fill(directIndex, -1);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            advance[i] = (glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width) / font.BaseSize;
+            if (glyph.Value >= 0 && glyph.Value < DirectLookup) directIndex[glyph.Value] = i;
+            else otherIndex[glyph.Value] = i;
+        }
+        fallbackIndex = directIndex['?'] >= 0 ? directIndex['?'] : 0;
+    }
+
+    /// <summary>Distance between baselines of wrapped lines, as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.2f;
+
+    public float Width(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        for (var i = 0; i < text.Length;)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            width += Advance(codepoint, size);
+        }
+        return width;
+    }
+
+    public float Advance(int codepoint, float size) => advance[IndexOf(codepoint)] * size + spacingPerSize * size;
+
+    /// <summary>Draws one line at a top-left position (no wrapping; line breaks are the layout's business).</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    {
+        var x = topLeft.X;
+        for (var i = 0; i < text.Length;)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint != ' ' && codepoint != '\t') Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, topLeft.Y), size, color);
+            x += Advance(codepoint, size);
+        }
+    }
+
+    public static int NextCodepoint(ReadOnlySpan<char> text, ref int index)
+    {
+        if (Rune.DecodeFromUtf16(text[index..], out var rune, out var used) != System.Buffers.OperationStatus.Done)
+        {
+            index++;
+            return '?';
+        }
+        index += used;
+        return rune.Value;
+    }
+
+    private int IndexOf(int codepoint)
+    {
+        if (codepoint >= 0 && codepoint < DirectLookup)
+        {
+            var direct = directIndex[codepoint];
+            return direct >= 0 ? direct : fallbackIndex;
+        }
+        return otherIndex.TryGetValue(codepoint, out var other) ? other : fallbackIndex;
+    }
+
+    private static string? FindFontFile()
+    {
+        var windowsFonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        string[] candidates =
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+            Path.Combine(windowsFonts, "segoeuib.ttf"),
+            Path.Combine(windowsFonts, "arialbd.ttf"),
+            @"C:\Windows\Fonts\segoeuib.ttf",
+            @"C:\Windows\Fonts\arialbd.ttf",
+            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+            "/Library/Fonts/Arial Bold.ttf",
+            "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        ];
+        foreach (var candidate in candidates)
+        {
+            if (candidate.Length > 0 && Path.IsPathRooted(candidate) && File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        // The built-in font belongs to raylib and goes with the window.
+        if (ownsFont) Raylib.UnloadFont(font);
+    }
+}
