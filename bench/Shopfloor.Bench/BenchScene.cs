@@ -1,6 +1,13 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game;
 
 namespace Shopfloor.Bench;
 
-/// <summary>A named starting state: the stored keys written before the game starts, and how long it settles.</summary>
-public sealed record BenchScene(string Name, Action<IKeyValueStore> Prepare, int WarmupFrames = 1200, int MeasuredFrames = 3000);
+/// <summary>
+/// A named starting state: the stored keys written before the game starts, what is set on the running game before
+/// it settles (scene values a benchmark raises), and how long it settles.
+/// </summary>
+public sealed record BenchScene(string Name, Action<IKeyValueStore> Prepare, int WarmupFrames = 1200, int MeasuredFrames = 3000)
+{
+    public Action<GameApp>? Setup { get; init; }
+}

@@ -1,3 +1,7 @@
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes;
+
 namespace Shopfloor.Bench;
 
 public static class BenchScenes
@@ -13,5 +17,33 @@ public static class BenchScenes
                 store.SetInt("dropBaseOpen_" + i, 1);
             }
         }),
+        // Every place open, racks at their top level (7 stop points each), full shelves kept full by a stand-in
+        // for employees, and the client limit raised to 100: a full store in its steady state, clients coming,
+        // shopping, paying and leaving all the time. The warm-up lets the store fill and every pool grow.
+        new("busy", store =>
+        {
+            store.SetInt("isRackCutScene", 1);
+            for (var i = 0; i < StoreLayout.PlaceCount; i++)
+            {
+                store.SetInt("rackOpen_" + i, 1);
+                store.SetInt("dropBaseOpen_" + i, 1);
+                store.SetInt("RackLevel_" + i, 4);
+                var kind = StoreLayout.PlaceKinds[i];
+                var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
+                store.SetInt(name + "_rack_Items_Count", StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
+            }
+        }, WarmupFrames: 14400)
+        {
+            Setup = app =>
+            {
+                var level = LevelManager.instance!;
+                var clients = level.clientManager!;
+                // Store level 10 × 10 clients per level: the manager's ceiling of 100; and let them in faster than
+                // they are served, so the store stays full.
+                clients.MaxClientsInLevelAfterLvl3 = 10;
+                clients.timeBetweenTwoClients = 0.1f;
+                level.GameObject.AddComponent<RackRestocker>();
+            },
+        },
     };
 }

@@ -30,6 +30,7 @@ public static class FrameBenchmark
                 store.Flush();
             }
             using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true }, log);
+            scene.Setup?.Invoke(app);
             for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
 
             var times = new double[scene.MeasuredFrames];

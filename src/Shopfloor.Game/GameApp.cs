@@ -85,6 +85,8 @@ public sealed class GameApp : IDisposable
         Field(json, "racksOpen", racksOpen);
         Field(json, "dropBasesOpen", dropBasesOpen);
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
+        Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
+        Field(json, "playerLevel", PlayerData.GetKey("PlayerLocalLevel", 1));
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

@@ -35,7 +35,7 @@ public sealed class ItemsRack : Behaviour
     public WorldLabel? icon;
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
-    public Behaviour? ItemRequirdClient;
+    public Client? ItemRequirdClient;
     public PlaceOpener? placeOpener;
 
     private readonly List<GameObject> handOver = new();
@@ -102,11 +102,11 @@ public sealed class ItemsRack : Behaviour
         return top.GameObject;
     }
 
-    public bool CanClentGetItems(Behaviour client) => ItemRequirdClient is null || ItemRequirdClient == client;
+    public bool CanClentGetItems(Client client) => ItemRequirdClient is null || ItemRequirdClient == client;
 
-    public void startPickItem(Behaviour client) => ItemRequirdClient = client;
+    public void startPickItem(Client client) => ItemRequirdClient = client;
 
-    public void stopPickItem(Behaviour client)
+    public void stopPickItem(Client client)
     {
         if (ItemRequirdClient == client) ItemRequirdClient = null;
     }

@@ -6,6 +6,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
 using Shopfloor.Game.Ui;
@@ -35,6 +36,7 @@ public sealed partial class LevelManager : Behaviour
     public ItemDropBase[] allDropBase = Array.Empty<ItemDropBase>();
     public Vector3 rackSize = Vector3.One;
     public Vector3 dropBaseSize = Vector3.One;
+    public CoinEffect? coinEffect;
     public List<RackKeyBinding> openedRacksList = new();
     public ItemData[] Category_1 = Array.Empty<ItemData>();
     public ItemData[] Category_2 = Array.Empty<ItemData>();
@@ -50,6 +52,8 @@ public sealed partial class LevelManager : Behaviour
     public Action? GameAdUnPause;
     public Transform? employeeOpenParent;
     public bool isGamePaused;
+    public ClientManager? clientManager;
+    public LevelBarManager? barManager;
     public GameObject? baseArrow;
     public GameObject? rackArrow;
     public bool isPlaceOpenerOn;

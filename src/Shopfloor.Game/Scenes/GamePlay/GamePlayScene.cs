@@ -31,7 +31,7 @@ public static class GamePlayScene
         var openers = PlaceBuilder.BuildPlaceOpeners(places, racks, dropBaseParent, m);
         PlaceBuilder.BuildStalls(m);
         var waiting = PlaceBuilder.BuildClientPoints();
-        SupplyBuilder.BuildMachines(allDropBase, m);
+        var machines = SupplyBuilder.BuildMachines(allDropBase, m);
         PlaceBuilder.BuildDustbin(m);
         PlaceBuilder.BuildShip(m);
 
@@ -50,6 +50,9 @@ public static class GamePlayScene
 
         level.AddComponent<Upgrademanager>();
         manager.uiManager = HudBuilder.Build(IconFactory.Get(UiIcon.Coin));
+        ClientBuilder.Build(manager, machines, waiting);
+        LevelBarBuilder.Build(manager.uiManager, manager);
+        CoinEffectBuilder.Build(manager.uiManager, manager);
         var joystick = HudBuilder.BuildJoystick();
         PlayerBuilder.Build(m, joystick);
     }

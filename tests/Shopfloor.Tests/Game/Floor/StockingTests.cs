@@ -13,6 +13,7 @@ public sealed class StockingTests
     {
         store.SetInt("rackOpen_0", 1);
         store.SetInt("dropBaseOpen_0", 1);
+        store.SetInt("isRackCutScene", 1);
     }
 
     private static ItemsRack Rack(int index) => LevelManager.instance!.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!;
@@ -22,6 +23,7 @@ public sealed class StockingTests
     {
         using var game = new GameHarness(OpenFirstPlaces);
         var level = LevelManager.instance!;
+        level.clientManager!.generatingClients = false; // shoppers would take the goods being counted
         var dropBase = level.allDropBase[0];
         game.RunUntil(() => dropBase.items.Count == 5 && !dropBase.truck!.isWorkingOnRequest, 40f, "a full pile");
         var driver = new PlayerDriver(game);
@@ -77,8 +79,9 @@ public sealed class StockingTests
         using var game = new GameHarness(OpenFirstPlaces);
         game.RunFor(1f);
         var rack = Rack(0);
-        var first = new Shopfloor.Engine.Scenes.GameObject("a").AddComponent<ItemDropBaseProbe>();
-        var second = new Shopfloor.Engine.Scenes.GameObject("b").AddComponent<ItemDropBaseProbe>();
+        // Clients kept inactive: the rack's lock only needs their identity.
+        var first = new Shopfloor.Engine.Scenes.GameObject("a", active: false).AddComponent<Client>();
+        var second = new Shopfloor.Engine.Scenes.GameObject("b", active: false).AddComponent<Client>();
 
         Assert.True(rack.CanClentGetItems(first));
         rack.startPickItem(first);
@@ -110,7 +113,4 @@ public sealed class StockingTests
         game.RunFor(0.3f);
         Assert.False(popUp.GameObject.ActiveSelf);
     }
-
-    /// <summary>A stand-in picker: the rack's lock only needs an identity.</summary>
-    private sealed class ItemDropBaseProbe : Shopfloor.Engine.Scenes.Behaviour { }
 }

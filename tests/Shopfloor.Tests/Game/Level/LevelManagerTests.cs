@@ -10,6 +10,8 @@ public sealed class LevelManagerTests
     {
         for (var i = 0; i < racks; i++) store.SetInt("rackOpen_" + i, 1);
         for (var i = 0; i < dropBases; i++) store.SetInt("dropBaseOpen_" + i, 1);
+        // Past the first-rack tutorial: a new game's first client would add its own entry to the goods on sale.
+        store.SetInt("isRackCutScene", 1);
     };
 
     private static int ActiveOpeners(LevelManager level)

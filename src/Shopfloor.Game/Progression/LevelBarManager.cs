@@ -1,0 +1,274 @@
+using System.Globalization;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Progression;
+
+/// <summary>
+/// Experience and the player's level: sold goods fill the bar towards the level's target; a full bar turns to its
+/// complete look and a tap claims the level, paying its reward (doubled through a rewarded video when one is
+/// ready). Both copies of the bar always show the same values.
+/// </summary>
+public sealed class LevelBarManager : Behaviour
+{
+    public const string NotCompleteMessage = "Level not completed yet!\n try again later";
+    public const string CompleteTitle = "Congrats!";
+    public const string CompleteMessage = "You completed this level please claim your reward.\n ";
+    public const string DoubleRewardLabel = "2X";
+    public const float FillStep = 0.001f;
+
+    public Text lvlTxt = null!;
+    public Text xpTxt = null!;
+    public Slider filler = null!;
+    public Text lvlTxt2 = null!;
+    public Text xpTxt2 = null!;
+    public Slider filler2 = null!;
+    public int basicXPerLevel = 100;
+    public int levelBasicAmount = 500;
+    public Image barImg = null!;
+    public Image shildImg = null!;
+    public Image barImg2 = null!;
+    public Image shildImg2 = null!;
+    public Sprite[] bar = Array.Empty<Sprite>();
+    public Sprite[] shild = Array.Empty<Sprite>();
+    public GameObject? Glow;
+    public GameObject? Glow2;
+    public LevelManager levelManager = null!;
+    public bool waitingForRv;
+    public bool isBarEffectRuning;
+    public GameObject? levelrewardClaim;
+    public GameObject? playerProfile;
+    public Image? playerPic;
+
+    private readonly FillAnimation fill;
+    private readonly Action claimFromPopUp;
+    private readonly Action doubleFromPopUp;
+    private readonly Action doubleReward;
+    private int shownLevel = -1;
+    private string? shownName;
+
+    public LevelBarManager()
+    {
+        fill = new FillAnimation(this);
+        claimFromPopUp = ClaimFromPopUp;
+        doubleFromPopUp = DoubleFromPopUp;
+        doubleReward = DoubleReward;
+    }
+
+    private static int PlayerXp
+    {
+        get => PlayerData.GetKey("PlayerXp", 0);
+        set => PlayerData.SetKey("PlayerXp", value);
+    }
+
+    private static int PlayerLevel
+    {
+        get => PlayerData.GetKey("PlayerLocalLevel", 1);
+        set => PlayerData.SetKey("PlayerLocalLevel", value);
+    }
+
+    public int TagetXp => basicXPerLevel * PlayerLevel;
+
+    public int price => levelBasicAmount * PlayerLevel;
+
+    public float getFillAmt
+    {
+        get
+        {
+            var xp = PlayerXp;
+            return xp <= 0 ? 0f : (float)xp / TagetXp;
+        }
+    }
+
+    public bool IsLevelComplete => PlayerXp >= TagetXp;
+
+    protected override void OnCreate()
+    {
+        levelManager ??= LevelManager.instance!;
+        updateUi();
+        UpdateProfilePic();
+    }
+
+    public void updateXp(int xp)
+    {
+        PlayerXp += xp;
+        updateUi();
+    }
+
+    /// <summary>Redraws both bars: their look, texts, and a fill animation towards the current fill.</summary>
+    public void updateUi()
+    {
+        var complete = IsLevelComplete;
+        var look = complete ? 1 : 0;
+        if (look < bar.Length)
+        {
+            barImg.Sprite = bar[look];
+            barImg2.Sprite = bar[look];
+        }
+        if (look < shild.Length)
+        {
+            shildImg.Sprite = shild[look];
+            shildImg2.Sprite = shild[look];
+        }
+        Glow?.SetActive(complete);
+        Glow2?.SetActive(complete);
+        if (complete && PlayerData.GetKey("isPlayerRewardTutorial", 0) == 0)
+        {
+            levelrewardClaim?.SetActive(true);
+            PlayerData.SetKey("isPlayerRewardTutorial", 1);
+        }
+
+        var level = PlayerLevel;
+        var name = PlayerData.PlayerName;
+        if (level != shownLevel || name != shownName)
+        {
+            // Level and name change rarely; the experience text changes with every sale.
+            shownLevel = level;
+            shownName = name;
+            lvlTxt.Content = name + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
+        }
+        var progress = ProgressText(PlayerXp, TagetXp);
+        xpTxt.Content = progress;
+        xpTxt2.Content = progress;
+        fill.Request(this);
+    }
+
+    /// <summary>The tap on the level bar.</summary>
+    public void OnLevelclick()
+    {
+        var ui = levelManager.uiManager;
+        if (!IsLevelComplete)
+        {
+            if (playerProfile is not null && !playerProfile.ActiveSelf)
+            {
+                playerProfile.SetActive(true);
+                return;
+            }
+            ui?.ShowBasicPopUp(new PopUpInfo { massegeTxt = NotCompleteMessage });
+            return;
+        }
+        var info = new PopUpInfo
+        {
+            titleTxt = CompleteTitle,
+            massegeTxt = CompleteMessage,
+            buttonTxt = price.ToString(CultureInfo.InvariantCulture),
+            RvBtnTxt = DoubleRewardLabel,
+            buttonAction = claimFromPopUp,
+        };
+        // The doubled reward is offered only while a video can actually be shown.
+        if (AdManager.Instance is { isRewardedVideoReady: true }) info.RVButtonAction = doubleFromPopUp;
+        ui?.ShowBasicPopUp(info);
+    }
+
+    /// <summary>
+    /// Claims a complete level: its target's worth of experience is used up (the rest carries over), the level
+    /// goes up and <paramref name="price"/> coins are paid. A level that is not complete (a late or repeated
+    /// advert reward) claims nothing.
+    /// </summary>
+    public void OnClaimbuttonClick(int price)
+    {
+        if (!IsLevelComplete) return;
+        PlayerXp -= TagetXp;
+        PlayerLevel += 1;
+        PlayerData.Coins += price;
+        levelrewardClaim?.SetActive(false);
+        updateUi();
+    }
+
+    /// <summary>The doubled claim: only through a rewarded video, paid when its reward is granted.</summary>
+    public void OnRvBtnClick()
+    {
+        var ads = AdManager.Instance;
+        if (ads is null || !ads.isRewardedVideoReady) return;
+        ads.ShowRewardedVideoAd(doubleReward);
+    }
+
+    /// <summary>Shows the player's picture: the default one until the player picks their own.</summary>
+    public void UpdateProfilePic()
+    {
+        try
+        {
+            if (playerPic is not null) playerPic.Sprite = IconFactory.Get(UiIcon.Person);
+        }
+        catch (Exception)
+        {
+            // The previous picture stays.
+        }
+    }
+
+    /// <summary>"xp/target", each at least two digits and grouped in threes, in one string.</summary>
+    internal static string ProgressText(int xp, int target)
+    {
+        Span<char> buffer = stackalloc char[32];
+        xp.TryFormat(buffer, out var used, "0,0", CultureInfo.InvariantCulture);
+        buffer[used++] = '/';
+        target.TryFormat(buffer[used..], out var more, "0,0", CultureInfo.InvariantCulture);
+        return new string(buffer[..(used + more)]);
+    }
+
+    private void ClaimFromPopUp()
+    {
+        OnClaimbuttonClick(price);
+        levelManager.uiManager?.HideBasicPopUp();
+    }
+
+    private void DoubleFromPopUp()
+    {
+        OnRvBtnClick();
+        levelManager.uiManager?.HideBasicPopUp();
+    }
+
+    private void DoubleReward() => OnClaimbuttonClick(2 * price);
+
+    private void SetBars(float value)
+    {
+        filler.Value = value;
+        filler2.Value = value;
+    }
+
+    /// <summary>
+    /// Grows both bars by <see cref="FillStep"/> a frame up to the fill (emptying them first when the fill went
+    /// down, after a claim). One animation runs at a time; a redraw during it runs it again once it ends.
+    /// </summary>
+    private sealed class FillAnimation(LevelBarManager manager) : ReusableRoutine
+    {
+        private bool again;
+
+        public void Request(Behaviour owner)
+        {
+            if (IsRunning) again = true;
+            else if (owner.IsActiveAndEnabled) Run(owner);
+        }
+
+        protected override bool Step()
+        {
+            switch (State)
+            {
+                case 0:
+                    return Yield(1, null);
+                case 1:
+                    manager.isBarEffectRuning = true;
+                    again = false;
+                    if (manager.filler.Value > manager.getFillAmt) manager.SetBars(0f);
+                    goto default;
+                default:
+                    if (manager.filler.Value < manager.getFillAmt)
+                    {
+                        manager.SetBars(manager.filler.Value + FillStep);
+                        return Yield(2, null);
+                    }
+                    manager.SetBars(manager.getFillAmt);
+                    manager.isBarEffectRuning = false;
+                    return again ? Yield(1, null) : Finish();
+            }
+        }
+    }
+}

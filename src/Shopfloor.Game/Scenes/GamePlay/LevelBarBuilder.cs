@@ -1,0 +1,92 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The level bar at the top of the screen (a button: the tap claims a complete level) and a small player panel
+/// with the second copy of the bar, both under the in-game interface root.
+/// </summary>
+internal static class LevelBarBuilder
+{
+    private static readonly Rgba Track = new(20, 24, 36, 200);
+    private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
+
+    public static LevelBarManager Build(UiManager ui, LevelManager level)
+    {
+        var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
+        var manager = ui.GameObject.AddComponent<LevelBarManager>();
+        manager.levelManager = level;
+        manager.bar = LevelBarPictures.Bars;
+        manager.shild = LevelBarPictures.Shields;
+
+        var panel = UiBuilder.Panel(root, "LevelBar", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(450f, 76f), Palette.BarBackground, 22f);
+        var button = panel.GameObject.AddComponent<Button>();
+        button.TargetGraphic = panel;
+        button.OnClick.AddListener(manager.OnLevelclick);
+        var r = panel.RectTransform;
+        manager.playerPic = UiBuilder.Image(r, "ProfilePic", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(58f, 58f), IconFactory.Get(UiIcon.Person));
+        manager.lvlTxt = UiBuilder.Text(r, "LevelText", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(78f, 7f), new Vector2(290f, 26f), "", 22f, Palette.TextLight, TextAlign.Left);
+        (manager.filler, manager.barImg, manager.xpTxt) = Bar(r, new Vector2(78f, 40f), new Vector2(292f, 26f));
+        (manager.Glow, manager.shildImg) = Shield(r, new Vector2(-8f, 0f), 62f);
+        UiBuilder.Image(manager.shildImg.RectTransform, "Star", UiAnchor.Center, UiAnchor.Center, new Vector2(0f, -3f), new Vector2(30f, 30f), IconFactory.Get(UiIcon.Star));
+
+        var hint = UiBuilder.Panel(r, "ClaimHint", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(330f, 40f), Palette.ButtonWarning, 14f);
+        hint.RaycastTarget = false;
+        UiBuilder.Label(hint.RectTransform, "Text", "Tap the bar to claim your reward!", 20f, Palette.TextLight);
+        hint.GameObject.SetActive(false);
+        manager.levelrewardClaim = hint.GameObject;
+
+        manager.playerProfile = BuildProfile(root, manager);
+        // The message box must stay above the panels added here.
+        ui.basicPopUp.Transform.SetAsLastSibling();
+        level.barManager = manager;
+        return manager;
+    }
+
+    /// <summary>The player panel: the picture and the second bar, with the level on its shield.</summary>
+    private static Engine.Scenes.GameObject BuildProfile(RectTransform root, LevelBarManager manager)
+    {
+        var box = UiBuilder.Panel(root, "PlayerProfile", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(500f, 250f), Palette.Panel, 20f);
+        var r = box.RectTransform;
+        var header = UiBuilder.Panel(r, "Header", UiAnchor.TopLeft, UiAnchor.TopRight, Vector2.Zero, new Vector2(0f, 54f), Palette.PanelHeader, 20f);
+        header.RaycastTarget = false;
+        UiBuilder.Label(header.RectTransform, "Title", "Player", 28f, Palette.TextLight);
+        UiBuilder.Image(r, "Picture", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 24f), new Vector2(120f, 120f), IconFactory.Get(UiIcon.Person));
+        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(170f, 84f), new Vector2(200f, 28f), "Level", 24f, Palette.TextDark, TextAlign.Left);
+        (manager.filler2, manager.barImg2, manager.xpTxt2) = Bar(r, new Vector2(170f, 124f), new Vector2(230f, 30f));
+        (manager.Glow2, manager.shildImg2) = Shield(r, new Vector2(-20f, 30f), 80f);
+        manager.lvlTxt2 = UiBuilder.Label(manager.shildImg2.RectTransform, "Level", "", 30f, Palette.TextLight);
+        var profile = box.GameObject;
+        var close = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-8f, 6f), new Vector2(42f, 42f), Palette.ButtonDanger, "×", 28f, Palette.TextLight, cornerRadius: 21f);
+        close.OnClick.AddListener(() => profile.SetActive(false));
+        profile.SetActive(false);
+        return profile;
+    }
+
+    private static (Slider Slider, Image Fill, Text Label) Bar(RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var slider = UiBuilder.Slider(parent, "XpSlider", UiAnchor.TopLeft, UiAnchor.TopLeft, position, size, Track, Palette.ExperienceBlue);
+        slider.Interactable = false;
+        // The bar only shows progress; taps go through to whatever holds it.
+        slider.GetComponent<Image>()!.RaycastTarget = false;
+        var fill = slider.FillRect!.GameObject.GetComponent<Image>()!;
+        fill.Color = Rgba.White;
+        var label = UiBuilder.Label(slider.RectTransform, "XpText", "", size.Y * 0.72f, Palette.TextLight);
+        return (slider, fill, label);
+    }
+
+    private static (Engine.Scenes.GameObject Glow, Image Shield) Shield(RectTransform parent, Vector2 position, float height)
+    {
+        var glow = UiBuilder.Panel(parent, "Glow", UiAnchor.Right, UiAnchor.Right, position + new Vector2(height * 0.15f, 0f), new Vector2(height * 1.2f, height * 1.2f), GlowColor, height * 0.6f);
+        glow.RaycastTarget = false;
+        glow.GameObject.SetActive(false);
+        var shield = UiBuilder.Image(parent, "Shield", UiAnchor.Right, UiAnchor.Right, position, new Vector2(height * 0.9f, height), LevelBarPictures.Shields[0]);
+        return (glow.GameObject, shield);
+    }
+}
