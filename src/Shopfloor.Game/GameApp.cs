@@ -26,6 +26,7 @@ public sealed class GameApp : IDisposable
         Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
         Services.MakeCurrent();
         Runtime = new Runtime(log);
+        if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
@@ -15,6 +17,16 @@ public static class GamePlayScene
     private static void SetOpenersLevelManager(Transform openers, LevelManager manager)
     {
         for (var i = 0; i < openers.ChildCount; i++) openers.GetChild(i).GameObject.GetComponent<Floor.PlaceOpener>()!.levelManager = manager;
+    }
+
+    /// <summary>The follow camera over the player; its field of view is the player's stored zoom.</summary>
+    private static void BuildCamera(Transform player)
+    {
+        var rig = Props.Node(null, "CameraRig", Vector3.Zero).AddComponent<CameraRig>();
+        rig.Target = player;
+        rig.Offset = CameraOffset;
+        rig.LookOffset = new Vector3(0f, 0.8f, 0f);
+        rig.FieldOfView = PlayerData.GetKey("CameraZoom", DefaultFieldOfView);
     }
 
     public static void Build(Scene scene)
@@ -51,6 +63,7 @@ public static class GamePlayScene
         level.AddComponent<Upgrademanager>();
         manager.uiManager = HudBuilder.Build(IconFactory.Get(UiIcon.Coin));
         var joystick = HudBuilder.BuildJoystick();
-        PlayerBuilder.Build(m, joystick);
+        var player = PlayerBuilder.Build(m, joystick);
+        BuildCamera(player.Transform);
     }
 }
