@@ -41,7 +41,7 @@ public static class StoreLayout
     };
 
     // Racks: two rows of five across the floor, shelves facing the front (-Z), where clients stand.
-    public static readonly Vector3 RackSize = new(4.4f, 1.9f, 1.0f);
+    public static readonly Vector3 RackSize = new(4.4f, 1.6f, 1.3f);
     public const int RackSlotsPerShelf = 6;
     public const int RackShelves = 3;
     public const int RackStopPoints = 7;
@@ -54,7 +54,7 @@ public static class StoreLayout
     }
 
     /// <summary>Client stop points in front of the rack, spread along its length; the last one is the employees'.</summary>
-    public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.05f);
+    public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.2f);
 
     // Drop bases: a row along the loading dock, each with its truck bay behind it.
     public static readonly Vector3 DropBaseSize = new(2.4f, 0.25f, 2.2f);
