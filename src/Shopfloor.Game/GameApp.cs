@@ -29,6 +29,7 @@ public sealed class GameApp : IDisposable
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
         Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
     }
 
@@ -62,6 +63,11 @@ public sealed class GameApp : IDisposable
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    private static void AddAutopilot(Scene scene)
+    {
+        if (scene.Name == GamePlayScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+    }
 
     /// <summary>The one-line JSON summary of a run.</summary>
     public string SummaryJson(double wallSeconds)

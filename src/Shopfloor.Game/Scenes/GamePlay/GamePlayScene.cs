@@ -32,6 +32,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         SoundSetup.Ensure();
+        Runtime.Current!.Physics.Grid.Configure(new Vector3(-24f, 0f, -22f), new Vector3(24f, 0f, 24f), 0.5f);
         var m = new SceneMaterials();
         EnvironmentBuilder.Build(m);
 
