@@ -67,7 +67,7 @@ public static class StoreLayout
     {
         var layer = slot / 8;
         var inLayer = slot % 8;
-        return new Vector3(-0.75f + inLayer % 4 * 0.5f, 0.3f + layer * 0.42f, -0.3f + inLayer / 4 * 0.6f);
+        return new Vector3(-0.87f + inLayer % 4 * 0.58f, 0.26f + layer * 0.5f, -0.4f + inLayer / 4 * 0.8f);
     }
 
     /// <summary>Opening circles stand where their place will appear.</summary>
@@ -114,6 +114,6 @@ public static class StoreLayout
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
     public static readonly Vector3 ShipDropZone = new(25.5f, 0f, 1f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -7.8f);
     public const int DefaultFieldOfView = 75;
 }
