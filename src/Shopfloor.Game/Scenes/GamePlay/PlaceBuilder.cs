@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Supply;
@@ -111,6 +112,11 @@ internal static class PlaceBuilder
     {
         var point = Props.Node(null, "HiringPoint_" + index, HiringPointPosition(index), active: false);
         Props.Centred(point.Transform, "Circle", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, 1.2f), m.HiringPoint);
+        var icon = Props.Label(point.Transform, "Icon", new Vector3(0f, 0.05f, 0f), "", 24f);
+        icon.Icon = IconFactory.Get(UiIcon.Person);
+        icon.OnGround = true;
+        icon.GroundSize = 0.7f;
+        icon.Background = Rgba.Clear;
         return point;
     }
 
