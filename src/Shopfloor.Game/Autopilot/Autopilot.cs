@@ -21,6 +21,7 @@ public sealed class Autopilot : Behaviour
     private PlayerInventory player = null!;
     private float replanAt;
     private AutopilotGoal goal;
+    private Vector3 fetchingAt = new(float.NaN);
 
     /// <summary>What the bot is doing now (for the frame statistics and tests).</summary>
     public AutopilotGoal Goal => goal;
@@ -53,10 +54,17 @@ public sealed class Autopilot : Behaviour
 
     private AutopilotGoal Choose()
     {
-        if (player.playerinventoryitemsCount > 0 && TryStockGoal(out var stock)) return stock;
+        var carried = player.playerinventoryitemsCount;
+        var full = carried >= player.playerUpgrades.maxQuantity;
+        // A player fills the stack at a pile before walking off, unless the pile runs dry or the rack is nearly full.
+        if (carried > 0 && !full && TryFetchGoal(out var more) && more.Position == fetchingAt) return more;
+        if (carried > 0 && TryStockGoal(out var stock)) return stock;
         if (TryOpenGoal(out var open)) return open;
-        if (player.playerinventoryitemsCount < player.playerUpgrades.maxQuantity && TryFetchGoal(out var fetch)) return fetch;
-        if (player.playerinventoryitemsCount > 0 && TryStockGoal(out stock)) return stock;
+        if (!full && TryFetchGoal(out var fetch))
+        {
+            fetchingAt = fetch.Position;
+            return fetch;
+        }
         return AutopilotGoal.Idle;
     }
 
