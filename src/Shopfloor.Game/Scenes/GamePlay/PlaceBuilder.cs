@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
@@ -181,6 +182,7 @@ internal static class PlaceBuilder
         var arrow = Props.Node(null, name, over + new Vector3(0f, 2.2f, 0f));
         var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), m.Arrow);
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        arrow.AddComponent<ArrowBob>();
         return arrow;
     }
 
