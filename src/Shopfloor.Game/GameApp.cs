@@ -28,6 +28,7 @@ public sealed class GameApp : IDisposable
         Runtime = new Runtime(log);
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
         Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
     }
 

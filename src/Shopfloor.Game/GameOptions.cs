@@ -9,4 +9,7 @@ public sealed record GameOptions
     public int Seed { get; init; } = Environment.TickCount;
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
 }
