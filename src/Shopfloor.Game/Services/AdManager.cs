@@ -142,6 +142,7 @@ public sealed class AdManager : Behaviour
 
     private void OpenPanel() => panelAdsBg?.SetActive(true);
 
+    // The reward runs on every close, watched to the end or not: the player gave the break their time either way.
     private void VideoClosed(bool completed)
     {
         panelAdsBg?.SetActive(false);

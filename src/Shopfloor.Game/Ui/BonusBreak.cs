@@ -25,6 +25,8 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
     /// <summary>The whole break, hidden between breaks.</summary>
     public GameObject screen = null!;
     public RectTransform card = null!;
+    /// <summary>The round badge with the seconds left; it gives way once the countdown is over.</summary>
+    public GameObject countdownBadge = null!;
     public Text countdownText = null!;
     public Text captionText = null!;
     public Image progressFill = null!;
@@ -64,6 +66,7 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
         shownSeconds = -1;
         captionText.Content = WatchingCaption;
         collectButton.GameObject.SetActive(false);
+        countdownBadge.SetActive(true);
         screen.SetActive(true);
         timeScaleBefore = Runtime.Time.TimeScale;
         Runtime.Time.TimeScale = 0f;
@@ -89,6 +92,7 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
         countdownText.Content = Digits[Math.Clamp(seconds, 0, Digits.Length - 1)];
         if (seconds > 0) return;
         captionText.Content = ReadyCaption;
+        countdownBadge.SetActive(false);
         collectButton.GameObject.SetActive(true);
         collectButton.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         collectButton.Transform.DoScale(Vector3.One, 0.3f).SetEase(EaseType.OutBack).SetUnscaledTime();

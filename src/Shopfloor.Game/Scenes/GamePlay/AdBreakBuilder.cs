@@ -75,6 +75,7 @@ internal static class AdBreakBuilder
         var view = screen.GameObject.AddComponent<BonusBreak>();
         view.screen = screen.GameObject;
         view.card = card.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        view.countdownBadge = badge.GameObject;
         view.countdownText = countdown;
         view.captionText = caption;
         view.progressFill = fill;

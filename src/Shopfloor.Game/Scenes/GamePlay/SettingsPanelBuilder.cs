@@ -58,7 +58,7 @@ internal static class SettingsPanelBuilder
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
     {
-        var back = Row(card, label, row);
+        var back = Row(card, label, row, labelWidth: 150f);
         var iconImage = IconDisc(back, colour, icon);
         var slider = UiBuilder.Slider(back, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(270f, 18f), SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
@@ -67,7 +67,7 @@ internal static class SettingsPanelBuilder
 
     private static GameObject[] SwitchRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, Action onPress)
     {
-        var back = Row(card, label, row);
+        var back = Row(card, label, row, labelWidth: 300f);
         IconDisc(back, colour, icon);
         var button = back.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onPress);
@@ -76,11 +76,11 @@ internal static class SettingsPanelBuilder
         return [on, off];
     }
 
-    private static RectTransform Row(RectTransform card, string label, int row)
+    private static RectTransform Row(RectTransform card, string label, int row, float labelWidth)
     {
         var back = UiBuilder.Panel(card, label + "Row", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, FirstRow + RowPitch * row),
             new Vector2(CardWidth - 48f, RowHeight), Palette.PanelInset, RowHeight * 0.5f);
-        UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 0f), new Vector2(160f, 40f),
+        UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 0f), new Vector2(labelWidth, 40f),
             label, 26f, Palette.TextDark, TextAlign.Left);
         return back.RectTransform;
     }
