@@ -30,6 +30,7 @@ public sealed class GameApp : IDisposable
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
+        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
         Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
     }
 

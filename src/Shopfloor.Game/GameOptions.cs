@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
 }
