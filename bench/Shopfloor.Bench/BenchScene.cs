@@ -5,9 +5,10 @@ namespace Shopfloor.Bench;
 
 /// <summary>
 /// A named starting state: the stored keys written before the game starts, what is set on the running game before
-/// it settles (scene values a benchmark raises), and how long it settles.
+/// it settles (scene values a benchmark raises), and how long it settles. The default warm-up is five game minutes:
+/// long enough for every pile, truck and machine to reach its working rhythm.
 /// </summary>
-public sealed record BenchScene(string Name, Action<IKeyValueStore> Prepare, int WarmupFrames = 1200, int MeasuredFrames = 3000)
+public sealed record BenchScene(string Name, Action<IKeyValueStore> Prepare, int WarmupFrames = 18000, int MeasuredFrames = 3000)
 {
     public Action<GameApp>? Setup { get; init; }
 }

@@ -19,7 +19,7 @@ public static class BenchScenes
         }),
         // Every place open, racks at their top level (7 stop points each), full shelves kept full by a stand-in
         // for employees, and the client limit raised to 100: a full store in its steady state, clients coming,
-        // shopping, paying and leaving all the time. The warm-up lets the store fill and every pool grow.
+        // shopping, paying and leaving all the time.
         new("busy", store =>
         {
             store.SetInt("isRackCutScene", 1);
@@ -32,7 +32,7 @@ public static class BenchScenes
                 var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
                 store.SetInt(name + "_rack_Items_Count", StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
             }
-        }, WarmupFrames: 14400)
+        })
         {
             Setup = app =>
             {

@@ -26,8 +26,11 @@ public sealed class GameApp : IDisposable
         Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
         Services.MakeCurrent();
         Runtime = new Runtime(log);
+        if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
+        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
         Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
     }
 
@@ -61,6 +64,11 @@ public sealed class GameApp : IDisposable
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    private static void AddAutopilot(Scene scene)
+    {
+        if (scene.Name == GamePlayScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+    }
 
     /// <summary>The one-line JSON summary of a run.</summary>
     public string SummaryJson(double wallSeconds)

@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Audio;
+
 namespace Shopfloor.Game;
 
 /// <summary>How a run of the game is set up, from the command line or a test.</summary>
@@ -9,4 +11,10 @@ public sealed record GameOptions
     public int Seed { get; init; } = Environment.TickCount;
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
 }

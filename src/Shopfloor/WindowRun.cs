@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Shopfloor.Engine.Cameras;
-using Shopfloor.Engine.Ui;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Host.Audio;
 using Shopfloor.Host.Input;
@@ -37,14 +37,10 @@ internal sealed class WindowRun : IDisposable
     private bool quit;
     private bool shotRequested;
 
-    // TEMPORARY until the UI system's EventSystem exposes the frame's draw list: paint
-    // app.Runtime.Ui.DrawList instead of this empty list, and delete the field.
-    private readonly UiDrawList uiDrawList = new();
-
     private WindowRun(HostOptions options)
     {
         this.options = options;
-        dataFolder = HostDataFolder.Resolve(options.DataDir);
+        dataFolder = DataFolder.Resolve(options.DataDir);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
@@ -67,7 +63,7 @@ internal sealed class WindowRun : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(ScreenCapture.FolderOf(HostDataFolder.Resolve(options.DataDir)));
+        OpenWindow(ScreenCapture.FolderOf(DataFolder.Resolve(options.DataDir)));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Shopfloor: could not open a window (no usable display, or no OpenGL 3.3). Run with --headless to play without one.");
@@ -115,12 +111,8 @@ internal sealed class WindowRun : IDisposable
 
     private int Loop()
     {
-        app = GameApp.Start(options.ToGameOptions());
-        if (audioDevice)
-        {
-            audio = new RaylibAudioOutput();
-            app.Runtime.Audio = audio;
-        }
+        if (audioDevice) audio = new RaylibAudioOutput();
+        app = GameApp.Start(options.ToGameOptions() with { Audio = audio });
         var runtime = app.Runtime;
         for (var frame = 1; ; frame++)
         {
@@ -181,10 +173,10 @@ internal sealed class WindowRun : IDisposable
         Raylib.BeginMode2D(space.Camera);
         painter.Begin(space.Scale);
         labels.DrawStanding(render.Labels, projection, space.Size, space.Scale);
-        painter.Paint(uiDrawList);
+        painter.Paint(app.Runtime.Ui.DrawList);
         if (paused) PauseOverlay.Draw(painter, space.Size, input.Pointer);
         stats.Draw(painter, new FrameStats(scene.DrawCalls, render.Renderers.Count, render.Labels.Count,
-            runtime.UpdatingBehaviourCount, runtime.Routines.RunningCount, uiDrawList.Count, textures.Count));
+            runtime.UpdatingBehaviourCount, runtime.Routines.RunningCount, app.Runtime.Ui.DrawList.Count, textures.Count));
         Raylib.EndMode2D();
         Raylib.EndDrawing();
     }

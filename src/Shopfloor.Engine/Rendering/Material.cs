@@ -16,4 +16,7 @@ public sealed class Material
 
     /// <summary>Lights the surface as if lit from all sides (signs, icons, glowing circles).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>Side of the square tiles (checker and grout) drawn over the surface in world units; 0 for none.</summary>
+    public float TileSize { get; set; }
 }

@@ -19,12 +19,12 @@ public sealed partial class Client : Behaviour
     public const float SendHomeSeconds = 180f;
 
     /// <summary>From the client's middle to the front of its trolley.</summary>
-    public const float TrolleyReach = 1.3f;
+    public const float TrolleyReach = 1.25f;
 
     /// <summary>How far out from a stop point the client stands, so that its trolley rather than its feet meets the shelf.</summary>
-    public const float StandOff = 0.8f;
+    public const float StandOff = 0.75f;
 
-    private const float TrolleyGoodsScale = 0.6f;
+    private const float TrolleyGoodsScale = 0.55f;
 
     private static readonly ConcurrentDictionary<string, string> countKeys = new();
 
@@ -137,7 +137,6 @@ public sealed partial class Client : Behaviour
                 GiveMoney();
                 return endPoint ?? Transform;
             }
-            var firstFree = false;
             for (var i = 0; i < LineCount; i++)
             {
                 var point = levelManager.GetRackStandingPoint(clientRequest.UniqueItem[i].rackIndex);
@@ -146,19 +145,15 @@ public sealed partial class Client : Behaviour
                 {
                     // The first time a stop point is free the client still comes in to a waiting point first.
                     isInMart = true;
-                    firstFree = true;
                     break;
                 }
                 currentRequestItem = i;
                 return point.Transform;
             }
-            if (isInMart || firstFree)
-            {
-                WaitForRack();
-                return FirstFreeWaitingPoint() ?? Transform;
-            }
+            // No stop point for it now (or just coming in): ask again in 2 s, meanwhile waiting inside, or where it
+            // stands while it has not come in.
             WaitForRack();
-            return Transform;
+            return isInMart ? FirstFreeWaitingPoint() ?? Transform : Transform;
         }
         catch (Exception)
         {

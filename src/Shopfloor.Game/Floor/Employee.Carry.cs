@@ -11,6 +11,8 @@ namespace Shopfloor.Game.Floor;
 public sealed partial class Employee : Behaviour
 {
     public UniqueItem uniqueItem;
+    public Transform? itemPicPoint;
+    public Transform? itemDropPoint;
     public Transform? itemPlacePoint;
     public Transform? itemsParent;
     public float pickSpeed = 0.5f;
@@ -20,8 +22,21 @@ public sealed partial class Employee : Behaviour
     public bool isGetProcessing;
     public List<Transform> items = new();
     public NavAgent? agent;
+    public float timeOfEmplymentInMin;
+    public int timeInSec;
+    public int MaxTimeInSec;
 
     public int TotalItemsCount => items.Count;
+
+    /// <summary>Adds one standard hire period.</summary>
+    public void Addtime() => Addtime((int)(timeOfEmplymentInMin * 60f));
+
+    /// <summary>Adds hired seconds (a saved hire resuming) and restarts the countdown's full length from here.</summary>
+    public void Addtime(int timeInSec)
+    {
+        this.timeInSec += timeInSec;
+        MaxTimeInSec = this.timeInSec;
+    }
 
     public bool CanputItem => TotalItemsCount < TotalCapecity;
 

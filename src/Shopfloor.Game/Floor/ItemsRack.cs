@@ -66,7 +66,7 @@ public sealed class ItemsRack : Behaviour
         set => PlayerData.SetKey(CountKey, value);
     }
 
-    public int GetRackLevel => PlayerData.GetKey("RackLevel_" + Transform.SiblingIndex, 0);
+    public int GetRackLevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackLevel, "RackLevel_", Transform.SiblingIndex), 0);
 
     private string CountKey => countKey ??= itemData.name + "_rack_Items_Count";
 

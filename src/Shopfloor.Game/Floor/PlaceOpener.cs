@@ -81,8 +81,12 @@ public sealed class PlaceOpener : Behaviour
         if (other.GameObject.CompareTag("Player")) levelManager.isPlayerOpeningPlace = false;
     }
 
+    /// <summary>
+    /// Only the circle the player is paying at ends the payment when it goes away: other circles hide themselves
+    /// whenever the store lays them out, and that must not cancel a payment under way elsewhere.
+    /// </summary>
     protected override void OnDisable()
     {
-        if (levelManager is not null) levelManager.isPlayerOpeningPlace = false;
+        if (levelManager is not null && levelManager.currentPlaceOpener == this) levelManager.isPlayerOpeningPlace = false;
     }
 }

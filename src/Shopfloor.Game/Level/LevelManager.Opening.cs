@@ -17,9 +17,9 @@ public sealed partial class LevelManager
     public bool isPlayerOpeningPlace;
     public PlaceOpener? currentPlaceOpener;
 
-    public bool isRackopen(int index) => PlayerData.GetKey("rackOpen_" + index, 0) == 1;
+    public bool isRackopen(int index) => PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackOpen, "rackOpen_", index), 0) == 1;
 
-    public bool isOpebDropBase(int index) => PlayerData.GetKey("dropBaseOpen_" + index, 0) == 1;
+    public bool isOpebDropBase(int index) => PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseOpen, "dropBaseOpen_", index), 0) == 1;
 
     public int RackPrice(int Index) => TierPrice(Index, rack_1_Price, rack_2_Price, rack_3_Price);
 
@@ -30,13 +30,13 @@ public sealed partial class LevelManager
 
     public int RackRemainingPrice(int index)
     {
-        var owed = PlayerData.GetKey("RackRemaing_" + index, 0);
+        var owed = PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackRemaining, "RackRemaing_", index), 0);
         return owed > 0 ? owed : RackPrice(index);
     }
 
     public int dropBaseRemainingPrice(int index)
     {
-        var owed = PlayerData.GetKey("DropBaseRemaing_" + index, 0);
+        var owed = PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseRemaining, "DropBaseRemaing_", index), 0);
         return owed > 0 ? owed : dropBasePrice(index);
     }
 

@@ -51,6 +51,9 @@ public sealed partial class LevelManager : Behaviour
     public Action? GameAdPause;
     public Action? GameAdUnPause;
     public Transform? employeeOpenParent;
+    public List<Employee> allEmployees = new();
+    public Action<Employee>? EmplyStartWork;
+    public Action<Employee>? EmplyStopWork;
     public bool isGamePaused;
     public ClientManager? clientManager;
     public LevelBarManager? barManager;
@@ -186,6 +189,23 @@ public sealed partial class LevelManager : Behaviour
         rackArrow?.SetActive(!isRackopen(0));
         baseArrow?.SetActive(!isOpebDropBase(0));
     }
+
+    /// <summary>Puts an employee to work between a drop base and the rack of its goods (the rack must be open).</summary>
+    public void HireEmployee(Employee emp, ItemDropBase itemDropBase, bool isLast, int lastTimeInSec)
+    {
+        if (emp.isEmplyWorking) return;
+        emp.uniqueItem = itemDropBase.uniqueItem;
+        emp.itemPicPoint = itemDropBase.Transform;
+        var rack = all_Racks_opened[itemDropBase.uniqueItem][0].GetComponent<ItemsRack>()!;
+        emp.itemDropPoint = rack.clientStoppointParent.GetChild(6);
+        emp.Enabled = true;
+        if (isLast) emp.Addtime(lastTimeInSec);
+        else emp.Addtime();
+    }
+
+    public void CallEmplyStartWorking(Employee employee) => EmplyStartWork?.Invoke(employee);
+
+    public void CallEmplyStopWorking(Employee employee) => EmplyStopWork?.Invoke(employee);
 
     public void CallGameAdPause()
     {

@@ -35,7 +35,8 @@ public sealed class PlayerMovement : Behaviour
         var forward = camera.Target - camera.Position;
         forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
+        // Screen right in this right-handed world (y up): forward × up, which is −X for a camera looking along +Z.
+        var right = Vector3.Cross(forward, Vector3.UnitY);
         var move = vertical * forward + horizontal * right;
         if (!input.KeyboardCaptured && (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift))) move *= 0.5f;
         IsCrouching = !input.KeyboardCaptured && input.IsKeyDown(Key.C);

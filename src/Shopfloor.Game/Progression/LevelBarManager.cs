@@ -41,7 +41,6 @@ public sealed class LevelBarManager : Behaviour
     public GameObject? Glow;
     public GameObject? Glow2;
     public LevelManager levelManager = null!;
-    public bool waitingForRv;
     public bool isBarEffectRuning;
     public GameObject? levelrewardClaim;
     public GameObject? playerProfile;

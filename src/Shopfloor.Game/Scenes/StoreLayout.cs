@@ -41,7 +41,7 @@ public static class StoreLayout
     };
 
     // Racks: two rows of five across the floor, shelves facing the front (-Z), where clients stand.
-    public static readonly Vector3 RackSize = new(4.4f, 1.9f, 1.0f);
+    public static readonly Vector3 RackSize = new(4.4f, 1.6f, 1.3f);
     public const int RackSlotsPerShelf = 6;
     public const int RackShelves = 3;
     public const int RackStopPoints = 7;
@@ -54,7 +54,7 @@ public static class StoreLayout
     }
 
     /// <summary>Client stop points in front of the rack, spread along its length; the last one is the employees'.</summary>
-    public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.05f);
+    public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.2f);
 
     // Drop bases: a row along the loading dock, each with its truck bay behind it.
     public static readonly Vector3 DropBaseSize = new(2.4f, 0.25f, 2.2f);
@@ -67,7 +67,7 @@ public static class StoreLayout
     {
         var layer = slot / 8;
         var inLayer = slot % 8;
-        return new Vector3(-0.75f + inLayer % 4 * 0.5f, 0.3f + layer * 0.42f, -0.3f + inLayer / 4 * 0.6f);
+        return new Vector3(-0.87f + inLayer % 4 * 0.58f, 0.26f + layer * 0.5f, -0.4f + inLayer / 4 * 0.8f);
     }
 
     /// <summary>Opening circles stand where their place will appear.</summary>
@@ -114,6 +114,6 @@ public static class StoreLayout
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
     public static readonly Vector3 ShipDropZone = new(25.5f, 0f, 1f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -7.8f);
     public const int DefaultFieldOfView = 75;
 }

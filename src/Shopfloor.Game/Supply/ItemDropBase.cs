@@ -52,7 +52,7 @@ public sealed class ItemDropBase : Behaviour
 
     public UniqueItem uniqueItem => new(itemType, item);
 
-    public int getlevel => PlayerData.GetKey("DropBaseLevel_" + Transform.SiblingIndex, 0);
+    public int getlevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseLevel, "DropBaseLevel_", Transform.SiblingIndex), 0);
 
     public int Capacity => truck?.obejctsCount ?? levelManager.objectsPerBasictruck;
 

@@ -25,6 +25,7 @@ public sealed class Machine : Behaviour
     public ItemDropBase itemDropBase = null!;
 
     private LevelManager levelManager = null!;
+    private WaitSeconds? wait;
 
     protected override void OnCreate()
     {
@@ -52,7 +53,7 @@ public sealed class Machine : Behaviour
         {
             var batch = instentiateSpeed;
             timeBetweenTwoObjwcts = 60f / instentiateSpeed;
-            var wait = new WaitSeconds(timeBetweenTwoObjwcts);
+            if (wait is null || wait.Seconds != timeBetweenTwoObjwcts) wait = new WaitSeconds(timeBetweenTwoObjwcts);
             for (var i = 0; i < batch && isStart; i++)
             {
                 CreateItem();
@@ -67,6 +68,9 @@ public sealed class Machine : Behaviour
     /// </summary>
     public void CreateItem()
     {
+        // A pile nobody picks from would otherwise grow without bound (and its goods with it); the machine rests
+        // while every pile slot is taken and resumes as soon as one frees up.
+        if (itemDropBase.items.Count >= itemDropBase.objsPrent.ChildCount) return;
         var good = levelManager.GetNewItem(new UniqueItem(machineType, item));
         good.Transform.SetParent(null);
         good.Transform.Position = instentiatePoint.Position;

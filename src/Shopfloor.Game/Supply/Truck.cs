@@ -44,7 +44,7 @@ public sealed class Truck : Behaviour
         makeOneGood = MakeOneGood;
     }
 
-    public int getlevel => PlayerData.GetKey("TruckLevel_" + Transform.SiblingIndex, 0);
+    public int getlevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.TruckLevel, "TruckLevel_", Transform.SiblingIndex), 0);
 
     public float totalTime => 2f / truckSpeed;
 

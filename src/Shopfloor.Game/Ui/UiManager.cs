@@ -1,14 +1,108 @@
+using System.Collections;
+using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 
-/// <summary>The in-game interface's owner: the pop-up service and the root of the in-game display.</summary>
+/// <summary>
+/// The in-game interface's owner: the pop-up service, the root of the in-game display, the parts shown once the
+/// store reaches its first level, the rewarded-coins button, the one-time upgrade hint and the hiring button.
+/// </summary>
 public sealed class UiManager : Behaviour
 {
-    public PopUp basicPopUp = null!;
-    public GameObject? UiParent;
-
     public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
+    public const int CoinsPerVideo = 500;
+    public const int UpgradeHintCoins = 500;
+    public const string UpgradeHintKey = "IsUpgradeTutorial";
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private static readonly WaitSeconds HalfSecond = new(0.5f);
+
+    public PopUp basicPopUp = null!;
+    public LevelManager? levelManager;
+    /// <summary>Hidden by the scene; shown once the store level is 1 or more.</summary>
+    public List<GameObject> itemsToOpenAfterLvl2 = new();
+    public GameObject? Hiringpanel;
+    /// <summary>Opens the hiring panel; pressable only while the device is online.</summary>
+    public GameObject? hiringPanelBtn;
+    public GameObject? UiParent;
+    public GameObject? coin_RvBtn;
+    public GameObject? upgradeTutorial;
+
+    private readonly Action<bool> connectivity;
+    private readonly Action coinReward;
+
+    public UiManager()
+    {
+        connectivity = Connevtivity;
+        coinReward = () => PlayerData.Coins += CoinsPerVideo;
+    }
+
+    protected override void OnEnable() => AdManager.InternetConectivity += connectivity;
+
+    protected override void OnDisable() => AdManager.InternetConectivity -= connectivity;
+
+    protected override void OnStart() => StartRoutine(StartRoutineSteps());
+
+    private IEnumerator StartRoutineSteps()
+    {
+        yield return null;
+        levelManager = LevelManager.instance;
+        while (levelManager is null || levelManager.GetCurrentLevel <= 0)
+        {
+            yield return OneSecond;
+            levelManager ??= LevelManager.instance;
+        }
+        for (var i = 0; i < itemsToOpenAfterLvl2.Count; i++) itemsToOpenAfterLvl2[i].SetActive(true);
+        hiringPanelBtn?.SetActive(true);
+        StartRoutine(RewardedCoinsWatcher());
+        StartRoutine(UpgradeHintWatcher());
+        Connevtivity(AdManager.Instance?.isInternetWorking ?? false);
+    }
+
+    private IEnumerator RewardedCoinsWatcher()
+    {
+        while (true)
+        {
+            coin_RvBtn?.SetActive(IsRewardedVideoReady);
+            yield return HalfSecond;
+        }
+    }
+
+    private IEnumerator UpgradeHintWatcher()
+    {
+        while (PlayerData.Coins < UpgradeHintCoins && PlayerData.GetKey(UpgradeHintKey, 0) == 0) yield return OneSecond;
+        if (PlayerData.GetKey(UpgradeHintKey, 0) != 0) yield break;
+        upgradeTutorial?.SetActive(true);
+        PlayerData.SetKey(UpgradeHintKey, 1);
+    }
+
+    private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };
+
+    /// <summary>The rewarded-coins button: a video pays 500 coins when it closes; with none ready the button goes away.</summary>
+    public void coinRvBtnClick()
+    {
+        if (!IsRewardedVideoReady)
+        {
+            coin_RvBtn?.SetActive(false);
+            return;
+        }
+        AdManager.Instance!.ShowRewardedVideoAd(coinReward);
+    }
+
+    /// <summary>Makes the hiring button pressable exactly while the device is online; a scene without one is left alone.</summary>
+    public void Connevtivity(bool isConected)
+    {
+        if (hiringPanelBtn?.GetComponent<Button>() is { } button) button.Interactable = isConected;
+    }
+
+    public void PlayClickSound() => SoundManager.Instance?.PlayClickSound();
+
+    public void PlayOtherSound(int Index) => SoundManager.Instance?.PlayOtherSound(Index);
 
     /// <summary>
     /// Shows the message box with a copy of the record. A box already open keeps its texts and buttons until it is

@@ -4,8 +4,8 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Host.Rendering;
 
-/// <summary>What one draw (or one instanced draw) shares: mesh, colour, texture (0: none) and lighting.</summary>
-internal readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture, bool Unlit)
+/// <summary>What one draw (or one instanced draw) shares: mesh, colour, texture (0: none), lighting and floor tiles.</summary>
+internal readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture, bool Unlit, float TileSize)
 {
     /// <summary>Drawn after the opaque world, without writing depth: see-through colours and pictures with soft edges.</summary>
     public bool Translucent => Color.A < 255 || Texture != 0;

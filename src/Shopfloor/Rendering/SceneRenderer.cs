@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(world.Translation, BoundingRadius(world))) continue;
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
-            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit);
+            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit, material.TileSize);
             batches.For(key, texture).Add(Matrix4x4.Transpose(world));
         }
     }
@@ -117,6 +117,7 @@ internal sealed class SceneRenderer : IDisposable
                 var batch = batches[i];
                 if (batch.Count == 0 || batch.Key.Translucent != translucent || batch.Key.Unlit != unlit) continue;
                 shaders.SetUnlit(unlit);
+                shaders.SetGrid(batch.Key.TileSize);
                 shaders.SetSurface(Colors.Of(batch.Key.Color), batch.Texture);
                 var mesh = meshes[batch.Key.Mesh];
                 if (batch.Count >= InstancingThreshold)
@@ -129,6 +130,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawCalls += batch.Count;
             }
         }
+        shaders.SetGrid(0f);
     }
 
     public void Dispose()

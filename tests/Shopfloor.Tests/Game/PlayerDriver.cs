@@ -34,7 +34,7 @@ public sealed class PlayerDriver
             var forward = camera.Target - camera.Position;
             forward.Y = 0f;
             forward = Vector3.Normalize(forward);
-            var right = new Vector3(forward.Z, 0f, -forward.X);
+            var right = Vector3.Cross(forward, Vector3.UnitY);
             var direction = Vector3.Normalize(to);
             var along = new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
             // Ease off near the goal so the player stops on it rather than overshooting.

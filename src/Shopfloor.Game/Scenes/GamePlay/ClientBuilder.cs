@@ -57,16 +57,16 @@ internal static class ClientBuilder
         // Each client wears its own shirt colour, so the shirt gets a material of its own.
         var shirt = new Material("client-shirt", Rgba.White);
         var body = Props.Node(t, "Body", Vector3.Zero).Transform;
-        var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.56f, 0.8f, 0.44f), shirt);
-        torso.BlobShadowRadius = 0.55f;
+        var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.5f, 0.78f, 0.4f), shirt);
+        torso.BlobShadowRadius = 0.5f;
         Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Skin);
         for (var i = 0; i < 2; i++)
         {
             // Both arms reach forward to the trolley's handle.
             var side = i == 0 ? -1f : 1f;
-            var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.33f, 1.3f, 0f)).Transform;
+            var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.28f, 1.3f, 0f)).Transform;
             shoulder.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
-            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.13f, 0.55f, 0.15f), shirt);
+            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
             Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
         }
         var cap = Props.Node(body, "VipCap", new Vector3(0f, 1.78f, 0f), active: false);
@@ -78,8 +78,8 @@ internal static class ClientBuilder
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
-            var hip = Props.Node(t, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.14f, 0.6f, 0f)).Transform;
-            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.17f, 0.6f, 0.19f), Trousers);
+            var hip = Props.Node(t, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.13f, 0.6f, 0f)).Transform;
+            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.6f, 0.17f), Trousers);
             legs[i] = hip;
         }
 
@@ -106,9 +106,9 @@ internal static class ClientBuilder
 
     private static (Transform Slots, Transform Goods) BuildTrolley(Transform client)
     {
-        var trolley = Props.Node(client, "Trolley", new Vector3(0f, 0f, Client.TrolleyReach - 0.35f)).Transform;
-        const float width = 0.66f;
-        const float length = 0.7f;
+        var trolley = Props.Node(client, "Trolley", new Vector3(0f, 0f, Client.TrolleyReach - 0.31f)).Transform;
+        const float width = 0.56f;
+        const float length = 0.62f;
         const float floorY = 0.5f;
         const float wallHeight = 0.3f;
         Props.Standing(trolley, "BasketFloor", MeshShape.Box, new Vector3(0f, floorY, 0f), new Vector3(width, 0.03f, length), Wire);
@@ -140,8 +140,8 @@ internal static class ClientBuilder
             {
                 for (var across = 0; across < SlotsAcross; across++)
                 {
-                    var x = -0.24f + across * 0.16f + (layer % 2) * 0.04f;
-                    var z = -0.2f + deep * 0.2f;
+                    var x = -0.195f + across * 0.13f + (layer % 2) * 0.03f;
+                    var z = -0.18f + deep * 0.18f;
                     var slot = Props.Node(slots, "Slot", new Vector3(x, floorY + 0.02f + layer * 0.15f, z));
                     slot.Transform.LocalEulerAngles = new Vector3(0f, (across * 37 + deep * 71 + layer * 19) % 40 - 20f, 0f);
                 }

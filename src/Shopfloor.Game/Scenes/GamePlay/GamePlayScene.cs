@@ -1,5 +1,7 @@
 using System.Numerics;
+using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
@@ -17,9 +19,20 @@ public static class GamePlayScene
         for (var i = 0; i < openers.ChildCount; i++) openers.GetChild(i).GameObject.GetComponent<Floor.PlaceOpener>()!.levelManager = manager;
     }
 
+    /// <summary>The follow camera over the player; its field of view is the player's stored zoom.</summary>
+    private static void BuildCamera(Transform player)
+    {
+        var rig = Props.Node(null, "CameraRig", Vector3.Zero).AddComponent<CameraRig>();
+        rig.Target = player;
+        rig.Offset = CameraOffset;
+        rig.LookOffset = new Vector3(0f, 0.8f, 0f);
+        rig.FieldOfView = PlayerData.GetKey("CameraZoom", DefaultFieldOfView);
+    }
+
     public static void Build(Scene scene)
     {
         SoundSetup.Ensure();
+        Runtime.Current!.Physics.Grid.Configure(new Vector3(-24f, 0f, -22f), new Vector3(24f, 0f, 24f), 0.5f);
         var m = new SceneMaterials();
         EnvironmentBuilder.Build(m);
 
@@ -54,6 +67,7 @@ public static class GamePlayScene
         LevelBarBuilder.Build(manager.uiManager, manager);
         CoinEffectBuilder.Build(manager.uiManager, manager);
         var joystick = HudBuilder.BuildJoystick();
-        PlayerBuilder.Build(m, joystick);
+        var player = PlayerBuilder.Build(m, joystick);
+        BuildCamera(player.Transform);
     }
 }

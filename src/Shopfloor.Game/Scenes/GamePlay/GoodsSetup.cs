@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
@@ -8,6 +9,12 @@ namespace Shopfloor.Game.Scenes.GamePlay;
 /// <summary>Fills the level manager's catalogue from the goods kinds: name, generated icon and model template.</summary>
 internal static class GoodsSetup
 {
+    /// <summary>Goods are drawn a little larger than life so they read from the camera's height.</summary>
+    public const float GoodsScale = 1.35f;
+
+    /// <summary>Height of one good in the carried stack at that size.</summary>
+    public const float StackInterval = 0.42f;
+
     public static void Fill(LevelManager level)
     {
         level.Category_1 = Category(0);
@@ -23,7 +30,10 @@ internal static class GoodsSetup
             var kind = GoodsCatalog.Get(category, i);
             var template = new ObjectTemplate(kind.Name, parent =>
             {
-                var good = GoodsModelBuilder.Build(kind, parent);
+                // The model sits under a plain root so that moving goods between holders never touches its size.
+                var good = new GameObject(kind.Name, parent);
+                var model = GoodsModelBuilder.Build(kind, good.Transform);
+                model.Transform.LocalScale = new Vector3(GoodsScale);
                 var item = good.AddComponent<Item>();
                 item.itemType = (ItemType)kind.Category;
                 item.itemIndex = (ItemColorName)kind.Index;

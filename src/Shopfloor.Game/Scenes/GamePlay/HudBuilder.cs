@@ -1,14 +1,22 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
 
-/// <summary>The in-game interface: the coin counter and the shared message box, under one root the game can hide.</summary>
+/// <summary>
+/// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
+/// settings button and panel, the upgrade hint, and the shared message box on top.
+/// </summary>
 internal static class HudBuilder
 {
+    /// <summary>Where the upgrade button goes: a square of <see cref="Slot.Size"/> whose right middle is <see cref="Slot.Position"/> from the screen's right middle.</summary>
+    public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, 30f), 84f);
+
     private static readonly Rgba PanelColor = new(28, 34, 48, 225);
     private static readonly Rgba Ink = new(250, 250, 252);
     private static readonly Rgba Gold = new(255, 200, 60);
@@ -35,8 +43,39 @@ internal static class HudBuilder
         var coins = counter.GameObject.AddComponent<CoinUiUpdate>();
         coins.text = coinText;
 
+        ui.coin_RvBtn = BuildRewardedCoinsButton(root, ui);
+        var gear = ShellWidgets.IconButton(root, "SettingsButton", UiAnchor.TopRight, new Vector2(-20f, 20f), 64f,
+            Palette.ButtonSecondary, IconFactory.Get(UiIcon.Gear));
+        // Later siblings draw on top: the hint and the settings panel over the buttons, the message box over all.
+        ui.upgradeTutorial = UpgradeHintBuilder.Build(root);
+        var settings = SettingsPanelBuilder.Build(root);
+        gear.OnClick.AddListener(() =>
+        {
+            ui.PlayClickSound();
+            settings.GameObject.SetActive(true);
+        });
         ui.basicPopUp = BuildPopUp(root);
         return ui;
+    }
+
+    /// <summary>The gold "+500" button under the coin counter; hidden until a video is ready.</summary>
+    private static GameObject BuildRewardedCoinsButton(RectTransform root, UiManager ui)
+    {
+        var button = UiBuilder.Button(root, "CoinRvButton", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20f, 90f),
+            new Vector2(190f, 60f), Palette.CoinGold, "", 1f, Palette.TextDark, ui.coinRvBtnClick, cornerRadius: 30f);
+        var r = button.RectTransform;
+        var play = UiBuilder.Panel(r, "PlayDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(44f, 44f),
+            Palette.ButtonPrimary, 22f);
+        play.RaycastTarget = false;
+        UiBuilder.Image(play.RectTransform, "Play", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(30f, 30f),
+            IconFactory.Get(UiIcon.Play));
+        UiBuilder.Text(r, "Amount", UiAnchor.Left, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(84f, 40f),
+            "+" + UiManager.CoinsPerVideo, 30f, Palette.TextDark, TextAlign.Left);
+        UiBuilder.Image(r, "Coin", UiAnchor.Right, UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(40f, 40f),
+            IconFactory.Get(UiIcon.Coin));
+        ShellWidgets.Pulse(button.Transform, 1.06f, 0.7f);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     /// <summary>The floating joystick lives on its own canvas below the interface, so widgets stay on top of it.</summary>
@@ -69,4 +108,7 @@ internal static class HudBuilder
         view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Close, "×", 30, Ink, cornerRadius: 22);
         return view;
     }
+
+    /// <summary>A square place on the HUD, anchored to the screen's right middle.</summary>
+    public readonly record struct Slot(Vector2 Position, float Size);
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
@@ -25,32 +27,39 @@ internal static class PlaceBuilder
         return racks;
     }
 
+    /// <summary>
+    /// A stepped display shelf: the lowest shelf sticks out furthest towards the aisle where clients stand, so the
+    /// camera above the front sees the goods on every shelf.
+    /// </summary>
     private static void BuildRack(Transform racks, int index, SceneMaterials m)
     {
         var obj = Props.Node(racks, "Rack_" + index, RackPosition(index), active: false);
         obj.Transform.LocalScale = Closed;
         var t = obj.Transform;
         var size = RackSize;
-        // Frame: a back panel, two side posts and the shelves, open to the front where clients stand.
         var body = obj.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, size.Y * 0.5f, 0.1f);
-        body.Size = new Vector3(size.X, size.Y, size.Z * 0.8f);
+        body.Center = new Vector3(0f, size.Y * 0.5f, 0.05f);
+        body.Size = new Vector3(size.X, size.Y, size.Z);
         body.IsObstacle = true;
-        Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, 0.42f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame);
-        Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y, size.Z), m.RackFrame);
-        Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y, size.Z), m.RackFrame);
+        Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, size.Z * 0.5f - 0.06f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame);
+        Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame);
+        Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame);
+        Props.Standing(t, "Plinth", MeshShape.Box, new Vector3(0f, 0f, 0f), new Vector3(size.X - 0.1f, 0.12f, size.Z), m.RackFrame);
         var slots = Props.Node(t, "ItemSlots", Vector3.Zero).Transform;
+        var depthStep = (size.Z - 0.25f) / RackShelves;
         for (var shelf = 0; shelf < RackShelves; shelf++)
         {
-            var y = 0.12f + shelf * 0.6f;
-            Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, 0f), new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.1f), m.RackShelf);
+            var y = 0.12f + shelf * 0.45f;
+            var z = -size.Z * 0.5f + depthStep * (shelf + 0.5f);
+            Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(size.X - 0.24f, 0.06f, depthStep + 0.02f), m.RackShelf);
+            if (shelf > 0) Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame);
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
                 var x = -size.X * 0.5f + 0.5f + s * (size.X - 1f) / (RackSlotsPerShelf - 1);
-                Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, -0.05f));
+                Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, z));
             }
         }
-        var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, 0.42f), new Vector3(1.6f, 0.5f, 0.08f), m.RackSign);
+        var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.06f), new Vector3(1.8f, 0.45f, 0.08f), m.RackSign);
         var stops = Props.Node(t, "StopPoints", Vector3.Zero).Transform;
         for (var p = 0; p < RackStopPoints; p++) Props.Node(stops, "StopPoint_" + p, RackStopPointLocal(p), active: false);
         Props.TriggerBox(obj, new Vector3(size.X + 0.6f, 2f, size.Z + 2.2f), new Vector3(0f, 1f, -0.6f));
@@ -61,9 +70,10 @@ internal static class PlaceBuilder
         rack.itemColorName = kind.itemIndex;
         rack.itemsPointParent = slots;
         rack.clientStoppointParent = stops;
-        rack.icon = Props.Label(sign.Transform, "Icon", new Vector3(-0.5f, 0.25f, -0.1f), "", 30f);
-        rack.icon.Background = Rgba.Clear;
-        rack.text = Props.Label(sign.Transform, "Name", new Vector3(0.25f, 0.25f, -0.1f), "", 16f);
+        // One label carries both: the icon (with its letter) beside the goods' name.
+        var label = Props.Label(sign.Transform, "Label", new Vector3(0f, 0.7f, 0f), "", 17f);
+        rack.icon = label;
+        rack.text = label;
     }
 
     public static (Transform Parent, ItemDropBase[] All) BuildDropBases(Transform parent, SceneMaterials m)
@@ -91,9 +101,9 @@ internal static class PlaceBuilder
         dropBase.itemType = kind.itemType;
         dropBase.item = kind.itemIndex;
         dropBase.objsPrent = slots;
-        dropBase.icon = Props.Label(t, "Icon", new Vector3(0f, 2.3f, 0f), "", 30f);
-        dropBase.icon.Background = Rgba.Clear;
-        dropBase.itemName = Props.Label(t, "Name", new Vector3(0f, 1.8f, 0f), "", 16f);
+        var label = Props.Label(t, "Label", new Vector3(0f, 1.6f, 0.6f), "", 17f);
+        dropBase.icon = label;
+        dropBase.itemName = label;
         dropBase.truck = SupplyBuilder.BuildTruck(trucks, index, m);
         dropBase.EmployeeOpener = BuildHiringPoint(index, m);
         return dropBase;
@@ -103,6 +113,11 @@ internal static class PlaceBuilder
     {
         var point = Props.Node(null, "HiringPoint_" + index, HiringPointPosition(index), active: false);
         Props.Centred(point.Transform, "Circle", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.02f, 1.2f), m.HiringPoint);
+        var icon = Props.Label(point.Transform, "Icon", new Vector3(0f, 0.05f, 0f), "", 24f);
+        icon.Icon = IconFactory.Get(UiIcon.Person);
+        icon.OnGround = true;
+        icon.GroundSize = 0.7f;
+        icon.Background = Rgba.Clear;
         return point;
     }
 
@@ -167,6 +182,7 @@ internal static class PlaceBuilder
         var arrow = Props.Node(null, name, over + new Vector3(0f, 2.2f, 0f));
         var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), m.Arrow);
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        arrow.AddComponent<ArrowBob>();
         return arrow;
     }
 

@@ -60,6 +60,7 @@ internal static class PlayerBuilder
         upgrades.motor = motor;
         var inventory = player.AddComponent<PlayerInventory>();
         inventory.playerBackPoint = back;
+        inventory.itemYInterval = GoodsSetup.StackInterval;
         inventory.playerUpgrades = upgrades;
         inventory.MaxTextPlayer = maxLabel.GameObject;
         var movement = player.AddComponent<PlayerMovement>();

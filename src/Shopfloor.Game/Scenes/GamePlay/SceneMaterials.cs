@@ -6,13 +6,13 @@ namespace Shopfloor.Game.Scenes.GamePlay;
 internal sealed class SceneMaterials
 {
     public readonly Material Grass = new("grass", new Rgba(124, 178, 96));
-    public readonly Material Floor = new("floor", new Rgba(226, 221, 206));
+    public readonly Material Floor = new("floor", new Rgba(236, 230, 214)) { TileSize = 1.5f };
     public readonly Material Wall = new("wall", new Rgba(236, 232, 224));
     public readonly Material EntranceMat = new("entrance-mat", new Rgba(70, 96, 140));
     public readonly Material Stripe = new("dock-stripe", new Rgba(240, 196, 40));
     public readonly Material Road = new("road", new Rgba(84, 88, 96));
     public readonly Material RoadLine = new("road-line", new Rgba(240, 240, 230));
-    public readonly Material Pavement = new("pavement", new Rgba(188, 184, 176));
+    public readonly Material Pavement = new("pavement", new Rgba(188, 184, 176)) { TileSize = 1f };
     public readonly Material Water = new("water", new Rgba(64, 140, 200));
     public readonly Material Quay = new("quay", new Rgba(170, 160, 146));
     public readonly Material Bridge = new("bridge", new Rgba(150, 110, 76));

@@ -127,6 +127,27 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void An_advert_pause_hides_the_interface_freezes_the_stack_and_ends_by_itself()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        var level = LevelManager.instance!;
+        var events = new List<string>();
+        level.GameAdPause += () => events.Add("pause");
+        level.GameAdUnPause += () => events.Add("resume");
+
+        level.CallGameAdPause();
+        Assert.True(level.IsGamePaused);
+        Assert.False(level.uiManager!.UiParent!.ActiveSelf);
+        game.RunFor(1.4f);
+        Assert.True(level.IsGamePaused);
+        game.RunFor(0.2f);
+        Assert.False(level.IsGamePaused);
+        Assert.True(level.uiManager.UiParent.ActiveSelf);
+        Assert.Equal(new[] { "pause", "resume" }, events);
+    }
+
+    [Fact]
     public void A_store_file_that_is_not_a_database_is_kept_aside_and_a_new_game_starts()
     {
         var folder = Path.Combine(Path.GetTempPath(), "shopfloor-bad-" + Guid.NewGuid().ToString("N"));

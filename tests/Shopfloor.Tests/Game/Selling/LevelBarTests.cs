@@ -1,5 +1,6 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Progression;
+using Shopfloor.Tests.Game.Shell;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
 
 namespace Shopfloor.Tests.Game.Selling;
@@ -128,6 +129,30 @@ public sealed class LevelBarTests
         popUp.button.Click();
         Assert.False(popUp.GameObject.ActiveSelf);
         Assert.Equal(coins + 500, PlayerData.Coins);
+        Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
+    }
+
+    [Fact]
+    public void With_a_video_ready_the_claim_offers_the_doubled_reward_and_pays_it_when_the_video_closes()
+    {
+        using var game = WithExperience(120);
+        game.GoOnline();
+        game.WaitForVideo();
+        var bar = Bar;
+        var popUp = TheLevel.uiManager!.basicPopUp;
+        var coins = PlayerData.Coins;
+
+        bar.OnLevelclick();
+        Assert.True(popUp.RVButton.GameObject.ActiveSelf);
+        Assert.Equal(LevelBarManager.DoubleRewardLabel, popUp.rvTxt.Content);
+        popUp.RVButton.Click();
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(coins, PlayerData.Coins); // nothing until the video closes
+        Shell.Shell.Break.closeButton.Click();
+        game.RunFrames(1);
+
+        Assert.Equal(coins + 1000, PlayerData.Coins);
+        Assert.Equal(20, PlayerData.GetKey("PlayerXp", 0));
         Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
     }
 }

@@ -1,0 +1,24 @@
+namespace Shopfloor.Engine.Platform;
+
+/// <summary>
+/// The player's own pictures: picking one (for the profile) and saving one (a screenshot) where the player
+/// keeps pictures. The game never waits on a pick: the answer comes later through a callback on the main thread.
+/// </summary>
+public interface IImagePicker
+{
+    /// <summary>True from a pick request until its answer is on its way to the main thread.</summary>
+    bool IsBusy { get; }
+
+    /// <summary>
+    /// Lets the player choose a picture. <paramref name="done"/> runs exactly once, on the main thread, with the
+    /// picture scaled down so neither side exceeds <paramref name="maxSize"/>, or with null when nothing usable
+    /// was chosen (cancelled, not a picture, no way to choose, or another pick still open).
+    /// </summary>
+    void PickImage(int maxSize, Action<PickedImage?> done);
+
+    /// <summary>
+    /// Saves PNG bytes as a new picture in <paramref name="album"/>; both names may come from the player and are
+    /// made safe. Returns where the picture was saved, or null (logged) when it could not be.
+    /// </summary>
+    string? SaveImageToGallery(byte[] png, string album, string fileName);
+}

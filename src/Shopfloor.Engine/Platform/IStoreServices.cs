@@ -1,0 +1,18 @@
+namespace Shopfloor.Engine.Platform;
+
+/// <summary>
+/// What the game asks of the store it was installed from: whether a newer version exists (and, if so, to
+/// start getting it), and to show the store's rating prompt. Both are best effort: a store that cannot be
+/// reached changes nothing the player sees, and neither call throws.
+/// </summary>
+public interface IStoreServices
+{
+    /// <summary>Completes off the main thread; poll <see cref="Task.IsCompleted"/> from a routine rather than wait on it.</summary>
+    Task<UpdateCheckResult> CheckForUpdateAsync();
+
+    /// <summary>Starts getting the update a check reported. False when there is nothing to start or it could not start.</summary>
+    bool StartUpdate(UpdateCheckResult update);
+
+    /// <summary>Asks for the rating prompt; whether anything is shown is the store's decision, and the game learns nothing back.</summary>
+    void RequestReview();
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>
+/// The settings panel: a card over a dimmed screen with the two volume sliders and the three switches. Each
+/// switch row is one big button, and its pill shows ON or OFF. Built hidden.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    private const float CardWidth = 600f;
+    private const float HeaderHeight = 84f;
+    private const float RowHeight = 68f;
+    private const float RowPitch = 80f;
+    private const float FirstRow = 104f;
+    private const float CornerRadius = 30f;
+
+    private static readonly Vector2 PillSize = new(112f, 48f);
+    private static readonly Rgba SliderTrack = Rgba.Hex("#D5DBE6");
+    private static readonly Rgba ConsentColour = Rgba.Hex("#8E6CEF");
+
+    public static PlayerData_Settings Build(RectTransform root)
+    {
+        var overlay = UiBuilder.Panel(root, "SettingsPanel", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero,
+            Vector2.Zero, Palette.Overlay);
+        var panel = overlay.GameObject.AddComponent<PlayerData_Settings>();
+
+        var doneTop = FirstRow + RowPitch * 5f + 8f;
+        var cardHeight = doneTop + 64f + 26f;
+        var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero,
+            new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
+        ShellWidgets.Header(card, "SETTINGS", HeaderHeight, CornerRadius);
+        var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
+            Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
+        close.OnClick.AddListener(panel.OnCloseButtonClick);
+
+        panel.musicToggle = [IconFactory.Get(UiIcon.MusicNote), IconFactory.Get(UiIcon.MusicOff)];
+        panel.soundToggle = [IconFactory.Get(UiIcon.Speaker), IconFactory.Get(UiIcon.SpeakerOff)];
+        (panel.music, panel.musicFx) = VolumeRow(card, "Music", 0, Palette.ButtonWarning, panel.musicToggle[0]);
+        (panel.sounds, panel.soundFx) = VolumeRow(card, "Sounds", 1, Palette.ButtonSecondary, panel.soundToggle[0]);
+
+        panel.ConsentToggle = SwitchRow(card, "Data consent", 2, ConsentColour, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
+        panel.vibrationsToggle = SwitchRow(card, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
+        panel.notificationToggle = SwitchRow(card, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
+
+        var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, doneTop), new Vector2(240f, 64f),
+            Palette.ButtonPrimary, "DONE", 30f, Palette.TextLight, cornerRadius: 32f);
+        done.OnClick.AddListener(panel.OnCloseButtonClick);
+
+        overlay.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
+    {
+        var back = Row(card, label, row, labelWidth: 150f);
+        var iconImage = IconDisc(back, colour, icon);
+        var slider = UiBuilder.Slider(back, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
+            new Vector2(270f, 18f), SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
+        return (slider, iconImage);
+    }
+
+    private static GameObject[] SwitchRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, Action onPress)
+    {
+        var back = Row(card, label, row, labelWidth: 300f);
+        IconDisc(back, colour, icon);
+        var button = back.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(onPress);
+        var on = Pill(back, "On", Palette.ButtonPrimary, "ON", knobRight: true);
+        var off = Pill(back, "Off", Palette.ButtonDisabled, "OFF", knobRight: false);
+        return [on, off];
+    }
+
+    private static RectTransform Row(RectTransform card, string label, int row, float labelWidth)
+    {
+        var back = UiBuilder.Panel(card, label + "Row", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, FirstRow + RowPitch * row),
+            new Vector2(CardWidth - 48f, RowHeight), Palette.PanelInset, RowHeight * 0.5f);
+        UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 0f), new Vector2(labelWidth, 40f),
+            label, 26f, Palette.TextDark, TextAlign.Left);
+        return back.RectTransform;
+    }
+
+    private static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)
+    {
+        var disc = UiBuilder.Panel(row, "IconDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(56f, 56f), colour, 28f);
+        disc.RaycastTarget = false;
+        return UiBuilder.Image(disc.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), icon);
+    }
+
+    private static GameObject Pill(RectTransform row, string name, Rgba colour, string caption, bool knobRight)
+    {
+        var pill = UiBuilder.Panel(row, name, UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), PillSize, colour, PillSize.Y * 0.5f);
+        pill.RaycastTarget = false;
+        var knobAnchor = knobRight ? UiAnchor.Right : UiAnchor.Left;
+        var knob = UiBuilder.Panel(pill.RectTransform, "Knob", knobAnchor, knobAnchor, new Vector2(knobRight ? -5f : 5f, 0f),
+            new Vector2(38f, 38f), Palette.Panel, 19f);
+        knob.RaycastTarget = false;
+        var textAnchor = knobRight ? UiAnchor.Left : UiAnchor.Right;
+        UiBuilder.Text(pill.RectTransform, "Caption", textAnchor, textAnchor, new Vector2(knobRight ? 14f : -12f, 0f),
+            new Vector2(52f, 30f), caption, 20f, Palette.TextLight);
+        return pill.GameObject;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+
+namespace Shopfloor.Game.Scenes.GamePlay;
+
+/// <summary>The pieces the shell's panels share: shadowed cards, round icon buttons, a gentle idle pulse.</summary>
+internal static class ShellWidgets
+{
+    private static readonly Vector2 ShadowOffset = new(0f, 8f);
+
+    /// <summary>A rounded card with a soft shadow under it; the card's own node is returned for its content.</summary>
+    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Rgba color, float cornerRadius)
+    {
+        var group = UiBuilder.Node(parent, name, anchor, anchor, position, size);
+        var shadow = UiBuilder.Panel(group, "Shadow", UiAnchor.TopLeft, UiAnchor.BottomRight, ShadowOffset, Vector2.Zero,
+            Palette.IconShadow, cornerRadius);
+        shadow.RaycastTarget = false;
+        var face = UiBuilder.Panel(group, "Face", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
+            color, cornerRadius);
+        return face.RectTransform;
+    }
+
+    /// <summary>A header band across the top of a card, square at its lower edge, with a centred title.</summary>
+    public static Text Header(RectTransform card, string title, float height, float cornerRadius)
+    {
+        var band = UiBuilder.Panel(card, "Header", UiAnchor.TopLeft, UiAnchor.TopRight, Vector2.Zero,
+            new Vector2(0f, height), Palette.PanelHeader, cornerRadius);
+        band.RaycastTarget = false;
+        var squareEdge = UiBuilder.Panel(band.RectTransform, "Edge", UiAnchor.BottomLeft, UiAnchor.BottomRight,
+            Vector2.Zero, new Vector2(0f, cornerRadius), Palette.PanelHeader);
+        squareEdge.RaycastTarget = false;
+        return UiBuilder.Label(band.RectTransform, "Title", title, height * 0.45f, Palette.TextLight);
+    }
+
+    /// <summary>A round button showing a white glyph on a coloured disc.</summary>
+    public static Button IconButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size,
+        Rgba color, Sprite icon)
+    {
+        var button = UiBuilder.Button(parent, name, anchor, anchor, position, new Vector2(size, size), color, "", 1f,
+            Palette.TextLight, cornerRadius: size * 0.5f);
+        UiBuilder.Image(button.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero,
+            new Vector2(size * 0.7f, size * 0.7f), icon);
+        return button;
+    }
+
+    /// <summary>Breathes the node's scale for ever on unscaled time, so it also moves while the game is paused.</summary>
+    public static void Pulse(Transform transform, float scale, float halfPeriod, float delay = 0f) =>
+        transform.DoScale(new Vector3(scale, scale, 1f), halfPeriod).SetEase(EaseType.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo).SetDelay(delay).SetUnscaledTime();
+}

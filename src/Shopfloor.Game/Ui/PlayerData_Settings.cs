@@ -1,0 +1,125 @@
+using System.Collections;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Routines;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>
+/// The settings panel: music and effects volume, and the consent, vibration and notification switches. The stored
+/// values are read anew on every display, so a change made elsewhere shows at the next press or load.
+/// </summary>
+public sealed class PlayerData_Settings : Behaviour
+{
+    private static readonly WaitSeconds VolumeDelay = new(0.5f);
+
+    /// <summary>[0] shown when consent is on, [1] when it is off.</summary>
+    public GameObject[] ConsentToggle = new GameObject[2];
+    public GameObject[] vibrationsToggle = new GameObject[2];
+    public GameObject[] notificationToggle = new GameObject[2];
+
+    /// <summary>[0] effects-on icon, [1] effects-off icon.</summary>
+    public Sprite[] soundToggle = new Sprite[2];
+    public Sprite[] musicToggle = new Sprite[2];
+    public Image soundFx = null!;
+    public Image musicFx = null!;
+    public Slider sounds = null!;
+    public Slider music = null!;
+
+    private readonly Action<float> sliderChanged;
+    private bool shownBefore;
+
+    public PlayerData_Settings() => sliderChanged = _ => SoundSettingsChange();
+
+    protected override void OnCreate()
+    {
+        music.OnValueChanged.AddListener(sliderChanged);
+        sounds.OnValueChanged.AddListener(sliderChanged);
+    }
+
+    protected override void OnEnable()
+    {
+        if (shownBefore) return;
+        shownBefore = true;
+        ShowConsent();
+        ShowSwitch(vibrationsToggle, Settings.isHapticsOn);
+        ShowSwitch(notificationToggle, Settings.isNotifications);
+        // The sliders take the stored volumes at once as well: closing the panel stores what they show, so for the
+        // first half second they would otherwise overwrite the stored volumes with whatever they held before.
+        ApplyVolume();
+        StartRoutine(ApplyVolumeLater());
+    }
+
+    private IEnumerator ApplyVolumeLater()
+    {
+        yield return VolumeDelay;
+        ApplyVolume();
+    }
+
+    /// <summary>Sets both sliders to the stored volumes without raising their change notices, then the icons.</summary>
+    public void ApplyVolume()
+    {
+        music.SetValueWithoutNotify(Settings.musicVolume);
+        sounds.SetValueWithoutNotify(Settings.soundVolume);
+        applyVolumIcons();
+    }
+
+    public void applyVolumIcons()
+    {
+        musicFx.Sprite = Settings.musicVolume > 0f ? musicToggle[0] : musicToggle[1];
+        soundFx.Sprite = Settings.soundVolume > 0f ? soundToggle[0] : soundToggle[1];
+    }
+
+    public void onConsentCLick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        Settings.isCCPA_GDPR = !Settings.isCCPA_GDPR;
+        ShowConsent();
+    }
+
+    public void onVibrationCLick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        Settings.isHapticsOn = !Settings.isHapticsOn;
+        ShowSwitch(vibrationsToggle, Settings.isHapticsOn);
+    }
+
+    public void onNotificationsCLick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        Settings.isNotifications = !Settings.isNotifications;
+        ShowSwitch(notificationToggle, Settings.isNotifications);
+    }
+
+    /// <summary>Both sliders' change notice: stores both volumes and applies them while the slider moves.</summary>
+    public void SoundSettingsChange()
+    {
+        Settings.musicVolume = music.Value;
+        Settings.soundVolume = sounds.Value;
+        SoundManager.Instance?.SoundSettingsChange();
+    }
+
+    public void OnCloseButtonClick()
+    {
+        Settings.musicVolume = music.Value;
+        Settings.soundVolume = sounds.Value;
+        applyVolumIcons();
+        SoundManager.Instance?.PlayClickSound();
+        GameObject.SetActive(false);
+    }
+
+    // Showing the consent state has its own click, so a press of that switch clicks twice.
+    private void ShowConsent()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        ShowSwitch(ConsentToggle, Settings.isCCPA_GDPR);
+    }
+
+    private static void ShowSwitch(GameObject[] states, bool on)
+    {
+        states[0].SetActive(on);
+        states[1].SetActive(!on);
+    }
+}

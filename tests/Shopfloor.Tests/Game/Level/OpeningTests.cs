@@ -1,0 +1,136 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Tests.Game.Level;
+
+public sealed class OpeningTests
+{
+    private static Action<IKeyValueStore> FirstPlacesOpen(int coins, string? owedKey = null, int owed = 0) => store =>
+    {
+        store.SetInt("rackOpen_0", 1);
+        store.SetInt("dropBaseOpen_0", 1);
+        store.SetInt("coins", coins);
+        if (owedKey is not null) store.SetInt(owedKey, owed);
+    };
+
+    /// <summary>The circle of a rack, once the level manager has switched the circles on.</summary>
+    private static PlaceOpener RackOpener(GameHarness game, int index)
+    {
+        game.RunUntil(() => LevelManager.instance!.isPlaceOpenerOn, 10f, "the circles");
+        game.RunFrames(2);
+        return LevelManager.instance!.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!.placeOpener!;
+    }
+
+    private static void StandIn(GameHarness game, Vector3 where)
+    {
+        var motor = game.App.Runtime.ActiveScene.FindFirst<CharacterMotor>()!;
+        motor.Warp(where);
+        game.RunFrames(1);
+    }
+
+    /// <summary>Stands in the circle and records each price the circle shows, leaving after some steps if asked.</summary>
+    private static List<string> Drain(GameHarness game, PlaceOpener opener, int leaveAfterSteps = int.MaxValue)
+    {
+        var shown = new List<string>();
+        var last = opener.priceText!.Text;
+        var owedKey = "RackRemaing_" + opener.PlaceObject.Transform.SiblingIndex;
+        var owedBefore = PlayerData.GetKey(owedKey, 0);
+        StandIn(game, opener.Transform.Position);
+        game.RunUntil(() =>
+        {
+            var text = opener.priceText.Text;
+            if (text != last) shown.Add(text);
+            last = text;
+            if (shown.Count == leaveAfterSteps) StandIn(game, opener.Transform.Position + new Vector3(0f, 0f, -4f));
+            return !opener.GameObject.ActiveSelf || PlayerData.GetKey(owedKey, 0) != owedBefore;
+        }, 20f, "the end of the drain");
+        game.RunFor(0.5f);
+        return shown;
+    }
+
+    [Fact]
+    public void A_full_drain_takes_twenty_steps_counts_down_and_opens_the_place()
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var shown = Drain(game, RackOpener(game, 1));
+
+        Assert.Equal(20, shown.Count);
+        Assert.Equal("475", shown[0]);
+        Assert.Equal("25", shown[18]);
+        Assert.Equal("00", shown[19]);
+        Assert.Equal(9500, PlayerData.Coins);
+        Assert.Equal(1, PlayerData.GetKey("rackOpen_1", 0));
+        Assert.True(LevelManager.instance!.rackParent.GetChild(1).GameObject.ActiveSelf);
+        game.Restart();
+        game.RunFor(3f);
+        Assert.False(RackOpener(game, 1).GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(10000, 4, null, 0, 8, 4200, 350, false)] // leaves after 8 steps of a 7000 price
+    [InlineData(10000, 4, "RackRemaing_4", 4200, 1, 3990, 210, false)] // the next visit drains the stored 4200 by 210
+    [InlineData(10000, 1, "RackRemaing_1", 19, 3, 16, 1, false)] // below 20, steps of 1
+    [InlineData(300, 1, null, 0, int.MaxValue, 200, 25, true)] // not enough coins: all spent, the rest owed, a notice
+    [InlineData(0, 7, null, 0, int.MaxValue, 15000, 0, true)] // no coins: the list price stays owed
+    public void An_interrupted_drain_stores_what_is_owed(int coins, int rack, string? owedKey, int owed, int leaveAfter,
+        int expectedOwed, int step, bool lackOfMoney)
+    {
+        using var game = new GameHarness(FirstPlacesOpen(coins, owedKey, owed));
+        var startPrice = owed > 0 ? owed : LevelManager.instance!.RackPrice(rack);
+        var shown = Drain(game, RackOpener(game, rack), leaveAfter);
+
+        Assert.Equal(expectedOwed, PlayerData.GetKey("RackRemaing_" + rack, 0));
+        Assert.Equal(0, PlayerData.GetKey("rackOpen_" + rack, 0));
+        if (step > 0) Assert.Equal(NumberFormat.Counter(startPrice - step), shown[0]);
+        Assert.Equal(Math.Max(0, coins - (startPrice - expectedOwed)), PlayerData.Coins);
+        var popUp = LevelManager.instance!.uiManager!.basicPopUp;
+        Assert.Equal(lackOfMoney, popUp.GameObject.ActiveSelf);
+        if (lackOfMoney) Assert.Equal(UiManager.LackOfMoneyMessage, popUp.massegeTxt.Content);
+    }
+
+    [Theory]
+    [InlineData(4, 7000)]
+    [InlineData(7, 15000)]
+    [InlineData(3, 500)]
+    public void Prices_follow_the_tiers(int index, int price)
+    {
+        using var game = new GameHarness();
+        Assert.Equal(price, LevelManager.instance!.RackPrice(index));
+        Assert.Equal(price, LevelManager.instance!.dropBasePrice(index));
+    }
+
+    [Fact]
+    public void Stepping_out_of_a_rack_circle_within_the_hold_never_starts_a_drain()
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var opener = RackOpener(game, 1);
+        StandIn(game, opener.Transform.Position);
+        game.RunFor(0.5f);
+        StandIn(game, opener.Transform.Position + new Vector3(0f, 0f, -4f));
+        game.RunFor(4f);
+        Assert.Equal(10000, PlayerData.Coins);
+        Assert.Equal("500", opener.priceText!.Text);
+    }
+
+    [Fact]
+    public void A_drop_base_circle_opens_if_the_player_is_back_in_it_when_the_hold_ends()
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var level = LevelManager.instance!;
+        game.RunUntil(() => level.isPlaceOpenerOn, 10f, "the circles");
+        game.RunFrames(2);
+        var opener = level.allDropBase[1].placeOpener!;
+        StandIn(game, opener.Transform.Position);
+        game.RunFor(0.5f);
+        StandIn(game, opener.Transform.Position + new Vector3(0f, 0f, -4f));
+        game.RunFor(0.6f);
+        StandIn(game, opener.Transform.Position);
+        game.RunUntil(() => level.isOpebDropBase(1), 10f, "drop base 1 opening");
+        Assert.False(opener.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,25 @@
+using Shopfloor.Engine.Audio;
+using Shopfloor.Game.Content;
+
+namespace Shopfloor.Tests.Game.Shell;
+
+/// <summary>A sound device that counts the click sounds it is asked to play.</summary>
+internal sealed class RecordingAudio : IAudioOutput
+{
+    public int Clicks { get; private set; }
+
+    public bool IsAvailable => true;
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        for (var i = 0; i < SoundBank.Clicks.Count; i++)
+        {
+            if (SoundBank.Clicks[i] == clip) Clicks++;
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop) => 1;
+    public void SetVolume(int voice, float volume) { }
+    public void Stop(int voice) { }
+    public bool IsPlaying(int voice) => false;
+}

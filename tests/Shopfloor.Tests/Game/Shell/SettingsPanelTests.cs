@@ -1,0 +1,128 @@
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Tests.Game.Shell;
+
+public sealed class SettingsPanelTests
+{
+    private static void Volumes(IKeyValueStore store, float music, float sounds)
+    {
+        store.SetFloat("musicVolume", music);
+        store.SetFloat("soundVolume", sounds);
+    }
+
+    [Fact]
+    public void A_fresh_installation_shows_full_volumes_icons_on_and_every_switch_on_but_consent()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        game.RunFor(0.6f);
+
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal(1f, panel.music.Value);
+        Assert.Equal(1f, panel.sounds.Value);
+        Assert.Same(IconFactory.Get(UiIcon.MusicNote), panel.musicFx.Sprite);
+        Assert.Same(IconFactory.Get(UiIcon.Speaker), panel.soundFx.Sprite);
+        Assert.False(panel.ConsentToggle[0].ActiveSelf);
+        Assert.True(panel.ConsentToggle[1].ActiveSelf);
+        Assert.True(panel.vibrationsToggle[0].ActiveSelf && !panel.vibrationsToggle[1].ActiveSelf);
+        Assert.True(panel.notificationToggle[0].ActiveSelf && !panel.notificationToggle[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void Half_a_second_after_the_first_show_the_sliders_take_the_stored_volumes_without_storing_anything()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        Settings.musicVolume = 0.2f;
+        Settings.soundVolume = 0.7f;
+        game.RunFor(0.6f);
+
+        Assert.Equal(0.2f, panel.music.Value);
+        Assert.Equal(0.7f, panel.sounds.Value);
+        // Had setting a slider raised its notice, the other slider's old value would have been stored.
+        Assert.Equal(0.2f, Settings.musicVolume);
+        Assert.Equal(0.7f, Settings.soundVolume);
+    }
+
+    [Theory]
+    [InlineData("consent", "CCPA", 1, 2)]
+    [InlineData("vibration", "isHapticsOn", 1, 1)]
+    [InlineData("notifications", "isNotifications", 1, 1)]
+    public void A_switch_press_clicks_stores_the_flipped_value_and_shows_it(string name, string key, int storedAfterPress, int clicks)
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        game.RunFor(0.6f);
+        var audio = new RecordingAudio();
+        game.App.Runtime.Audio = audio;
+        var (press, states) = name switch
+        {
+            "consent" => ((Action)panel.onConsentCLick, panel.ConsentToggle),
+            "vibration" => (panel.onVibrationCLick, panel.vibrationsToggle),
+            _ => ((Action)panel.onNotificationsCLick, panel.notificationToggle),
+        };
+        var wasOn = states[0].ActiveSelf;
+
+        press();
+        Assert.Equal(storedAfterPress, PlayerData.GetKey(key, -1));
+        Assert.Equal(!wasOn, states[0].ActiveSelf);
+        Assert.Equal(wasOn, states[1].ActiveSelf);
+        Assert.Equal(clicks, audio.Clicks);
+
+        press();
+        Assert.Equal(1 - storedAfterPress, PlayerData.GetKey(key, -1));
+        Assert.Equal(wasOn, states[0].ActiveSelf);
+        Assert.Equal(2 * clicks, audio.Clicks);
+    }
+
+    [Fact]
+    public void Moving_a_slider_stores_and_applies_the_volume_at_once_and_the_icon_follows_on_close()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        game.RunFor(0.6f);
+        var sound = SoundManager.Instance!;
+
+        panel.music.Value = 0.6f;
+        Assert.Equal(0.6f, Settings.musicVolume);
+        Assert.Equal(0.3f, sound.loop.Volume, 5); // music plays at half its volume
+        panel.music.Value = 0f;
+        panel.sounds.Value = 0.4f;
+        Assert.Equal(0f, sound.loop.Volume);
+        Assert.Equal(0.4f, sound.audio1Shot.Volume, 5);
+        Assert.Equal(0.4f, Settings.soundVolume, 5);
+        Assert.Same(IconFactory.Get(UiIcon.MusicNote), panel.musicFx.Sprite);
+
+        panel.OnCloseButtonClick();
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Same(IconFactory.Get(UiIcon.MusicOff), panel.musicFx.Sprite);
+        Assert.Same(IconFactory.Get(UiIcon.Speaker), panel.soundFx.Sprite);
+
+        game.Restart();
+        Assert.Equal(0f, Settings.musicVolume);
+        Assert.Equal(0.4f, Settings.soundVolume, 5);
+    }
+
+    [Fact]
+    public void Closing_right_after_opening_keeps_the_stored_volumes()
+    {
+        using var game = new GameHarness(store => Volumes(store, 0.3f, 0f));
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        Assert.Equal(0.3f, panel.music.Value, 5);
+        Assert.Same(IconFactory.Get(UiIcon.SpeakerOff), panel.soundFx.Sprite);
+
+        panel.OnCloseButtonClick();
+        game.RunFor(1f);
+        Assert.Equal(0.3f, Settings.musicVolume, 5);
+        Assert.Equal(0f, Settings.soundVolume);
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+}

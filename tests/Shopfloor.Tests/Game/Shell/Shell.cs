@@ -1,0 +1,45 @@
+using Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Tests.Game.Shell;
+
+/// <summary>Ways into the interface shell of a running harness game.</summary>
+internal static class Shell
+{
+    public static AdManager Ads => AdManager.Instance!;
+
+    public static BonusBreak Break => Ads.GameObject.GetComponentInChildren<BonusBreak>(includeInactive: true)!;
+
+    public static UiManager Ui => LevelManager.instance!.uiManager!;
+
+    public static PlayerData_Settings SettingsPanel =>
+        Ui.GameObject.GetComponentInChildren<PlayerData_Settings>(includeInactive: true)!;
+
+    /// <summary>The first rack and drop base open: the store is at level 1 from the start.</summary>
+    public static void FirstLevel(IKeyValueStore store)
+    {
+        store.SetInt("rackOpen_0", 1);
+        store.SetInt("dropBaseOpen_0", 1);
+    }
+
+    /// <summary>Every request from now on gets a quick "no content" answer, as a reachable probe page gives.</summary>
+    public static void GoOnline(this GameHarness game)
+    {
+        game.Web.Handler = static _ => new WebResponse(204, "");
+        game.Web.Offline = false;
+    }
+
+    /// <summary>Presses the HUD's gear button, as the player would.</summary>
+    public static PlayerData_Settings OpenSettings(this GameHarness game)
+    {
+        var gear = Ui.UiParent!.Transform.Find("SettingsButton")!.GameObject.GetComponent<Button>()!;
+        gear.Click();
+        return SettingsPanel;
+    }
+
+    public static void WaitForVideo(this GameHarness game) =>
+        game.RunUntil(() => Ads.isRewardedVideoReady, 10f, "a rewarded video");
+}
