@@ -1,0 +1,38 @@
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
+
+namespace Shopfloor.Tests.Game.Autopilot;
+
+public sealed class AutopilotTests
+{
+    [Fact]
+    public void From_a_fresh_store_the_bot_opens_the_first_places_and_gets_clients_served()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shopfloor-autopilot-" + Guid.NewGuid().ToString("N"));
+        var log = new Logger { WriteToConsole = false };
+        try
+        {
+            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true }, log,
+                new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
+            var level = LevelManager.instance!;
+            var frames = 0;
+            const int tenGameMinutes = 60 * 60 * 10;
+            while (frames < tenGameMinutes && (level.clientManager is null || level.clientManager.totalServedClient < 3))
+            {
+                app.Step(1 / 60f);
+                frames++;
+            }
+
+            Assert.True(level.isOpebDropBase(0) && level.isRackopen(0), "drop base 0 and rack 0 open");
+            Assert.True(level.clientManager!.totalServedClient >= 3, $"clients served: {level.clientManager.totalServedClient}");
+            Assert.True(PlayerData.GetKey("Normal_Orders", 0) > 0, "goods were sold");
+            Assert.Equal(0, log.ErrorCount);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}
