@@ -9,14 +9,16 @@ namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
-/// can sell next, fetches goods from drop bases and stocks the racks that need them. It only reads the game's
-/// state and steers through the virtual stick, the same input axes a player's keys and joystick feed.
+/// can sell next, fetches goods from drop bases, stocks the racks that need them and claims completed levels. It
+/// only reads the game's state, steers through the virtual stick (the input axes a player's keys and joystick
+/// feed) and presses buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
     private const float ReplanSeconds = 0.5f;
 
     private readonly AutopilotSteering steering = new();
+    private readonly AutopilotClaims claims = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -36,6 +38,7 @@ public sealed class Autopilot : Behaviour
     {
         if (level is null || player is null) return;
         var now = Runtime.Time.Time;
+        claims.Update(level, now);
         if (now >= replanAt)
         {
             replanAt = now + ReplanSeconds;
