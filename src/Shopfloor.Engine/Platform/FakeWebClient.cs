@@ -17,6 +17,8 @@ public sealed class FakeWebClient : IWebClient
 
     public static FakeWebClient AlwaysOffline() => new() { Offline = true };
 
+    public bool AnswersAtOnce => true;
+
     /// <summary>The addresses requested so far, in order.</summary>
     public IReadOnlyList<string> Requests
     {

@@ -40,7 +40,7 @@ public sealed class AdManager : Behaviour
 
     private readonly Action openPanel;
     private readonly Action<bool> videoClosed;
-    private readonly CancellationTokenSource probeCancel = new();
+    private ConnectivityProbe? probe;
     private Action? rewardOnClose;
     private AnalyticsLog? analytics;
 
@@ -69,8 +69,7 @@ public sealed class AdManager : Behaviour
 
     protected override void OnDestroy()
     {
-        probeCancel.Cancel();
-        probeCancel.Dispose();
+        probe?.Dispose();
         if (Instance == this) Instance = null;
     }
 
@@ -89,15 +88,15 @@ public sealed class AdManager : Behaviour
     public IEnumerator CheckNet()
     {
         yield return null;
-        var web = GameServices.Current.Web;
-        var timeout = TimeSpan.FromSeconds(probeTimeoutSeconds);
+        var services = GameServices.Current;
+        probe ??= new ConnectivityProbe(services.Web, probeAddress, TimeSpan.FromSeconds(probeTimeoutSeconds), services.Log);
         while (true)
         {
-            var request = web.GetAsync(probeAddress, timeout, probeCancel.Token);
+            probe.Begin();
             // A web client that never finishes must not freeze the flag; its answer is then taken as offline.
             var giveUpAt = Runtime.Time.UnscaledTime + probeTimeoutSeconds + 1f;
-            while (!request.IsCompleted && Runtime.Time.UnscaledTime < giveUpAt) yield return null;
-            SetInternetWorking(request.IsCompletedSuccessfully && request.Result.Ok);
+            while (probe.IsBusy && Runtime.Time.UnscaledTime < giveUpAt) yield return null;
+            SetInternetWorking(!probe.IsBusy && probe.IsOnline);
             yield return OneSecond;
         }
     }
