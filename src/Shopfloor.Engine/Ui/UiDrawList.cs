@@ -22,6 +22,10 @@ public struct UiDrawCommand
     public float Fill;
     public FillMethod FillMethod;
     public string? Text;
+
+    /// <summary>Text given as characters instead of a string (counters); used when <see cref="Text"/> is null.</summary>
+    public char[]? Chars;
+    public int CharCount;
     public float FontSize;
     public TextAlign Align;
     public bool Wrap;

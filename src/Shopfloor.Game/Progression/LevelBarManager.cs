@@ -134,9 +134,10 @@ public sealed class LevelBarManager : Behaviour
             lvlTxt.Content = name + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
             lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
         }
-        var progress = ProgressText(PlayerXp, TagetXp);
-        xpTxt.Content = progress;
-        xpTxt2.Content = progress;
+        Span<char> progress = stackalloc char[32];
+        progress = progress[..WriteProgress(PlayerXp, TagetXp, progress)];
+        xpTxt.SetChars(progress);
+        xpTxt2.SetChars(progress);
         fill.Request(this);
     }
 
@@ -207,10 +208,15 @@ public sealed class LevelBarManager : Behaviour
     internal static string ProgressText(int xp, int target)
     {
         Span<char> buffer = stackalloc char[32];
-        xp.TryFormat(buffer, out var used, "0,0", CultureInfo.InvariantCulture);
-        buffer[used++] = '/';
-        target.TryFormat(buffer[used..], out var more, "0,0", CultureInfo.InvariantCulture);
-        return new string(buffer[..(used + more)]);
+        return new string(buffer[..WriteProgress(xp, target, buffer)]);
+    }
+
+    /// <summary>"xp/target" in the counter pattern, written without making a string (it changes with every sale).</summary>
+    private static int WriteProgress(int xp, int target, Span<char> into)
+    {
+        var used = CounterFormat.Write(xp, into);
+        into[used++] = '/';
+        return used + CounterFormat.Write(target, into[used..]);
     }
 
     private void ClaimFromPopUp()

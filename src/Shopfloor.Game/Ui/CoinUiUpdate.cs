@@ -21,5 +21,5 @@ public sealed class CoinUiUpdate : Behaviour
 
     protected override void OnDisable() => PlayerData.DeResigterOnCoinsChange(updateCoin);
 
-    public void UpdateCoin(int coin) => text.Content = NumberFormat.Counter(PlayerData.Coins);
+    public void UpdateCoin(int coin) => text.SetCounter(PlayerData.Coins);
 }

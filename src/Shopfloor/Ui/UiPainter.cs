@@ -50,7 +50,8 @@ internal sealed class UiPainter
                     Filled(texture, c.Position, c.Size, c.Sprite is null ? c.CornerRadius : 0f, c.Fill, c.FillMethod, Colors.Of(c.Color));
                     break;
                 case UiDrawKind.Text:
-                    if (!string.IsNullOrEmpty(c.Text)) Text(c.Text, c.Position, c.Size, c.FontSize, c.Align, c.Wrap, Colors.Of(c.Color));
+                    var text = c.Text is not null ? c.Text.AsSpan() : c.Chars.AsSpan(0, c.CharCount);
+                    if (!text.IsEmpty) Text(text, c.Position, c.Size, c.FontSize, c.Align, c.Wrap, Colors.Of(c.Color));
                     break;
             }
         }
