@@ -43,7 +43,7 @@ public sealed class CameraRig : Behaviour
     /// </summary>
     public bool LookAtTarget { get; set; }
 
-    /// <summary>Vertical field of view of the follow camera in degrees.</summary>
+    /// <summary>Field of view of the follow camera in degrees, across the canvas's longer side.</summary>
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>The view written last frame.</summary>

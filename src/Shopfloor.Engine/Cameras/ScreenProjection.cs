@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Cameras;
 
@@ -19,9 +20,26 @@ public readonly struct ScreenProjection
     {
         this.canvasSize = canvasSize;
         var aspect = canvasSize.Y > 0 ? canvasSize.X / canvasSize.Y : 1f;
-        var fov = Math.Clamp(view.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        VerticalFieldOfView = VerticalAngle(view.FieldOfView, aspect);
         var viewMatrix = Matrix4x4.CreateLookAt(view.Position, view.Target, LookUp(view));
-        viewProjection = viewMatrix * Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, NearPlane, FarPlane);
+        viewProjection = viewMatrix * Matrix4x4.CreatePerspectiveFieldOfView(VerticalFieldOfView * MathUtil.Deg2Rad, aspect, NearPlane, FarPlane);
+    }
+
+    /// <summary>The angle from the bottom to the top of the canvas, in degrees: what the host's perspective takes.</summary>
+    public float VerticalFieldOfView { get; }
+
+    /// <summary>
+    /// A view's field of view spans the canvas's longer side, as it does across the height of an upright phone. On a
+    /// wide window the height then gets the narrower angle; taking the full angle there too would open the view
+    /// far past it sideways (75° up and down is 107° across 16:9), and near the edges that stretches anything
+    /// standing until it seems to lie on the floor.
+    /// </summary>
+    private static float VerticalAngle(float fieldOfView, float aspect)
+    {
+        var full = Math.Clamp(fieldOfView, 1f, 179f);
+        if (aspect <= 1f) return full;
+        var halfTan = MathF.Tan(full * 0.5f * MathUtil.Deg2Rad) / aspect;
+        return 2f * MathF.Atan(halfTan) * MathUtil.Rad2Deg;
     }
 
     /// <summary>What the view can see, to skip drawing the rest.</summary>

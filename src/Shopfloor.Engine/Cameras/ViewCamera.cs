@@ -25,7 +25,7 @@ public sealed class ViewCamera : Behaviour
 
     public Vector3 LookOffset { get; set; }
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Field of view in degrees, across the canvas's longer side.</summary>
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Seconds of game time taken to blend to this view, and back from it when it is deactivated.</summary>

@@ -7,6 +7,8 @@ public struct CameraView
 {
     public Vector3 Position;
     public Vector3 Target;
+
+    /// <summary>Degrees across the canvas's longer side (see <see cref="Cameras.ScreenProjection"/>).</summary>
     public float FieldOfView;
 
     public static CameraView Default => new() { Position = new Vector3(0, 12, -10), Target = Vector3.Zero, FieldOfView = 60 };

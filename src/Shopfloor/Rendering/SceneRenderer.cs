@@ -48,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = view.Position,
             Target = view.Target,
             Up = ScreenProjection.LookUp(view),
-            FovY = Math.Clamp(view.FieldOfView, 1f, 179f),
+            FovY = projection.VerticalFieldOfView,
             Projection = CameraProjection.Perspective,
         };
         Collect(world.Renderers, projection.Frustum);

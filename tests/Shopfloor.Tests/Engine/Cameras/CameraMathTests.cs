@@ -61,18 +61,45 @@ public sealed class CameraMathTests
         Assert.False(projection.TryProject(new Vector3(0f, 10f, -20f), out _, out _));
     }
 
-    [Fact]
-    public void The_projection_fills_a_wide_canvas_by_its_height()
+    [Theory]
+    [InlineData(720f, 1280f)]  // upright: the angle runs from top to bottom
+    [InlineData(1280f, 720f)]  // wide: the same angle runs from side to side
+    [InlineData(1706f, 720f)]
+    [InlineData(720f, 720f)]
+    public void The_field_of_view_spans_the_longer_side_of_the_canvas(float width, float height)
     {
-        // Vertical field of view: a point at the top edge of the view stays at the top whatever the width.
+        // 90°: a point 45° off the view axis lands on the edge of the longer side.
         var view = new CameraView { Position = Vector3.Zero, Target = new Vector3(0f, 0f, 1f), FieldOfView = 90f };
-        var edge = new Vector3(0f, 1f, 1f);
-        foreach (var size in new[] { new Vector2(1280f, 720f), new Vector2(1706f, 720f) })
+        var size = new Vector2(width, height);
+        var edge = width > height ? new Vector3(-1f, 0f, 1f) : new Vector3(0f, 1f, 1f);
+        var projection = new ScreenProjection(view, size);
+        Assert.True(projection.TryProject(edge, out var point, out _));
+        Assert.Equal(width > height ? width : width / 2f, point.X, 0.05f);
+        Assert.Equal(width > height ? height / 2f : 0f, point.Y, 0.05f);
+        var expectedVertical = width > height ? 2f * MathF.Atan(height / width) * 180f / MathF.PI : 90f;
+        Assert.Equal(expectedVertical, projection.VerticalFieldOfView, 0.01f);
+    }
+
+    [Fact]
+    public void Figures_standing_anywhere_in_a_wide_view_stay_nearer_upright_than_lying()
+    {
+        // The store's follow camera at its default zoom over a 16:9 window: with 75° from top to bottom, people
+        // near the lower corners were drawn leaning over by 80° and more.
+        var view = new CameraView { Position = new Vector3(0f, 9.5f, -7.8f), Target = new Vector3(0f, 0.8f, 0f), FieldOfView = 75f };
+        var projection = new ScreenProjection(view, new Vector2(1280f, 720f));
+        var worst = 0f;
+        for (var x = -20f; x <= 20f; x += 0.5f)
         {
-            Assert.True(new ScreenProjection(view, size).TryProject(edge, out var point, out _));
-            Assert.Equal(0f, point.Y, 0.01f);
-            Assert.Equal(size.X / 2f, point.X, 0.01f);
+            for (var z = -10f; z <= 20f; z += 0.5f)
+            {
+                var feet = new Vector3(x, 0f, z);
+                if (!projection.TryProject(feet, out var bottom, out _) || bottom.X < 0f || bottom.X > 1280f || bottom.Y < 0f || bottom.Y > 720f) continue;
+                Assert.True(projection.TryProject(feet + new Vector3(0f, 1.8f, 0f), out var top, out _));
+                var up = top - bottom;
+                worst = MathF.Max(worst, MathF.Abs(MathF.Atan2(up.X, -up.Y)) * 180f / MathF.PI);
+            }
         }
+        Assert.InRange(worst, 1f, 65f);
     }
 
     [Theory]
