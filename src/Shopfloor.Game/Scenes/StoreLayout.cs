@@ -114,6 +114,6 @@ public static class StoreLayout
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
     public static readonly Vector3 ShipDropZone = new(25.5f, 0f, 1f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -7.8f);
+    public static readonly Vector3 CameraOffset = new(0f, 14f, -11.5f);
     public const int DefaultFieldOfView = 75;
 }
