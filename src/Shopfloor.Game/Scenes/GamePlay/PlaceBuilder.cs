@@ -179,9 +179,11 @@ internal static class PlaceBuilder
 
     public static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
     {
-        var arrow = Props.Node(null, name, over + new Vector3(0f, 2.2f, 0f));
-        var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), m.Arrow);
+        // A downward arrow: a shaft over a head pointing at the circle.
+        var arrow = Props.Node(null, name, over + new Vector3(0f, 1.7f, 0f));
+        var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), m.Arrow);
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Props.Centred(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.36f, 0.9f, 0.36f), m.Arrow);
         arrow.AddComponent<ArrowBob>();
         return arrow;
     }
