@@ -20,6 +20,18 @@ public static class IconFactory
 
     public static Sprite Get(UiIcon icon) => ui[(int)icon].Value;
 
+    /// <summary>
+    /// Paints every shared icon now, side by side on the thread pool. The store shows most of them in its first
+    /// frame, and painting them one after another would hold the start up for about a second.
+    /// </summary>
+    public static void PrepareAll()
+    {
+        Parallel.For(0, goods.Length + ui.Length, static i =>
+        {
+            _ = i < goods.Length ? goods[i].Value : ui[i - goods.Length].Value;
+        });
+    }
+
     public static Sprite RenderGoods(GoodsKind kind, int size) => GoodsIconPainter.Paint(kind, size);
 
     public static Sprite Render(UiIcon icon, int size) => UiIconPainter.Paint(icon, size);
