@@ -113,8 +113,10 @@ public sealed class WebClientTests
         {
             try
             {
-                using var client = await listener.AcceptTcpClientAsync();
-                await ReadRequestHeadAsync(client.GetStream());
+                using var client = await listener.AcceptTcpClientAsync(stopped.Token);
+                // A request cancelled before it got this connection leaves it idle in the client's pool, sending
+                // nothing for a minute or more: the read must end when the server does, not when the client does.
+                await ReadRequestHeadAsync(client.GetStream(), stopped.Token);
                 // Hold the connection without answering until the server is disposed.
                 await Task.Delay(Timeout.Infinite, stopped.Token);
             }
@@ -129,13 +131,13 @@ public sealed class WebClientTests
             listener.Stop();
         }
 
-        private static async Task ReadRequestHeadAsync(NetworkStream stream)
+        private static async Task ReadRequestHeadAsync(NetworkStream stream, CancellationToken ct = default)
         {
             var buffer = new byte[4096];
             var received = new StringBuilder();
             while (!received.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
             {
-                var count = await stream.ReadAsync(buffer);
+                var count = await stream.ReadAsync(buffer, ct);
                 if (count == 0) return;
                 received.Append(Encoding.ASCII.GetString(buffer, 0, count));
             }
