@@ -4,9 +4,9 @@ using Shopfloor.Engine.Scenes;
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>Draws one primitive at its object's transform. Registered for drawing while enabled and active.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IRenderListed
 {
-    internal int RenderIndex = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
 

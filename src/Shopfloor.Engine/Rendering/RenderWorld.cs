@@ -31,32 +31,32 @@ public sealed class RenderWorld
     /// <summary>The visible world area, for fog and the floor (set by the scene).</summary>
     public Rgba SkyColor { get; set; } = new(150, 190, 225);
 
-    internal void Add(MeshRenderer r) => AddTo(renderers, r, ref r.RenderIndex);
-    internal void Remove(MeshRenderer r)
-    {
-        if (r.RenderIndex < 0) return;
-        var last = renderers[^1];
-        renderers[r.RenderIndex] = last;
-        last.RenderIndex = r.RenderIndex;
-        renderers.RemoveAt(renderers.Count - 1);
-        r.RenderIndex = -1;
-    }
+    internal void Add(MeshRenderer r) => AddTo(renderers, r);
+    internal void Remove(MeshRenderer r) => RemoveFrom(renderers, r);
+    internal void Add(WorldLabel l) => AddTo(labels, l);
+    internal void Remove(WorldLabel l) => RemoveFrom(labels, l);
 
-    internal void Add(WorldLabel l) => AddTo(labels, l, ref l.RenderIndex);
-    internal void Remove(WorldLabel l)
+    private static void AddTo<T>(List<T> list, T item) where T : class, IRenderListed
     {
-        if (l.RenderIndex < 0) return;
-        var last = labels[^1];
-        labels[l.RenderIndex] = last;
-        last.RenderIndex = l.RenderIndex;
-        labels.RemoveAt(labels.Count - 1);
-        l.RenderIndex = -1;
-    }
-
-    private static void AddTo<T>(List<T> list, T item, ref int index)
-    {
-        if (index >= 0) return;
-        index = list.Count;
+        if (item.RenderIndex >= 0) return;
+        item.RenderIndex = list.Count;
         list.Add(item);
     }
+
+    private static void RemoveFrom<T>(List<T> list, T item) where T : class, IRenderListed
+    {
+        var index = item.RenderIndex;
+        if (index < 0) return;
+        var last = list[^1];
+        list[index] = last;
+        last.RenderIndex = index;
+        list.RemoveAt(list.Count - 1);
+        item.RenderIndex = -1;
+    }
+}
+
+/// <summary>Something kept in one of the render world's lists, which remembers where it stands in it.</summary>
+internal interface IRenderListed
+{
+    int RenderIndex { get; set; }
 }

@@ -4,9 +4,9 @@ using Shopfloor.Engine.Scenes;
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>Text and/or an icon drawn at a world point, facing the camera at a constant screen size.</summary>
-public sealed class WorldLabel : Behaviour
+public sealed class WorldLabel : Behaviour, IRenderListed
 {
-    internal int RenderIndex = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     public string Text { get; set; } = "";
     public Sprite? Icon { get; set; }
