@@ -1,4 +1,5 @@
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 
@@ -13,8 +14,8 @@ public static class BenchScenes
         {
             for (var i = 0; i < 10; i++)
             {
-                store.SetInt("rackOpen_" + i, 1);
-                store.SetInt("dropBaseOpen_" + i, 1);
+                StoredKeys.RackOpen.Set(store, i, 1);
+                StoredKeys.DropBaseOpen.Set(store, i, 1);
             }
         }),
         // Every place open, racks at their top level (7 stop points each), full shelves kept full by a stand-in
@@ -22,15 +23,15 @@ public static class BenchScenes
         // shopping, paying and leaving all the time.
         new("busy", store =>
         {
-            store.SetInt("isRackCutScene", 1);
+            StoredKeys.RackCutSceneShown.Set(store, 1);
             for (var i = 0; i < StoreLayout.PlaceCount; i++)
             {
-                store.SetInt("rackOpen_" + i, 1);
-                store.SetInt("dropBaseOpen_" + i, 1);
-                store.SetInt("RackLevel_" + i, 4);
-                var kind = StoreLayout.PlaceKinds[i];
+                StoredKeys.RackOpen.Set(store, i, 1);
+                StoredKeys.DropBaseOpen.Set(store, i, 1);
+                StoredKeys.RackLevel.Set(store, i, 4);
+                var kind = StoreLayout.PlaceGoods[i];
                 var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
-                store.SetInt(name + "_rack_Items_Count", StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
+                StoredKeys.RackItemsCount.Set(store, name, StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
             }
         })
         {

@@ -3,6 +3,7 @@ using System.Text;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes.GamePlay;
 
@@ -78,10 +79,13 @@ public sealed class GameApp : IDisposable
         var dropBasesOpen = 0;
         if (level is not null)
         {
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < level.Racks.Count; i++)
             {
-                if (level.isRackopen(i)) racksOpen++;
-                if (level.isOpebDropBase(i)) dropBasesOpen++;
+                if (level.Racks.IsOpen(i)) racksOpen++;
+            }
+            for (var i = 0; i < level.DropBases.Count; i++)
+            {
+                if (level.DropBases.IsOpen(i)) dropBasesOpen++;
             }
         }
         var json = new StringBuilder();
@@ -94,7 +98,7 @@ public sealed class GameApp : IDisposable
         Field(json, "dropBasesOpen", dropBasesOpen);
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
-        Field(json, "playerLevel", PlayerData.GetKey("PlayerLocalLevel", 1));
+        Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

@@ -138,10 +138,10 @@ public sealed class Autopilot : Behaviour
 
     private ItemsRack? OpenRackOf(UniqueItem kind)
     {
-        for (var i = 0; i < level.rackParent.ChildCount; i++)
+        for (var i = 0; i < level.allRacks.Length; i++)
         {
-            var rack = level.rackParent.GetChild(i).GameObject.GetComponent<ItemsRack>();
-            if (rack is not null && rack.GameObject.ActiveInHierarchy && rack.UniqueItem == kind) return rack;
+            var rack = level.allRacks[i];
+            if (rack.GameObject.ActiveInHierarchy && rack.UniqueItem == kind) return rack;
         }
         return null;
     }

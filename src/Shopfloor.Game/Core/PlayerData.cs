@@ -1,4 +1,4 @@
-using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Keys;
 
 namespace Shopfloor.Game.Core;
 
@@ -7,7 +7,7 @@ public static class PlayerData
 {
     [ThreadStatic] private static Action<int>? onCoinsChange;
 
-    private static IKeyValueStore Store => GameServices.Current.Store;
+    private static readonly string[] ItemTypeNames = Enum.GetNames<ItemType>();
 
     /// <summary>Raised after every change of the coins with the value read back from the store.</summary>
     public static Action<int>? OnCoinsChange
@@ -18,38 +18,30 @@ public static class PlayerData
 
     public static int Coins
     {
-        get => Store.GetInt("coins", 1300);
+        get => StoredKeys.Coins.Get();
         set
         {
-            Store.SetInt("coins", value);
-            onCoinsChange?.Invoke(Store.GetInt("coins", 1300));
+            StoredKeys.Coins.Set(value);
+            onCoinsChange?.Invoke(StoredKeys.Coins.Get());
         }
     }
 
     public static string PlayerName
     {
-        get => Store.GetString("name", "Player");
-        set => Store.SetString("name", value);
+        get => StoredKeys.Name.Get();
+        set => StoredKeys.Name.Set(value);
     }
 
-    public static int GetMachineLevel(ItemType itemType) => Store.GetInt(MachineKey(itemType), 1);
+    public static int GetMachineLevel(ItemType itemType) => StoredKeys.MachineLevel.Get(ItemTypeNames[(int)itemType]);
 
-    public static void SetMachineLevel(ItemType itemType, int level) => Store.SetInt(MachineKey(itemType), level);
+    public static void SetMachineLevel(ItemType itemType, int level) => StoredKeys.MachineLevel.Set(ItemTypeNames[(int)itemType], level);
 
-    public static int GetKey(string key, int defaultvalue) => Store.GetInt(key, defaultvalue);
+    public static int GetKey(string key, int defaultvalue) => StoreAccess.Store.GetInt(key, defaultvalue);
 
-    public static void SetKey(string key, int value) => Store.SetInt(key, value);
+    public static void SetKey(string key, int value) => StoreAccess.Store.SetInt(key, value);
 
     public static void ResigterOnCoinsChange(Action<int> _OnCoinsChange) => onCoinsChange += _OnCoinsChange;
 
     /// <summary>Removes the last registration of an equal callback (same target and method); unknown ones change nothing.</summary>
     public static void DeResigterOnCoinsChange(Action<int> _OnCoinsChange) => onCoinsChange -= _OnCoinsChange;
-
-    private static string MachineKey(ItemType itemType) => itemType switch
-    {
-        ItemType.Category_1 => "Category_1_Level",
-        ItemType.Category_2 => "Category_2_Level",
-        ItemType.Category_3 => "Category_3_Level",
-        _ => itemType + "_Level",
-    };
 }

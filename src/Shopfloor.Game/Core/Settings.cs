@@ -1,4 +1,4 @@
-using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Keys;
 
 namespace Shopfloor.Game.Core;
 
@@ -8,35 +8,33 @@ namespace Shopfloor.Game.Core;
 /// </summary>
 public static class Settings
 {
-    private static IKeyValueStore Store => GameServices.Current.Store;
-
     public static float musicVolume
     {
-        get => Store.GetFloat("musicVolume", 1f);
-        set => Store.SetFloat("musicVolume", value);
+        get => StoredKeys.MusicVolume.Get();
+        set => StoredKeys.MusicVolume.Set(value);
     }
 
     public static float soundVolume
     {
-        get => Store.GetFloat("soundVolume", 1f);
-        set => Store.SetFloat("soundVolume", value);
+        get => StoredKeys.SoundVolume.Get();
+        set => StoredKeys.SoundVolume.Set(value);
     }
 
     public static bool isHapticsOn
     {
-        get => Store.GetInt("isHapticsOn", 0) == 0;
-        set => Store.SetInt("isHapticsOn", value ? 0 : 1);
+        get => StoredKeys.HapticsOff.Get() == 0;
+        set => StoredKeys.HapticsOff.Set(value ? 0 : 1);
     }
 
     public static bool isNotifications
     {
-        get => Store.GetInt("isNotifications", 0) == 0;
-        set => Store.SetInt("isNotifications", value ? 0 : 1);
+        get => StoredKeys.NotificationsOff.Get() == 0;
+        set => StoredKeys.NotificationsOff.Set(value ? 0 : 1);
     }
 
     public static bool isCCPA_GDPR
     {
-        get => Store.GetInt("CCPA", 0) == 1;
-        set => Store.SetInt("CCPA", value ? 1 : 0);
+        get => StoredKeys.Consent.IsSet();
+        set => StoredKeys.Consent.Set(value);
     }
 }

@@ -1,10 +1,10 @@
-using System.Collections.Concurrent;
 using Shopfloor.Engine.Navigation;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Floor;
@@ -26,7 +26,6 @@ public sealed partial class Client : Behaviour
 
     private const float TrolleyGoodsScale = 0.55f;
 
-    private static readonly ConcurrentDictionary<string, string> countKeys = new();
 
     public MeshRenderer renderer = null!;
     public Transform? Nextpoit;
@@ -210,12 +209,8 @@ public sealed partial class Client : Behaviour
         }
         var line = clientRequest.UniqueItem[currentRequestItem];
         var name = levelManager.GetItemPrefab(line.uniqueItem).name;
-        PlayerData.SetKey("Normal_Orders", PlayerData.GetKey("Normal_Orders", 0) + 1);
-        if (name is not null)
-        {
-            var key = countKeys.GetOrAdd(name, static n => n + "_Count");
-            PlayerData.SetKey(key, PlayerData.GetKey(key, 0) + 1);
-        }
+        StoredKeys.NormalOrders.Set(StoredKeys.NormalOrders.Get() + 1);
+        if (name is not null) StoredKeys.SoldCount.Add(name, 1);
         Price += (isVip ? 5 : 0) + (line.rackIndex + 6) * 4;
         xp += 5;
         var quantity = clientRequest.Quantity[currentRequestItem] - 1;

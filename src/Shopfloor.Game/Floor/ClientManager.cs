@@ -3,6 +3,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
@@ -82,7 +83,7 @@ public sealed partial class ClientManager : Behaviour
     {
         while (true)
         {
-            if (PlayerData.GetKey("isRackCutScene", 0) != 0)
+            if (StoredKeys.RackCutSceneShown.Get() != 0)
             {
                 yield return FifteenSeconds;
                 break;

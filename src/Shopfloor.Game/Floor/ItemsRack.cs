@@ -6,7 +6,9 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
@@ -17,7 +19,7 @@ namespace Shopfloor.Game.Floor;
 /// A shelf holding goods of one kind. The player and employees stock it; clients take from it one at a time under
 /// a lock; its stock is stored and comes back when it first becomes active.
 /// </summary>
-public sealed class ItemsRack : Behaviour
+public sealed class ItemsRack : Behaviour, IOpenablePlace
 {
     private static readonly WaitSeconds OneSecond = new(1f);
 
@@ -41,7 +43,6 @@ public sealed class ItemsRack : Behaviour
     private readonly List<GameObject> handOver = new();
     private readonly Action rackLevelChange;
     private readonly Action stockOneFromPlayer;
-    private string? countKey;
     private WaitSeconds? rackWait;
 
     public ItemsRack()
@@ -57,18 +58,26 @@ public sealed class ItemsRack : Behaviour
 
     public UniqueItem UniqueItem => new(itemType, itemColorName);
 
+    PlaceOpener? IOpenablePlace.Opener
+    {
+        get => placeOpener;
+        set => placeOpener = value;
+    }
+
+    UniqueItem IOpenablePlace.Goods => UniqueItem;
+
     public int remaningQuantity => MaxQuantity - items.Count;
 
     /// <summary>The stored number of goods on this rack.</summary>
     public int TotalItems
     {
-        get => PlayerData.GetKey(CountKey, 0);
-        set => PlayerData.SetKey(CountKey, value);
+        get => StoredKeys.RackItemsCount.Get(CountStem);
+        set => StoredKeys.RackItemsCount.Set(CountStem, value);
     }
 
-    public int GetRackLevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackLevel, "RackLevel_", Transform.SiblingIndex), 0);
+    public int GetRackLevel => StoredKeys.RackLevel.Get(Transform.SiblingIndex);
 
-    private string CountKey => countKey ??= itemData.name + "_rack_Items_Count";
+    private string CountStem => itemData.name ?? "";
 
     protected override void OnCreate()
     {

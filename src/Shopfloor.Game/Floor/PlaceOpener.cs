@@ -3,14 +3,14 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 
 /// <summary>
-/// The opening circle of a closed rack or drop base: it shows the goods' icon and the price still owed, and hands
-/// a player who steps in to the level manager's pay-in-circle mechanic. It hides for good once its place is open.
+/// The opening circle of a closed place: it shows the goods' icon and the price still owed, and hands a player who
+/// steps in to the level manager's pay-in-circle mechanic. It hides for good once its place is open.
 /// </summary>
 public sealed class PlaceOpener : Behaviour
 {
@@ -24,14 +24,19 @@ public sealed class PlaceOpener : Behaviour
 
     private bool firstStartDone;
 
+    /// <summary>Whether the player stands in this circle now. Each payment asks its own circle, never another's.</summary>
+    public bool PlayerInside { get; private set; }
+
     private int PlaceIndex => PlaceObject.Transform.SiblingIndex;
+
+    private IOpenablePlace Place => PlaceObject.GetComponent<IOpenablePlace>()
+                                    ?? throw new InvalidOperationException($"{PlaceObject.Name} is not a place with a circle.");
 
     private bool CircleShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
     protected override void OnEnable()
     {
-        if (placeToOpen == placeToOpen.Rack) PlaceObject.GetComponent<ItemsRack>()!.placeOpener = this;
-        else PlaceObject.GetComponent<ItemDropBase>()!.placeOpener = this;
+        Place.Opener = this;
         if (PlaceObject.ActiveSelf) GameObject.SetActive(false);
     }
 
@@ -50,19 +55,10 @@ public sealed class PlaceOpener : Behaviour
             return;
         }
         GameObject.SetActive(true);
-        if (placeToOpen == placeToOpen.Rack)
-        {
-            var rack = PlaceObject.GetComponent<ItemsRack>()!;
-            UniqueItem = new UniqueItem(rack.itemType, rack.itemColorName);
-        }
-        else
-        {
-            var dropBase = PlaceObject.GetComponent<ItemDropBase>()!;
-            UniqueItem = new UniqueItem(dropBase.itemType, dropBase.item);
-        }
+        UniqueItem = Place.Goods;
         itemData = levelManager.GetItemPrefab(UniqueItem.itemType, (int)UniqueItem.itemIndex);
         if (ItemIcon is not null) ItemIcon.Icon = itemData.icon;
-        setUI(levelManager.GetPrice(placeToOpen, PlaceIndex));
+        setUI(levelManager.PlacesFor(placeToOpen).RemainingPrice(PlaceIndex));
     }
 
     public void setUI(int price)
@@ -72,21 +68,25 @@ public sealed class PlaceOpener : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || !CircleShown) return;
-        levelManager.PlayerEnterOpenCircle(PlaceIndex, placeToOpen, this);
+        if (!other.GameObject.CompareTag("Player")) return;
+        PlayerInside = true;
+        if (CircleShown) levelManager.EnterCircle(levelManager.PlacesFor(placeToOpen), PlaceIndex, this);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) levelManager.isPlayerOpeningPlace = false;
+        if (!other.GameObject.CompareTag("Player")) return;
+        PlayerInside = false;
+        levelManager.isPlayerOpeningPlace = false;
     }
 
     /// <summary>
-    /// Only the circle the player is paying at ends the payment when it goes away: other circles hide themselves
-    /// whenever the store lays them out, and that must not cancel a payment under way elsewhere.
+    /// A hidden circle loses the player without an exit notice. Only the circle the player is paying at clears the
+    /// shared flag: other circles hide themselves whenever the store lays them out.
     /// </summary>
     protected override void OnDisable()
     {
+        PlayerInside = false;
         if (levelManager is not null && levelManager.currentPlaceOpener == this) levelManager.isPlayerOpeningPlace = false;
     }
 }

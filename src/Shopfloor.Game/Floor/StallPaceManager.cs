@@ -2,9 +2,8 @@ using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
-using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
@@ -21,7 +20,7 @@ public sealed class StallPaceManager : Behaviour
 
     public LevelManager levelManager = null!;
     public Transform stallPlceOpenersParent = null!;
-    public int[] stallPlacePrice = { 0, 0, 0 };
+    public int[] stallPlacePrice = (int[])PlaceKinds.StallSection.TierPrices.Clone();
 
     protected override void OnCreate() => instance = this;
 
@@ -31,22 +30,18 @@ public sealed class StallPaceManager : Behaviour
     {
         levelManager = LevelManager.instance!;
         for (var i = 0; i < stallPlceOpenersParent.ChildCount; i++) stallPlceOpenersParent.GetChild(i).GameObject.SetActive(false);
-        for (var section = 0; section < 3; section++) PlayerData.SetKey("StallPlaceOpen_" + section, 1);
+        for (var section = 0; section < stallPlacePrice.Length; section++) PlaceKinds.StallSection.MarkOpen(section);
         while (!levelManager.isPlaceOpenerOn) yield return OneSecond;
         ConfigureStalls();
     }
 
-    public static int SectionOf(int placeIndex) => placeIndex < 4 ? 0 : placeIndex <= 6 ? 1 : 2;
+    public static int SectionOf(int placeIndex) => PlaceTiers.Of(placeIndex);
 
-    public bool isPlaceOpen(int placeIndex) => PlayerData.GetKey("StallPlaceOpen_" + placeIndex, 0) == 1;
+    public bool isPlaceOpen(int placeIndex) => PlaceKinds.StallSection.IsOpen(placeIndex);
 
     public int placePrice(int index) => stallPlacePrice[index];
 
-    public int PlaceRemainingPrice(int index)
-    {
-        var owed = PlayerData.GetKey("SPRemaing_" + index, 0);
-        return owed > 0 ? owed : placePrice(index);
-    }
+    public int PlaceRemainingPrice(int index) => PlaceKinds.StallSection.RemainingPrice(index, placePrice(index));
 
     public void ConfigureStalls() => MainThreadWorker.wkr!.AddJob(LayOut);
 
@@ -58,11 +53,12 @@ public sealed class StallPaceManager : Behaviour
             if (circle.priceText is not null) circle.priceText.Content = NumberFormat.Counter(PlaceRemainingPrice(circle.placeIndex));
             circle.GameObject.SetActive(!isPlaceOpen(circle.placeIndex));
         }
-        for (var i = 0; i < 10; i++)
+        var sets = levelManager.PlaceSets;
+        for (var s = 0; s < sets.Count; s++)
         {
-            var open = isPlaceOpen(SectionOf(i));
-            levelManager.rackParent.GetChild(i).GameObject.GetComponent<ItemsRack>()!.placeOpener?.GameObject.SetActive(open);
-            levelManager.dropBaseParent.GetChild(i).GameObject.GetComponent<ItemDropBase>()!.placeOpener?.GameObject.SetActive(open);
+            var places = sets[s];
+            if (!places.Kind.OpenersFollowSections) continue;
+            for (var i = 0; i < places.Count; i++) places.Opener(i)?.GameObject.SetActive(isPlaceOpen(SectionOf(i)));
         }
     }
 }

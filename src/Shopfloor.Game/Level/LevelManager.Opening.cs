@@ -1,133 +1,172 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
-using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Level;
 
-/// <summary>Opening racks and drop bases by standing in their circle while the price drains away in steps.</summary>
+/// <summary>
+/// Opening places by standing in their circle while the price drains away in steps. Every kind of place pays
+/// through the one routine here; the rack and drop-base methods only pick the kind.
+/// </summary>
 public sealed partial class LevelManager
 {
     private static readonly WaitSeconds DrainStep = new(0.1f);
 
-    public int drop_1_Price = 500, drop_2_Price = 7000, drop_3_Price = 15000;
-    public int rack_1_Price = 500, rack_2_Price = 7000, rack_3_Price = 15000;
+    public int drop_1_Price = PlaceKinds.DropBase.TierPrices[0], drop_2_Price = PlaceKinds.DropBase.TierPrices[1], drop_3_Price = PlaceKinds.DropBase.TierPrices[2];
+    public int rack_1_Price = PlaceKinds.Rack.TierPrices[0], rack_2_Price = PlaceKinds.Rack.TierPrices[1], rack_3_Price = PlaceKinds.Rack.TierPrices[2];
     public bool isPlayerOpeningPlace;
     public PlaceOpener? currentPlaceOpener;
 
-    public bool isRackopen(int index) => PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackOpen, "rackOpen_", index), 0) == 1;
+    private readonly List<PlaceSet> placeSets = new();
 
-    public bool isOpebDropBase(int index) => PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseOpen, "dropBaseOpen_", index), 0) == 1;
+    /// <summary>The racks by index (set up when the level manager is created).</summary>
+    public PlaceSet Racks { get; private set; } = null!;
 
-    public int RackPrice(int Index) => TierPrice(Index, rack_1_Price, rack_2_Price, rack_3_Price);
+    /// <summary>The drop bases by index.</summary>
+    public PlaceSet DropBases { get; private set; } = null!;
 
-    public int dropBasePrice(int baseIndex) => TierPrice(baseIndex, drop_1_Price, drop_2_Price, drop_3_Price);
+    /// <summary>Every kind of place opened by paying, racks and drop bases first.</summary>
+    public IReadOnlyList<PlaceSet> PlaceSets => placeSets;
 
-    private static int TierPrice(int index, int tier1, int tier2, int tier3) =>
-        index < 4 ? tier1 : index <= 6 ? tier2 : index <= 9 ? tier3 : 5000000;
+    /// <summary>Adds a kind of place whose circles pay through this manager.</summary>
+    public void AddPlaces(PlaceSet places) => placeSets.Add(places);
 
-    public int RackRemainingPrice(int index)
+    /// <summary>The places whose circles are of this kind.</summary>
+    public PlaceSet PlacesFor(placeToOpen circle)
     {
-        var owed = PlayerData.GetKey(StoredKeys.Of(StoredKeys.RackRemaining, "RackRemaing_", index), 0);
-        return owed > 0 ? owed : RackPrice(index);
+        for (var i = 0; i < placeSets.Count; i++)
+        {
+            if (placeSets[i].Kind.Circle == circle) return placeSets[i];
+        }
+        throw new InvalidOperationException($"No places with {circle} circles.");
     }
 
-    public int dropBaseRemainingPrice(int index)
+    private void CreatePlaceSets()
     {
-        var owed = PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseRemaining, "DropBaseRemaing_", index), 0);
-        return owed > 0 ? owed : dropBasePrice(index);
+        placeSets.Clear();
+        Racks = new PlaceSet(PlaceKinds.Rack, allRacks, rackSize, RackPrice, index =>
+        {
+            VeriFyOpenRacks();
+            RackOpenCallBack?.Invoke(index);
+        });
+        DropBases = new PlaceSet(PlaceKinds.DropBase, allDropBase, dropBaseSize, dropBasePrice, index =>
+        {
+            VeriFyOpenRacks();
+            DropBaseOpenCallBack?.Invoke(index);
+        });
+        AddPlaces(Racks);
+        AddPlaces(DropBases);
     }
+
+    public bool isRackopen(int index) => PlaceKinds.Rack.IsOpen(index);
+
+    public bool isOpebDropBase(int index) => PlaceKinds.DropBase.IsOpen(index);
+
+    public int RackPrice(int Index) => PlaceTiers.Price(Index, rack_1_Price, rack_2_Price, rack_3_Price);
+
+    public int dropBasePrice(int baseIndex) => PlaceTiers.Price(baseIndex, drop_1_Price, drop_2_Price, drop_3_Price);
+
+    public int RackRemainingPrice(int index) => PlaceKinds.Rack.RemainingPrice(index, RackPrice(index));
+
+    public int dropBaseRemainingPrice(int index) => PlaceKinds.DropBase.RemainingPrice(index, dropBasePrice(index));
 
     public int GetPrice(placeToOpen place, int index) =>
         place == placeToOpen.Rack ? RackRemainingPrice(index) : dropBaseRemainingPrice(index);
 
-    public void SetRackRemaingPrice(int dropBaseIndex, int price) => PlayerData.SetKey("RackRemaing_" + dropBaseIndex, price);
+    public void SetRackRemaingPrice(int dropBaseIndex, int price) => PlaceKinds.Rack.SetOwed(dropBaseIndex, price);
 
-    public void SetRemaingPrice(int dropBaseIndex, int price) => PlayerData.SetKey("DropBaseRemaing_" + dropBaseIndex, price);
+    public void SetRemaingPrice(int dropBaseIndex, int price) => PlaceKinds.DropBase.SetOwed(dropBaseIndex, price);
 
-    public void PlayerEnterOpenCircle(int PlaceIndex, placeToOpen placeToOpen, PlaceOpener placeOpener)
+    public void PlayerEnterOpenCircle(int PlaceIndex, placeToOpen placeToOpen, PlaceOpener placeOpener) =>
+        EnterCircle(PlacesFor(placeToOpen), PlaceIndex, placeOpener);
+
+    /// <summary>
+    /// The player stepped into a place's circle. One hold-and-drain runs per place: a player who steps out and
+    /// back in while it runs joins the one under way, so a place is never charged twice.
+    /// </summary>
+    public void EnterCircle(PlaceSet places, int index, PlaceOpener opener)
     {
-        currentPlaceOpener = placeOpener;
+        currentPlaceOpener = opener;
         isPlayerOpeningPlace = true;
-        StartRoutine(placeToOpen == placeToOpen.Rack ? CanStartOpeningRack(PlaceIndex) : CanStartOpening(PlaceIndex));
+        if (places.TryBeginPayment(index)) StartRoutine(Pay(places, index, opener));
     }
 
     public void PlayerExitOpenCircle() => isPlayerOpeningPlace = false;
 
-    private IEnumerator CanStartOpeningRack(int index)
+    public void StartOpenRack(int index) => StartDrain(Racks, index);
+
+    public void StartOpenDropBase(int index) => StartDrain(DropBases, index);
+
+    public void OpenRack(int rackIndex) => Racks.Open(rackIndex);
+
+    public void OpenDropBase(int dropBaseIndex) => DropBases.Open(dropBaseIndex);
+
+    private void StartDrain(PlaceSet places, int index)
     {
-        yield return null;
-        for (var i = 0; i < 2; i++)
+        var opener = places.Opener(index);
+        if (opener is not null && places.TryBeginPayment(index)) StartRoutine(Claimed(places, index, Drain(places, index, places.RemainingPrice(index), opener)));
+    }
+
+    private IEnumerator Pay(PlaceSet places, int index, PlaceOpener opener) => Claimed(places, index, HoldThenDrain(places, index, opener));
+
+    /// <summary>Runs a payment step by step and frees the place when it ends, however it ends.</summary>
+    private static IEnumerator Claimed(PlaceSet places, int index, IEnumerator payment)
+    {
+        try
         {
-            if (isPlayerOpeningPlace) yield return OneSecond;
+            while (payment.MoveNext()) yield return payment.Current;
         }
-        if (isPlayerOpeningPlace) StartOpenRack(index);
+        finally
+        {
+            places.EndPayment(index);
+        }
     }
 
-    private IEnumerator CanStartOpening(int index)
+    private IEnumerator HoldThenDrain(PlaceSet places, int index, PlaceOpener opener)
     {
         yield return null;
-        yield return OneSecond;
-        yield return OneSecond;
-        if (isPlayerOpeningPlace) StartOpenDropBase(index);
+        if (places.Kind.Hold == HoldRule.EndsWhenLeft)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                if (opener.PlayerInside) yield return OneSecond;
+            }
+        }
+        else
+        {
+            yield return OneSecond;
+            yield return OneSecond;
+        }
+        if (!opener.PlayerInside) yield break;
+        var drain = Drain(places, index, places.RemainingPrice(index), opener);
+        while (drain.MoveNext()) yield return drain.Current;
     }
 
-    public void StartOpenRack(int index) => StartRoutine(statOpeningRack(RackRemainingPrice(index), index));
-
-    public void StartOpenDropBase(int index) => StartRoutine(statOpeningBase(dropBaseRemainingPrice(index), index));
-
-    private IEnumerator statOpeningRack(int price, int baseIndex) => Drain(price, baseIndex, placeToOpen.Rack);
-
-    private IEnumerator statOpeningBase(int price, int baseIndex) => Drain(price, baseIndex, placeToOpen.DropBase);
-
-    private IEnumerator Drain(int price, int index, placeToOpen place)
+    private IEnumerator Drain(PlaceSet places, int index, int price, PlaceOpener opener)
     {
         yield return null;
         var step = price < 20 ? 1 : price / 20;
         while (price > 0)
         {
             var coins = PlayerData.Coins;
-            if (isPlayerOpeningPlace && coins > 0)
+            if (opener.PlayerInside && coins > 0)
             {
                 var pay = Math.Min(step, Math.Min(price, coins));
                 price -= pay;
                 SoundManager.Instance?.PlayOtherSound(0);
                 PlayerData.Coins = coins - pay;
-                currentPlaceOpener?.setUI(price);
+                opener.setUI(price);
                 yield return DrainStep;
                 continue;
             }
-            if (place == placeToOpen.Rack) SetRackRemaingPrice(index, price);
-            else SetRemaingPrice(index, price);
+            places.Kind.SetOwed(index, price);
             if (PlayerData.Coins < price) uiManager?.showLackOfMoneyPanel();
             yield break;
         }
         SoundManager.Instance?.PlayOtherSound(5);
-        if (place == placeToOpen.Rack) OpenRack(index);
-        else OpenDropBase(index);
-    }
-
-    public void OpenRack(int rackIndex)
-    {
-        currentPlaceOpener?.GameObject.SetActive(false);
-        var rack = rackParent.GetChild(rackIndex);
-        rack.GameObject.SetActive(true);
-        rack.DoScale(rackSize, 0.3f).SetEase(EaseType.OutBack);
-        PlayerData.SetKey("rackOpen_" + rackIndex, 1);
-        VeriFyOpenRacks();
-        RackOpenCallBack?.Invoke(rackIndex);
-    }
-
-    public void OpenDropBase(int dropBaseIndex)
-    {
-        currentPlaceOpener?.GameObject.SetActive(false);
-        var dropBase = dropBaseParent.GetChild(dropBaseIndex);
-        dropBase.GameObject.SetActive(true);
-        dropBase.DoScale(dropBaseSize, 0.3f).SetEase(EaseType.OutBack);
-        VeriFyOpenRacks();
-        PlayerData.SetKey("dropBaseOpen_" + dropBaseIndex, 1);
-        DropBaseOpenCallBack?.Invoke(dropBaseIndex);
+        places.Open(index);
     }
 }

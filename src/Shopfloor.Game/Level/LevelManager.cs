@@ -3,8 +3,8 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Services;
@@ -34,6 +34,9 @@ public sealed partial class LevelManager : Behaviour
     public Transform rackParent = null!;
     public Transform PlaceOpenerParent = null!;
     public ItemDropBase[] allDropBase = Array.Empty<ItemDropBase>();
+
+    /// <summary>The racks by index, the same objects as <see cref="rackParent"/>'s children.</summary>
+    public ItemsRack[] allRacks = Array.Empty<ItemsRack>();
     public Vector3 rackSize = Vector3.One;
     public Vector3 dropBaseSize = Vector3.One;
     public CoinEffect? coinEffect;
@@ -77,19 +80,14 @@ public sealed partial class LevelManager : Behaviour
         all_DropBase_opened = new Dictionary<UniqueItem, List<GameObject>>();
         all_Racks_opened = new Dictionary<UniqueItem, List<GameObject>>();
 
-        for (var index = 0; index < 10; index++)
+        CreatePlaceSets();
+        for (var set = 0; set < placeSets.Count; set++)
         {
-            if (!isOpebDropBase(index)) continue;
-            var dropBase = allDropBase[index].Transform;
-            dropBase.GameObject.SetActive(true);
-            dropBase.DoScale(dropBaseSize, 0.3f).SetEase(EaseType.OutBack);
-        }
-        for (var index = 0; index < 10; index++)
-        {
-            if (!isRackopen(index)) continue;
-            var rack = rackParent.GetChild(index);
-            rack.GameObject.SetActive(true);
-            rack.DoScale(rackSize, 0.3f).SetEase(EaseType.OutBack);
+            var places = placeSets[set];
+            for (var index = 0; index < places.Count; index++)
+            {
+                if (places.IsOpen(index)) places.Show(index);
+            }
         }
         CheckArrows();
         SoundManager.Instance?.PlayLoopSound(1, 0.5f);
@@ -109,9 +107,9 @@ public sealed partial class LevelManager : Behaviour
             yield return null;
         }
         isPlaceOpenerOn = true;
-        var openTime = PlayerData.GetKey("OpenTime", 0);
+        var openTime = StoredKeys.OpenTime.Get();
         if (openTime > 0) AdManager.Instance?.RequestForReview();
-        PlayerData.SetKey("OpenTime", openTime + 1);
+        StoredKeys.OpenTime.Set(openTime + 1);
     }
 
     public void RegisterOpenRack(ItemsRack rack) => RegisterOpenRack(rack.UniqueItem, rack.GameObject);
@@ -151,9 +149,7 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The first free client standing point at rack <paramref name="rackIndex"/>, or null when all are taken.</summary>
     public GameObject? GetRackStandingPoint(int rackIndex)
     {
-        var rack = rackParent.GetChild(rackIndex).GameObject.GetComponent<ItemsRack>()
-                   ?? throw new InvalidOperationException($"Rack {rackIndex} has no ItemsRack.");
-        var points = rack.clientStoppointParent;
+        var points = allRacks[rackIndex].clientStoppointParent;
         for (var i = 0; i < points.ChildCount; i++)
         {
             var point = points.GetChild(i).GameObject;
@@ -174,11 +170,9 @@ public sealed partial class LevelManager : Behaviour
     private void RebuildOpenedRacks()
     {
         openedRacksList.Clear();
-        for (var index = 0; index < 10; index++)
+        for (var index = 0; index < allRacks.Length; index++)
         {
-            var rack = rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()
-                       ?? throw new InvalidOperationException($"Rack {index} has no ItemsRack.");
-            var kind = new UniqueItem(rack.itemType, rack.itemColorName);
+            var kind = allRacks[index].UniqueItem;
             if (isDropBaseOpened(kind) && isRcakOpened(kind)) openedRacksList.Add(new RackKeyBinding(kind, index));
         }
         CheckArrows();

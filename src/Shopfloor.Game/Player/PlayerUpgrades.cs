@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Player;
@@ -32,38 +33,38 @@ public sealed class PlayerUpgrades : Behaviour
 
     public int maxQuantity
     {
-        get => PlayerData.GetKey("PlayerPickQuantity", QuantityBasic);
+        get => StoredKeys.PlayerPickQuantity.Get(QuantityBasic);
         set
         {
-            PlayerData.SetKey("PlayerPickQuantity", Math.Min(value, QuantityMax));
-            PlayerData.SetKey("PlayerPickQuantityLvl", QantityCurrentLevel + 1);
+            StoredKeys.PlayerPickQuantity.Set(Math.Min(value, QuantityMax));
+            StoredKeys.PlayerPickQuantityLevel.Set(QantityCurrentLevel + 1);
         }
     }
 
     public float pickSpeed
     {
-        get => PlayerData.GetKey("PlayerPickSpeed", (int)(pickSpeedBasic * 10f)) / 10f;
+        get => StoredKeys.PlayerPickSpeed.Get((int)(pickSpeedBasic * 10f)) / 10f;
         set
         {
-            PlayerData.SetKey("PlayerPickSpeed", (int)(Math.Max(value, pickSpeedMax) * 10f));
-            PlayerData.SetKey("PlayerPickSpeedLVL", PickSpeedCurrentLevel + 1);
+            StoredKeys.PlayerPickSpeed.Set((int)(Math.Max(value, pickSpeedMax) * 10f));
+            StoredKeys.PlayerPickSpeedLevel.Set(PickSpeedCurrentLevel + 1);
         }
     }
 
     public float playerMoveSpeed
     {
-        get => PlayerData.GetKey("playerMoveSpeed", (int)(moveSpeedBasic * 10f)) / 10f;
+        get => StoredKeys.PlayerMoveSpeed.Get((int)(moveSpeedBasic * 10f)) / 10f;
         set
         {
-            PlayerData.SetKey("playerMoveSpeed", (int)(Math.Min(value, moveSpeedMax) * 10f));
-            PlayerData.SetKey("playerMoveSpeedLVL", MoveSpeedCurrentLevel + 1);
+            StoredKeys.PlayerMoveSpeed.Set((int)(Math.Min(value, moveSpeedMax) * 10f));
+            StoredKeys.PlayerMoveSpeedLevel.Set(MoveSpeedCurrentLevel + 1);
             ApplyMoveSpeed();
         }
     }
 
-    public int QantityCurrentLevel => PlayerData.GetKey("PlayerPickQuantityLvl", 0);
-    public int PickSpeedCurrentLevel => PlayerData.GetKey("PlayerPickSpeedLVL", 0);
-    public int MoveSpeedCurrentLevel => PlayerData.GetKey("playerMoveSpeedLVL", 0);
+    public int QantityCurrentLevel => StoredKeys.PlayerPickQuantityLevel.Get();
+    public int PickSpeedCurrentLevel => StoredKeys.PlayerPickSpeedLevel.Get();
+    public int MoveSpeedCurrentLevel => StoredKeys.PlayerMoveSpeedLevel.Get();
 
     public int QantityPrice => QuantityPrice_Basic * (QantityCurrentLevel + 1);
     public int PickSpeedPrice => pickSpeedPrice_Basic * (PickSpeedCurrentLevel + 1);

@@ -5,6 +5,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
@@ -63,14 +64,14 @@ public sealed class LevelBarManager : Behaviour
 
     private static int PlayerXp
     {
-        get => PlayerData.GetKey("PlayerXp", 0);
-        set => PlayerData.SetKey("PlayerXp", value);
+        get => StoredKeys.PlayerXp.Get();
+        set => StoredKeys.PlayerXp.Set(value);
     }
 
     private static int PlayerLevel
     {
-        get => PlayerData.GetKey("PlayerLocalLevel", 1);
-        set => PlayerData.SetKey("PlayerLocalLevel", value);
+        get => StoredKeys.PlayerLocalLevel.Get();
+        set => StoredKeys.PlayerLocalLevel.Set(value);
     }
 
     public int TagetXp => basicXPerLevel * PlayerLevel;
@@ -118,10 +119,10 @@ public sealed class LevelBarManager : Behaviour
         }
         Glow?.SetActive(complete);
         Glow2?.SetActive(complete);
-        if (complete && PlayerData.GetKey("isPlayerRewardTutorial", 0) == 0)
+        if (complete && StoredKeys.RewardHintShown.Get() == 0)
         {
             levelrewardClaim?.SetActive(true);
-            PlayerData.SetKey("isPlayerRewardTutorial", 1);
+            StoredKeys.RewardHintShown.Set(1);
         }
 
         var level = PlayerLevel;

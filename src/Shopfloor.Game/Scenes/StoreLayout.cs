@@ -26,7 +26,7 @@ public static class StoreLayout
 
     // Goods kinds of the ten places, rack i and drop base i selling the same kind. The price tiers (0–3, 4–6,
     // 7–9) each mix the categories, so every stage of the store sells something new.
-    public static readonly UniqueItem[] PlaceKinds =
+    public static readonly UniqueItem[] PlaceGoods =
     {
         new(ItemType.Category_1, ItemColorName.Item_0),
         new(ItemType.Category_2, ItemColorName.Item_0),

@@ -5,8 +5,10 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
@@ -17,7 +19,7 @@ namespace Shopfloor.Game.Supply;
 /// The pile of one goods kind that its truck (and perhaps a machine) fills and that the player and employees pick
 /// from, one good per pick interval, first in first out.
 /// </summary>
-public sealed class ItemDropBase : Behaviour
+public sealed class ItemDropBase : Behaviour, IOpenablePlace
 {
     public const string RackClosedMessage = "Open its rack to pick this item";
 
@@ -52,7 +54,15 @@ public sealed class ItemDropBase : Behaviour
 
     public UniqueItem uniqueItem => new(itemType, item);
 
-    public int getlevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.DropBaseLevel, "DropBaseLevel_", Transform.SiblingIndex), 0);
+    PlaceOpener? IOpenablePlace.Opener
+    {
+        get => placeOpener;
+        set => placeOpener = value;
+    }
+
+    UniqueItem IOpenablePlace.Goods => uniqueItem;
+
+    public int getlevel => StoredKeys.DropBaseLevel.Get(Transform.SiblingIndex);
 
     public int Capacity => truck?.obejctsCount ?? levelManager.objectsPerBasictruck;
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 
@@ -44,7 +45,7 @@ public sealed class Truck : Behaviour
         makeOneGood = MakeOneGood;
     }
 
-    public int getlevel => PlayerData.GetKey(StoredKeys.Of(StoredKeys.TruckLevel, "TruckLevel_", Transform.SiblingIndex), 0);
+    public int getlevel => StoredKeys.TruckLevel.Get(Transform.SiblingIndex);
 
     public float totalTime => 2f / truckSpeed;
 

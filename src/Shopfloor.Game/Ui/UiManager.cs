@@ -3,6 +3,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 
@@ -17,7 +18,6 @@ public sealed class UiManager : Behaviour
     public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
     public const int CoinsPerVideo = 500;
     public const int UpgradeHintCoins = 500;
-    public const string UpgradeHintKey = "IsUpgradeTutorial";
 
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds HalfSecond = new(0.5f);
@@ -75,10 +75,10 @@ public sealed class UiManager : Behaviour
 
     private IEnumerator UpgradeHintWatcher()
     {
-        while (PlayerData.Coins < UpgradeHintCoins && PlayerData.GetKey(UpgradeHintKey, 0) == 0) yield return OneSecond;
-        if (PlayerData.GetKey(UpgradeHintKey, 0) != 0) yield break;
+        while (PlayerData.Coins < UpgradeHintCoins && StoredKeys.UpgradeHintShown.Get() == 0) yield return OneSecond;
+        if (StoredKeys.UpgradeHintShown.Get() != 0) yield break;
         upgradeTutorial?.SetActive(true);
-        PlayerData.SetKey(UpgradeHintKey, 1);
+        StoredKeys.UpgradeHintShown.Set(1);
     }
 
     private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };

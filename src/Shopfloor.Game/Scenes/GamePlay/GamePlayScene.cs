@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
@@ -26,7 +26,7 @@ public static class GamePlayScene
         rig.Target = player;
         rig.Offset = CameraOffset;
         rig.LookOffset = new Vector3(0f, 0.8f, 0f);
-        rig.FieldOfView = PlayerData.GetKey("CameraZoom", DefaultFieldOfView);
+        rig.FieldOfView = StoredKeys.CameraZoom.Get();
     }
 
     public static void Build(Scene scene)
@@ -39,7 +39,7 @@ public static class GamePlayScene
         var level = Props.Node(null, "LevelManager", Vector3.Zero);
         level.AddComponent<MainThreadWorker>();
         var places = Props.Node(null, "Store", Vector3.Zero).Transform;
-        var racks = PlaceBuilder.BuildRacks(places, m);
+        var (racks, allRacks) = PlaceBuilder.BuildRacks(places, m);
         var (dropBaseParent, allDropBase) = PlaceBuilder.BuildDropBases(places, m);
         var openers = PlaceBuilder.BuildPlaceOpeners(places, racks, dropBaseParent, m);
         PlaceBuilder.BuildStalls(m);
@@ -52,6 +52,7 @@ public static class GamePlayScene
         manager.rackParent = racks;
         manager.dropBaseParent = dropBaseParent;
         manager.allDropBase = allDropBase;
+        manager.allRacks = allRacks;
         manager.PlaceOpenerParent = openers;
         manager.waitingpointParent = waiting;
         manager.rackSize = Vector3.One;

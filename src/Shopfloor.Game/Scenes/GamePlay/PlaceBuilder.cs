@@ -5,6 +5,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Supply;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -20,18 +21,19 @@ internal static class PlaceBuilder
 {
     private static readonly Vector3 Closed = new(0.01f, 0.01f, 0.01f);
 
-    public static Transform BuildRacks(Transform parent, SceneMaterials m)
+    public static (Transform Parent, ItemsRack[] All) BuildRacks(Transform parent, SceneMaterials m)
     {
-        var racks = Props.Node(parent, "Racks", Vector3.Zero).Transform;
-        for (var i = 0; i < PlaceCount; i++) BuildRack(racks, i, m);
-        return racks;
+        var racks = Props.Node(parent, PlaceKinds.Rack.ParentName, Vector3.Zero).Transform;
+        var all = new ItemsRack[PlaceCount];
+        for (var i = 0; i < PlaceCount; i++) all[i] = BuildRack(racks, i, m);
+        return (racks, all);
     }
 
     /// <summary>
     /// A stepped display shelf: the lowest shelf sticks out furthest towards the aisle where clients stand, so the
     /// camera above the front sees the goods on every shelf.
     /// </summary>
-    private static void BuildRack(Transform racks, int index, SceneMaterials m)
+    private static ItemsRack BuildRack(Transform racks, int index, SceneMaterials m)
     {
         var obj = Props.Node(racks, "Rack_" + index, RackPosition(index), active: false);
         obj.Transform.LocalScale = Closed;
@@ -65,7 +67,7 @@ internal static class PlaceBuilder
         Props.TriggerBox(obj, new Vector3(size.X + 0.6f, 2f, size.Z + 2.2f), new Vector3(0f, 1f, -0.6f));
 
         var rack = obj.AddComponent<ItemsRack>();
-        var kind = PlaceKinds[index];
+        var kind = PlaceGoods[index];
         rack.itemType = kind.itemType;
         rack.itemColorName = kind.itemIndex;
         rack.itemsPointParent = slots;
@@ -74,11 +76,12 @@ internal static class PlaceBuilder
         var label = Props.Label(sign.Transform, "Label", new Vector3(0f, 0.7f, 0f), "", 17f);
         rack.icon = label;
         rack.text = label;
+        return rack;
     }
 
     public static (Transform Parent, ItemDropBase[] All) BuildDropBases(Transform parent, SceneMaterials m)
     {
-        var bases = Props.Node(parent, "DropBases", Vector3.Zero).Transform;
+        var bases = Props.Node(parent, PlaceKinds.DropBase.ParentName, Vector3.Zero).Transform;
         var trucks = SupplyBuilder.BuildTrucksParent();
         var all = new ItemDropBase[PlaceCount];
         for (var i = 0; i < PlaceCount; i++) all[i] = BuildDropBase(bases, trucks, i, m);
@@ -97,7 +100,7 @@ internal static class PlaceBuilder
         Props.TriggerBox(obj, new Vector3(DropBaseSize.X + 0.4f, 2f, DropBaseSize.Z + 0.6f));
 
         var dropBase = obj.AddComponent<ItemDropBase>();
-        var kind = PlaceKinds[index];
+        var kind = PlaceGoods[index];
         dropBase.itemType = kind.itemType;
         dropBase.item = kind.itemIndex;
         dropBase.objsPrent = slots;
@@ -165,16 +168,14 @@ internal static class PlaceBuilder
     public static void BuildStalls(SceneMaterials m)
     {
         var manager = Props.Node(null, "StallPlaces", Vector3.Zero);
-        var circles = Props.Node(manager.Transform, "SectionOpeners", Vector3.Zero).Transform;
+        var circles = Props.Node(manager.Transform, PlaceKinds.StallSection.ParentName, Vector3.Zero).Transform;
         for (var section = 0; section < 3; section++)
         {
             var circle = Props.Node(circles, "SectionOpener_" + section, RackPosition(section * 3) + new Vector3(0f, 0.02f, -2.5f), active: false);
             Props.Centred(circle.Transform, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.4f, 0.03f, 2.4f), m.Circle);
             circle.AddComponent<StallPlaceOpener>().placeIndex = section;
         }
-        var stalls = manager.AddComponent<StallPaceManager>();
-        stalls.stallPlceOpenersParent = circles;
-        stalls.stallPlacePrice = new[] { 0, 5000, 10000 };
+        manager.AddComponent<StallPaceManager>().stallPlceOpenersParent = circles;
     }
 
     public static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)

@@ -88,7 +88,7 @@ internal static class SupplyBuilder
             Props.Standing(owner, "Belt", MeshShape.Box, (beltStart + beltEnd) * 0.5f - new Vector3(0f, 0.32f, 0f), new Vector3(0.45f, 0.3f, 1.35f), m.Belt);
             var machine = spot.AddComponent<Machine>();
             machine.machineType = category;
-            machine.item = PlaceKinds[dropBase].itemIndex;
+            machine.item = PlaceGoods[dropBase].itemIndex;
             machine.instentiatePoint = Props.Node(owner, "BeltStart", beltStart).Transform;
             machine.beltEnd = Props.Node(owner, "BeltEnd", beltEnd).Transform;
             machine.itemDropBase = dropBases[dropBase];

@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
-using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Tests.Game.Autopilot;
@@ -27,7 +27,7 @@ public sealed class AutopilotTests
 
             Assert.True(level.isOpebDropBase(0) && level.isRackopen(0), "drop base 0 and rack 0 open");
             Assert.True(level.clientManager!.totalServedClient >= 3, $"clients served: {level.clientManager.totalServedClient}");
-            Assert.True(PlayerData.GetKey("Normal_Orders", 0) > 0, "goods were sold");
+            Assert.True(StoredKeys.NormalOrders.Get() > 0, "goods were sold");
             Assert.Equal(0, log.ErrorCount);
         }
         finally

@@ -1,4 +1,5 @@
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 
 namespace Shopfloor.Tests.Game.Core;
 
@@ -11,8 +12,8 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void A_fresh_game_reads_every_default()
     {
-        Assert.Equal(1300, PlayerData.Coins);
-        Assert.Equal("Player", PlayerData.PlayerName);
+        Assert.Equal(StoredKeys.Coins.Default, PlayerData.Coins);
+        Assert.Equal(StoredKeys.Name.Default, PlayerData.PlayerName);
         Assert.Equal(1f, Settings.musicVolume);
         Assert.Equal(1f, Settings.soundVolume);
         Assert.True(Settings.isHapticsOn);
@@ -22,19 +23,25 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("isHapticsOn", false, 1)]
-    [InlineData("isHapticsOn", true, 0)]
-    [InlineData("isNotifications", false, 1)]
-    [InlineData("CCPA", true, 1)]
-    public void Switches_store_their_documented_integers(string key, bool value, int stored)
+    [InlineData(nameof(Settings.isHapticsOn), false, 1)]
+    [InlineData(nameof(Settings.isHapticsOn), true, 0)]
+    [InlineData(nameof(Settings.isNotifications), false, 1)]
+    [InlineData(nameof(Settings.isCCPA_GDPR), true, 1)]
+    public void Switches_store_their_documented_integers(string setting, bool value, int stored)
     {
-        switch (key)
+        var key = setting switch
         {
-            case "isHapticsOn": Settings.isHapticsOn = value; break;
-            case "isNotifications": Settings.isNotifications = value; break;
+            nameof(Settings.isHapticsOn) => StoredKeys.HapticsOff,
+            nameof(Settings.isNotifications) => StoredKeys.NotificationsOff,
+            _ => StoredKeys.Consent,
+        };
+        switch (setting)
+        {
+            case nameof(Settings.isHapticsOn): Settings.isHapticsOn = value; break;
+            case nameof(Settings.isNotifications): Settings.isNotifications = value; break;
             default: Settings.isCCPA_GDPR = value; break;
         }
-        Assert.Equal(stored, PlayerData.GetKey(key, -1));
+        Assert.Equal(stored, key.Get());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
@@ -11,9 +11,9 @@ public sealed class StockingTests
 {
     private static void OpenFirstPlaces(IKeyValueStore store)
     {
-        store.SetInt("rackOpen_0", 1);
-        store.SetInt("dropBaseOpen_0", 1);
-        store.SetInt("isRackCutScene", 1);
+        StoredKeys.RackOpen.Set(store, 0, 1);
+        StoredKeys.DropBaseOpen.Set(store, 0, 1);
+        StoredKeys.RackCutSceneShown.Set(store, 1);
     }
 
     private static ItemsRack Rack(int index) => LevelManager.instance!.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!;
@@ -56,7 +56,7 @@ public sealed class StockingTests
         game.RunFor(1f);
         var rack = Rack(0);
         var name = rack.itemData.name!;
-        PlayerData.SetKey(name + "_rack_Items_Count", 3);
+        StoredKeys.RackItemsCount.Set(name, 3);
         game.RunFrames(1);
 
         game.Restart();
@@ -95,7 +95,7 @@ public sealed class StockingTests
     [Fact]
     public void A_closed_rack_keeps_the_pile_shut_with_the_notice_until_the_player_leaves()
     {
-        using var game = new GameHarness(store => store.SetInt("dropBaseOpen_0", 1));
+        using var game = new GameHarness(store => StoredKeys.DropBaseOpen.Set(store, 0, 1));
         var level = LevelManager.instance!;
         var dropBase = level.allDropBase[0];
         game.RunUntil(() => dropBase.items.Count == 5, 40f, "a full pile");

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Tests.Game.Level;
@@ -8,10 +9,10 @@ public sealed class LevelManagerTests
 {
     private static Action<IKeyValueStore> Open(int racks, int dropBases) => store =>
     {
-        for (var i = 0; i < racks; i++) store.SetInt("rackOpen_" + i, 1);
-        for (var i = 0; i < dropBases; i++) store.SetInt("dropBaseOpen_" + i, 1);
+        for (var i = 0; i < racks; i++) StoredKeys.RackOpen.Set(store, i, 1);
+        for (var i = 0; i < dropBases; i++) StoredKeys.DropBaseOpen.Set(store, i, 1);
         // Past the first-rack tutorial: a new game's first client would add its own entry to the goods on sale.
-        store.SetInt("isRackCutScene", 1);
+        StoredKeys.RackCutSceneShown.Set(store, 1);
     };
 
     private static int ActiveOpeners(LevelManager level)
@@ -41,7 +42,7 @@ public sealed class LevelManagerTests
         Assert.Equal(2, ActiveOpeners(level)); // the circles of rack 0 and drop base 0 only
         Assert.False(level.isPlaceOpenerOn);
         Assert.Empty(level.openedRacksList);
-        Assert.Equal(0, PlayerData.GetKey("OpenTime", 0));
+        Assert.Equal(0, StoredKeys.OpenTime.Get());
     }
 
     [Theory]
@@ -74,11 +75,11 @@ public sealed class LevelManagerTests
         game.RunUntil(() => level.isPlaceOpenerOn, 3f, "all place openers");
         // Every circle was switched on; those of the two open places hid themselves again.
         Assert.Equal(level.PlaceOpenerParent.ChildCount - 2, ActiveOpeners(level));
-        Assert.Equal(1, PlayerData.GetKey("OpenTime", 0));
+        Assert.Equal(1, StoredKeys.OpenTime.Get());
 
         game.Restart();
         game.RunUntil(() => LevelManager.instance!.isPlaceOpenerOn, 3f, "all place openers after a restart");
-        Assert.Equal(2, PlayerData.GetKey("OpenTime", 0));
+        Assert.Equal(2, StoredKeys.OpenTime.Get());
     }
 
     [Fact]
@@ -160,7 +161,7 @@ public sealed class LevelManagerTests
                        new ManualClock(new DateTime(2026, 1, 1)), FakeWebClient.AlwaysOffline()))
             {
                 app.Step(1 / 60f);
-                Assert.Equal(1300, PlayerData.Coins);
+                Assert.Equal(StoredKeys.Coins.Default, PlayerData.Coins);
             }
             Assert.Single(Directory.GetFiles(folder, "prefs.db.bad-*"));
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
@@ -12,9 +13,9 @@ public sealed class OpeningTests
 {
     private static Action<IKeyValueStore> FirstPlacesOpen(int coins, string? owedKey = null, int owed = 0) => store =>
     {
-        store.SetInt("rackOpen_0", 1);
-        store.SetInt("dropBaseOpen_0", 1);
-        store.SetInt("coins", coins);
+        StoredKeys.RackOpen.Set(store, 0, 1);
+        StoredKeys.DropBaseOpen.Set(store, 0, 1);
+        StoredKeys.Coins.Set(store, coins);
         if (owedKey is not null) store.SetInt(owedKey, owed);
     };
 
@@ -64,7 +65,7 @@ public sealed class OpeningTests
         Assert.Equal("25", shown[18]);
         Assert.Equal("00", shown[19]);
         Assert.Equal(9500, PlayerData.Coins);
-        Assert.Equal(1, PlayerData.GetKey("rackOpen_1", 0));
+        Assert.Equal(1, StoredKeys.RackOpen.Get(1));
         Assert.True(LevelManager.instance!.rackParent.GetChild(1).GameObject.ActiveSelf);
         game.Restart();
         game.RunFor(3f);
@@ -84,8 +85,8 @@ public sealed class OpeningTests
         var startPrice = owed > 0 ? owed : LevelManager.instance!.RackPrice(rack);
         var shown = Drain(game, RackOpener(game, rack), leaveAfter);
 
-        Assert.Equal(expectedOwed, PlayerData.GetKey("RackRemaing_" + rack, 0));
-        Assert.Equal(0, PlayerData.GetKey("rackOpen_" + rack, 0));
+        Assert.Equal(expectedOwed, StoredKeys.RackOwed.Get(rack));
+        Assert.Equal(0, StoredKeys.RackOpen.Get(rack));
         if (step > 0) Assert.Equal(NumberFormat.Counter(startPrice - step), shown[0]);
         Assert.Equal(Math.Max(0, coins - (startPrice - expectedOwed)), PlayerData.Coins);
         var popUp = LevelManager.instance!.uiManager!.basicPopUp;

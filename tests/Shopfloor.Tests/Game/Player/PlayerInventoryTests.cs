@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 
@@ -27,8 +28,8 @@ public sealed class PlayerInventoryTests : IDisposable
 
     private static void OpenRacks(IKeyValueStore store)
     {
-        store.SetInt("rackOpen_0", 1);
-        store.SetInt("rackOpen_1", 1);
+        StoredKeys.RackOpen.Set(store, 0, 1);
+        StoredKeys.RackOpen.Set(store, 1, 1);
     }
 
     public void Dispose()

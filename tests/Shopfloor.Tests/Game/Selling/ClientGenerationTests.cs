@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Scenes;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
@@ -94,8 +95,8 @@ public sealed class ClientGenerationTests
     {
         using var game = new GameHarness(store =>
         {
-            store.SetInt("rackOpen_0", 1);
-            store.SetInt("dropBaseOpen_0", 1);
+            StoredKeys.RackOpen.Set(store, 0, 1);
+            StoredKeys.DropBaseOpen.Set(store, 0, 1);
         });
         var manager = Manager;
         var drawn = Requests(game, 1, 3f);
@@ -127,7 +128,7 @@ public sealed class ClientGenerationTests
     public void A_line_that_would_overflow_the_cap_ends_the_request()
     {
         var menu = new List<RackKeyBinding>();
-        for (var i = 0; i < 4; i++) menu.Add(new RackKeyBinding(StoreLayout.PlaceKinds[i], i));
+        for (var i = 0; i < 4; i++) menu.Add(new RackKeyBinding(StoreLayout.PlaceGoods[i], i));
         var request = new ClientRequest();
         var total = ClientManager.TakeLines(menu, [2, 0, 3, 1], [8, 9, 7, 2], 20, request);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
 
@@ -30,9 +31,9 @@ public sealed class ClientVisitTests
         for (var i = 1; i < 5; i++) Assert.Equal(coins.Steps[0].Frame + i, coins.Steps[i].Frame);
         Assert.Equal(coinsBefore + 5 * share, PlayerData.Coins);
         Assert.InRange(price - 5 * share, 0, 4); // only the remainder of the division is left out
-        Assert.Equal(15, PlayerData.GetKey("PlayerXp", 0));
-        Assert.Equal(3, PlayerData.GetKey("Normal_Orders", 0));
-        Assert.Equal(3, PlayerData.GetKey(GoodsName(2) + "_Count", 0));
+        Assert.Equal(15, StoredKeys.PlayerXp.Get());
+        Assert.Equal(3, StoredKeys.NormalOrders.Get());
+        Assert.Equal(3, StoredKeys.SoldCount.Get(GoodsName(2)));
         Assert.Equal(1, Manager.totalServedClient);
         Assert.Equal(0, Manager.totalClients);
         Assert.Equal(0, client.trollyItemsParent.ChildCount);
@@ -152,7 +153,7 @@ public sealed class ClientVisitTests
         blocked.GetChild(0).GameObject.SetActive(true);
         game.RunUntil(() => !client.GameObject.ActiveSelf, 60f, "the client leaving");
         game.RunUntil(() => coins.Steps.Count == 5, 5f, "the payment");
-        Assert.Equal(4, PlayerData.GetKey("Normal_Orders", 0));
+        Assert.Equal(4, StoredKeys.NormalOrders.Get());
         Assert.All(coins.Steps, step => Assert.Equal((2 * 32 + 2 * 52) / 5, step.Added));
         Assert.Equal(0, game.Log.ErrorCount);
     }

@@ -1,4 +1,5 @@
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Progression;
 using Shopfloor.Tests.Game.Shell;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
@@ -12,8 +13,8 @@ public sealed class LevelBarTests
     private static GameHarness WithExperience(int xp, int level = 1) => Start(store =>
     {
         Store(0, 0)(store);
-        store.SetInt("PlayerXp", xp);
-        store.SetInt("PlayerLocalLevel", level);
+        StoredKeys.PlayerXp.Set(store, xp);
+        StoredKeys.PlayerLocalLevel.Set(store, level);
     });
 
     [Theory]
@@ -31,8 +32,8 @@ public sealed class LevelBarTests
 
         bar.OnClaimbuttonClick(doubled ? 2 * bar.price : bar.price);
 
-        Assert.Equal(5, PlayerData.GetKey("PlayerXp", 0));
-        Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
+        Assert.Equal(5, StoredKeys.PlayerXp.Get());
+        Assert.Equal(2, StoredKeys.PlayerLocalLevel.Get());
         Assert.Equal(200, bar.TagetXp);
         Assert.Equal(1000, bar.price);
         Assert.Equal(coins + reward, PlayerData.Coins);
@@ -55,8 +56,8 @@ public sealed class LevelBarTests
         bar.OnClaimbuttonClick(bar.price);
         bar.OnClaimbuttonClick(bar.price); // a repeated reward finds the next level incomplete
         Assert.Equal(coins + 500, PlayerData.Coins);
-        Assert.Equal(0, PlayerData.GetKey("PlayerXp", 0));
-        Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
+        Assert.Equal(0, StoredKeys.PlayerXp.Get());
+        Assert.Equal(2, StoredKeys.PlayerLocalLevel.Get());
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public sealed class LevelBarTests
         Assert.Same(bar.shild[1], bar.shildImg2.Sprite);
         Assert.True(bar.Glow!.ActiveSelf && bar.Glow2!.ActiveSelf);
         Assert.True(bar.levelrewardClaim!.ActiveSelf);
-        Assert.Equal(1, PlayerData.GetKey("isPlayerRewardTutorial", 0));
+        Assert.Equal(1, StoredKeys.RewardHintShown.Get());
 
         game.RunFrames(700);
         Assert.Equal(1f, bar.filler.Value); // full while more than the target waits to be claimed
@@ -129,7 +130,7 @@ public sealed class LevelBarTests
         popUp.button.Click();
         Assert.False(popUp.GameObject.ActiveSelf);
         Assert.Equal(coins + 500, PlayerData.Coins);
-        Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
+        Assert.Equal(2, StoredKeys.PlayerLocalLevel.Get());
     }
 
     [Fact]
@@ -152,7 +153,7 @@ public sealed class LevelBarTests
         game.RunFrames(1);
 
         Assert.Equal(coins + 1000, PlayerData.Coins);
-        Assert.Equal(20, PlayerData.GetKey("PlayerXp", 0));
-        Assert.Equal(2, PlayerData.GetKey("PlayerLocalLevel", 1));
+        Assert.Equal(20, StoredKeys.PlayerXp.Get());
+        Assert.Equal(2, StoredKeys.PlayerLocalLevel.Get());
     }
 }

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
@@ -15,18 +16,18 @@ internal static class SellingFixture
 {
     public static string GoodsName(int rack)
     {
-        var kind = StoreLayout.PlaceKinds[rack];
+        var kind = StoreLayout.PlaceGoods[rack];
         return GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
     }
 
     public static Action<IKeyValueStore> Store(int stock, params int[] racks) => store =>
     {
-        store.SetInt("isRackCutScene", 1);
+        StoredKeys.RackCutSceneShown.Set(store, 1);
         foreach (var rack in racks)
         {
-            store.SetInt("rackOpen_" + rack, 1);
-            store.SetInt("dropBaseOpen_" + rack, 1);
-            store.SetInt(GoodsName(rack) + "_rack_Items_Count", stock);
+            StoredKeys.RackOpen.Set(store, rack, 1);
+            StoredKeys.DropBaseOpen.Set(store, rack, 1);
+            StoredKeys.RackItemsCount.Set(store, GoodsName(rack), stock);
         }
     };
 
@@ -57,7 +58,7 @@ internal static class SellingFixture
         client.clientRequest.Quantity.Clear();
         foreach (var (rack, quantity) in lines)
         {
-            client.clientRequest.UniqueItem.Add(new RackKeyBinding(StoreLayout.PlaceKinds[rack], rack));
+            client.clientRequest.UniqueItem.Add(new RackKeyBinding(StoreLayout.PlaceGoods[rack], rack));
             client.clientRequest.Quantity.Add(quantity);
         }
         client.clientManager = manager;

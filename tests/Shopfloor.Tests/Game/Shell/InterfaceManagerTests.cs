@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
 
@@ -39,7 +40,7 @@ public sealed class InterfaceManagerTests
         Assert.False(part.ActiveSelf);
         Assert.False(ui.coin_RvBtn!.ActiveSelf); // a video is ready, but the watcher has not started
         Assert.False(ui.upgradeTutorial!.ActiveSelf); // 1300 coins, but the hint is not considered yet
-        Assert.Equal(0, PlayerData.GetKey(UiManager.UpgradeHintKey, 0));
+        Assert.Equal(0, StoredKeys.UpgradeHintShown.Get());
 
         ReachFirstLevel();
         game.RunFor(1.05f);
@@ -90,8 +91,8 @@ public sealed class InterfaceManagerTests
         using var game = new GameHarness(store =>
         {
             Shell.FirstLevel(store);
-            store.SetInt("coins", coins);
-            store.SetInt(UiManager.UpgradeHintKey, shownBefore);
+            StoredKeys.Coins.Set(store, coins);
+            StoredKeys.UpgradeHintShown.Set(store, shownBefore);
         });
         game.RunFrames(1);
         var part = HiddenPart(Shell.Ui);
@@ -101,14 +102,14 @@ public sealed class InterfaceManagerTests
         Assert.Equal(showsAtOnce, hint.ActiveSelf);
         game.RunFor(3f);
         Assert.Equal(showsAtOnce, hint.ActiveSelf);
-        Assert.Equal(showsAtOnce || shownBefore == 1 ? 1 : 0, PlayerData.GetKey(UiManager.UpgradeHintKey, 0));
+        Assert.Equal(showsAtOnce || shownBefore == 1 ? 1 : 0, StoredKeys.UpgradeHintShown.Get());
 
         if (coins < 500)
         {
             PlayerData.Coins = 500;
             game.RunFor(1.05f);
             Assert.True(hint.ActiveSelf);
-            Assert.Equal(1, PlayerData.GetKey(UiManager.UpgradeHintKey, 0));
+            Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
         }
 
         game.Restart();

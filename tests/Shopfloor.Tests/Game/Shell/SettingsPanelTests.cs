@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Shell;
@@ -9,8 +10,8 @@ public sealed class SettingsPanelTests
 {
     private static void Volumes(IKeyValueStore store, float music, float sounds)
     {
-        store.SetFloat("musicVolume", music);
-        store.SetFloat("soundVolume", sounds);
+        StoredKeys.MusicVolume.Set(store, music);
+        StoredKeys.SoundVolume.Set(store, sounds);
     }
 
     [Fact]
@@ -50,10 +51,10 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData("consent", "CCPA", 1, 2)]
-    [InlineData("vibration", "isHapticsOn", 1, 1)]
-    [InlineData("notifications", "isNotifications", 1, 1)]
-    public void A_switch_press_clicks_stores_the_flipped_value_and_shows_it(string name, string key, int storedAfterPress, int clicks)
+    [InlineData("consent", 1, 2)]
+    [InlineData("vibration", 1, 1)]
+    [InlineData("notifications", 1, 1)]
+    public void A_switch_press_clicks_stores_the_flipped_value_and_shows_it(string name, int storedAfterPress, int clicks)
     {
         using var game = new GameHarness();
         game.RunFrames(2);
@@ -61,22 +62,22 @@ public sealed class SettingsPanelTests
         game.RunFor(0.6f);
         var audio = new RecordingAudio();
         game.App.Runtime.Audio = audio;
-        var (press, states) = name switch
+        var (press, states, key) = name switch
         {
-            "consent" => ((Action)panel.onConsentCLick, panel.ConsentToggle),
-            "vibration" => (panel.onVibrationCLick, panel.vibrationsToggle),
-            _ => ((Action)panel.onNotificationsCLick, panel.notificationToggle),
+            "consent" => ((Action)panel.onConsentCLick, panel.ConsentToggle, StoredKeys.Consent),
+            "vibration" => (panel.onVibrationCLick, panel.vibrationsToggle, StoredKeys.HapticsOff),
+            _ => ((Action)panel.onNotificationsCLick, panel.notificationToggle, StoredKeys.NotificationsOff),
         };
         var wasOn = states[0].ActiveSelf;
 
         press();
-        Assert.Equal(storedAfterPress, PlayerData.GetKey(key, -1));
+        Assert.Equal(storedAfterPress, key.Get());
         Assert.Equal(!wasOn, states[0].ActiveSelf);
         Assert.Equal(wasOn, states[1].ActiveSelf);
         Assert.Equal(clicks, audio.Clicks);
 
         press();
-        Assert.Equal(1 - storedAfterPress, PlayerData.GetKey(key, -1));
+        Assert.Equal(1 - storedAfterPress, key.Get());
         Assert.Equal(wasOn, states[0].ActiveSelf);
         Assert.Equal(2 * clicks, audio.Clicks);
     }

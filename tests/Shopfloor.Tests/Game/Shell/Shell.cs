@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
@@ -21,8 +22,8 @@ internal static class Shell
     /// <summary>The first rack and drop base open: the store is at level 1 from the start.</summary>
     public static void FirstLevel(IKeyValueStore store)
     {
-        store.SetInt("rackOpen_0", 1);
-        store.SetInt("dropBaseOpen_0", 1);
+        StoredKeys.RackOpen.Set(store, 0, 1);
+        StoredKeys.DropBaseOpen.Set(store, 0, 1);
     }
 
     /// <summary>Every request from now on gets a quick "no content" answer, as a reachable probe page gives.</summary>

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Supply;
 
@@ -9,9 +10,9 @@ public sealed class TruckTests
 {
     private static Action<IKeyValueStore> OpenFirstPlaces(int truckLevel) => store =>
     {
-        store.SetInt("rackOpen_0", 1);
-        store.SetInt("dropBaseOpen_0", 1);
-        store.SetInt("TruckLevel_0", truckLevel);
+        StoredKeys.RackOpen.Set(store, 0, 1);
+        StoredKeys.DropBaseOpen.Set(store, 0, 1);
+        StoredKeys.TruckLevel.Set(store, 0, truckLevel);
     };
 
     /// <summary>Times (game seconds) at which the truck's load and the pile changed, over one run.</summary>

@@ -1,0 +1,95 @@
+namespace Shopfloor.Game.Core.Keys;
+
+/// <summary>
+/// Every key the game keeps in the player's store, with its type and default. Code reads and writes stored values
+/// only through these entries, so a key's text and default are written once. The names are what existing saves
+/// hold: never rename one.
+/// </summary>
+public static class StoredKeys
+{
+    public static readonly IntKey Coins = new("coins", 1300);
+    public static readonly TextKey Name = new("name", "Player");
+    public static readonly FloatKey MusicVolume = new("musicVolume", 1f);
+    public static readonly FloatKey SoundVolume = new("soundVolume", 1f);
+
+    /// <summary>0 = vibration on, 1 = off (inverted so a key never written reads as on).</summary>
+    public static readonly IntKey HapticsOff = new("isHapticsOn", 0);
+
+    /// <summary>0 = reminders on, 1 = off.</summary>
+    public static readonly IntKey NotificationsOff = new("isNotifications", 0);
+
+    public static readonly IntKey Consent = new("CCPA", 0);
+    public static readonly NamedIntKey MachineLevel = new("ItemType", "_Level", 1);
+
+    public static readonly IndexedIntKey RackOpen = new("rackOpen_", 0);
+    public static readonly IndexedIntKey DropBaseOpen = new("dropBaseOpen_", 0);
+    public static readonly IndexedIntKey RackOwed = new("RackRemaing_", 0);
+    public static readonly IndexedIntKey DropBaseOwed = new("DropBaseRemaing_", 0);
+
+    /// <summary>Completed level starts.</summary>
+    public static readonly IntKey OpenTime = new("OpenTime", 0);
+
+    public static readonly IntKey DropBaseCutSceneShown = new("isDropbaseCutScene", 0);
+    public static readonly IntKey RackCutSceneShown = new("isRackCutScene", 0);
+    public static readonly IntKey CameraZoom = new("CameraZoom", 75);
+
+    public static readonly IntKey PlayerPickQuantity = new("PlayerPickQuantity", 5);
+    public static readonly IntKey PlayerPickQuantityLevel = new("PlayerPickQuantityLvl", 0);
+
+    /// <summary>Tenths of a second between picks.</summary>
+    public static readonly IntKey PlayerPickSpeed = new("PlayerPickSpeed", 5);
+
+    public static readonly IntKey PlayerPickSpeedLevel = new("PlayerPickSpeedLVL", 0);
+
+    /// <summary>Move speed multiplier in tenths.</summary>
+    public static readonly IntKey PlayerMoveSpeed = new("playerMoveSpeed", 10);
+
+    public static readonly IntKey PlayerMoveSpeedLevel = new("playerMoveSpeedLVL", 0);
+
+    public static readonly IndexedIntKey RackLevel = new("RackLevel_", 0);
+    public static readonly IndexedIntKey TruckLevel = new("TruckLevel_", 0);
+    public static readonly IndexedIntKey DropBaseLevel = new("DropBaseLevel_", 0);
+
+    public static readonly IntKey PlayerXp = new("PlayerXp", 0);
+    public static readonly IntKey PlayerLocalLevel = new("PlayerLocalLevel", 1);
+    public static readonly IntKey RewardHintShown = new("isPlayerRewardTutorial", 0);
+    public static readonly IntKey UpgradeHintShown = new("IsUpgradeTutorial", 0);
+
+    /// <summary>Goods lying on the rack of a goods kind, by the goods' name.</summary>
+    public static readonly NamedIntKey RackItemsCount = new("goods", "_rack_Items_Count", 0);
+
+    public static readonly IndexedIntKey StallPlaceOpen = new("StallPlaceOpen_", 0);
+    public static readonly IndexedIntKey StallPlaceOwed = new("SPRemaing_", 0);
+
+    public static readonly StampKey EmployeeTime = new("EmployeeTime");
+    public static readonly IndexedIntKey EmployeeSecondsLeft = new("TotalRemaningTime", 0);
+    public static readonly EmployeeUpgradeKey EmployeeUpgrade = new();
+
+    public static readonly StampKey ShipFillTime = new("ShipFillTime_");
+    public static readonly StampKey ShipWaitTime = new("ShipWaitTime_");
+    public static readonly IntKey ShipState = new("shipState", 0);
+    public static readonly IntKey ShipCount = new("shipCount", 0);
+    public static readonly IntKey ShipOrders = new("Ship_Orders", 0);
+
+    /// <summary>Goods handed to clients.</summary>
+    public static readonly IntKey NormalOrders = new("Normal_Orders", 0);
+
+    /// <summary>Goods of a kind sold, to clients and ships, by the goods' name.</summary>
+    public static readonly NamedIntKey SoldCount = new("goods", "_Count", 0);
+
+    /// <summary>The rank baseline.</summary>
+    public static readonly IntKey TargetPoints = new("Targetpoints", 19000);
+
+    public static readonly TextKey ProfilePic = new("ProfilePic", "");
+
+    /// <summary>Every entry above, in the order of the save format's table.</summary>
+    public static readonly IReadOnlyList<IStoredKey> All = new IStoredKey[]
+    {
+        Coins, Name, MusicVolume, SoundVolume, HapticsOff, NotificationsOff, Consent, MachineLevel,
+        RackOpen, DropBaseOpen, RackOwed, DropBaseOwed, OpenTime, DropBaseCutSceneShown, RackCutSceneShown, CameraZoom,
+        PlayerPickQuantity, PlayerPickQuantityLevel, PlayerPickSpeed, PlayerPickSpeedLevel, PlayerMoveSpeed, PlayerMoveSpeedLevel,
+        RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, RackItemsCount,
+        StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
+        ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
+    };
+}

@@ -1,0 +1,15 @@
+namespace Shopfloor.Game.Core.Keys;
+
+/// <summary>A single text key with its default.</summary>
+public sealed class TextKey(string name, string defaultValue) : IStoredKey
+{
+    public string Name { get; } = name;
+    public string Default { get; } = defaultValue;
+    public string Pattern => Name;
+    public StoredType Type => StoredType.Text;
+    public string DefaultText => Default;
+
+    public string Get() => StoreAccess.Store.GetString(Name, Default);
+
+    public void Set(string value) => StoreAccess.Store.SetString(Name, value);
+}

@@ -1,0 +1,16 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Floor;
+
+namespace Shopfloor.Game.Level.Places;
+
+/// <summary>A place that appears when its circle is paid off; its circle registers itself on it.</summary>
+public interface IOpenablePlace
+{
+    GameObject GameObject { get; }
+
+    PlaceOpener? Opener { get; set; }
+
+    /// <summary>The goods kind the circle shows.</summary>
+    UniqueItem Goods { get; }
+}
