@@ -27,8 +27,6 @@ public sealed class PlaceOpener : Behaviour
     /// <summary>Whether the player stands in this circle now. Each payment asks its own circle, never another's.</summary>
     public bool PlayerInside { get; private set; }
 
-    private int PlaceIndex => PlaceObject.Transform.SiblingIndex;
-
     private IOpenablePlace Place => PlaceObject.GetComponent<IOpenablePlace>()
                                     ?? throw new InvalidOperationException($"{PlaceObject.Name} is not a place with a circle.");
 
@@ -58,7 +56,8 @@ public sealed class PlaceOpener : Behaviour
         UniqueItem = Place.Goods;
         itemData = levelManager.GetItemPrefab(UniqueItem.itemType, (int)UniqueItem.itemIndex);
         if (ItemIcon is not null) ItemIcon.Icon = itemData.icon;
-        setUI(levelManager.PlacesFor(placeToOpen).RemainingPrice(PlaceIndex));
+        var places = levelManager.PlacesOf(PlaceObject, out var index);
+        setUI(places.RemainingPrice(index));
     }
 
     public void setUI(int price)
@@ -70,7 +69,9 @@ public sealed class PlaceOpener : Behaviour
     {
         if (!other.GameObject.CompareTag("Player")) return;
         PlayerInside = true;
-        if (CircleShown) levelManager.EnterCircle(levelManager.PlacesFor(placeToOpen), PlaceIndex, this);
+        if (!CircleShown) return;
+        var places = levelManager.PlacesOf(PlaceObject, out var index);
+        levelManager.EnterCircle(places, index, this);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
+using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Places;
@@ -42,6 +43,17 @@ public sealed partial class LevelManager
             if (placeSets[i].Kind.Circle == circle) return placeSets[i];
         }
         throw new InvalidOperationException($"No places with {circle} circles.");
+    }
+
+    /// <summary>The places that <paramref name="place"/> belongs to, and its index among them.</summary>
+    public PlaceSet PlacesOf(GameObject place, out int index)
+    {
+        for (var i = 0; i < placeSets.Count; i++)
+        {
+            index = placeSets[i].IndexOf(place);
+            if (index >= 0) return placeSets[i];
+        }
+        throw new InvalidOperationException($"{place.Name} is not a place opened by paying.");
     }
 
     private void CreatePlaceSets()

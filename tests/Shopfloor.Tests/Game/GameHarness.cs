@@ -11,11 +11,13 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1)
+    /// <param name="save">A save file to start from, copied into the data folder first.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null)
     {
         Seed = seed;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
         if (prepare is not null)
         {
             using var store = SqliteKeyValueStore.Open(Folder, Log);

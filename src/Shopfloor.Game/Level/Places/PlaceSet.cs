@@ -36,6 +36,16 @@ public sealed class PlaceSet
 
     public PlaceOpener? Opener(int index) => places[index].Opener;
 
+    /// <summary>The index of a place's object in this set, or -1 when it is not one of these places.</summary>
+    public int IndexOf(GameObject place)
+    {
+        for (var i = 0; i < places.Length; i++)
+        {
+            if (places[i].GameObject == place) return i;
+        }
+        return -1;
+    }
+
     public bool IsOpen(int index) => Kind.IsOpen(index);
 
     public int ListPrice(int index) => listPrice(index);

@@ -5,18 +5,19 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Level;
 
 public sealed class OpeningTests
 {
-    private static Action<IKeyValueStore> FirstPlacesOpen(int coins, string? owedKey = null, int owed = 0) => store =>
+    private static Action<IKeyValueStore> FirstPlacesOpen(int coins, int owedRack = 0, int owed = 0) => store =>
     {
         StoredKeys.RackOpen.Set(store, 0, 1);
         StoredKeys.DropBaseOpen.Set(store, 0, 1);
         StoredKeys.Coins.Set(store, coins);
-        if (owedKey is not null) store.SetInt(owedKey, owed);
+        if (owed > 0) StoredKeys.RackOwed.Set(store, owedRack, owed);
     };
 
     /// <summary>The circle of a rack, once the level manager has switched the circles on.</summary>
@@ -24,7 +25,7 @@ public sealed class OpeningTests
     {
         game.RunUntil(() => LevelManager.instance!.isPlaceOpenerOn, 10f, "the circles");
         game.RunFrames(2);
-        return LevelManager.instance!.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!.placeOpener!;
+        return LevelManager.instance!.Racks.Opener(index)!;
     }
 
     private static void StandIn(GameHarness game, Vector3 where)
@@ -39,8 +40,8 @@ public sealed class OpeningTests
     {
         var shown = new List<string>();
         var last = opener.priceText!.Text;
-        var owedKey = "RackRemaing_" + opener.PlaceObject.Transform.SiblingIndex;
-        var owedBefore = PlayerData.GetKey(owedKey, 0);
+        var rack = opener.PlaceObject.Transform.SiblingIndex;
+        var owedBefore = StoredKeys.RackOwed.Get(rack);
         StandIn(game, opener.Transform.Position);
         game.RunUntil(() =>
         {
@@ -48,7 +49,7 @@ public sealed class OpeningTests
             if (text != last) shown.Add(text);
             last = text;
             if (shown.Count == leaveAfterSteps) StandIn(game, opener.Transform.Position + new Vector3(0f, 0f, -4f));
-            return !opener.GameObject.ActiveSelf || PlayerData.GetKey(owedKey, 0) != owedBefore;
+            return !opener.GameObject.ActiveSelf || StoredKeys.RackOwed.Get(rack) != owedBefore;
         }, 20f, "the end of the drain");
         game.RunFor(0.5f);
         return shown;
@@ -66,22 +67,22 @@ public sealed class OpeningTests
         Assert.Equal("00", shown[19]);
         Assert.Equal(9500, PlayerData.Coins);
         Assert.Equal(1, StoredKeys.RackOpen.Get(1));
-        Assert.True(LevelManager.instance!.rackParent.GetChild(1).GameObject.ActiveSelf);
+        Assert.True(LevelManager.instance!.Racks.Object(1).ActiveSelf);
         game.Restart();
         game.RunFor(3f);
         Assert.False(RackOpener(game, 1).GameObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(10000, 4, null, 0, 8, 4200, 350, false)] // leaves after 8 steps of a 7000 price
-    [InlineData(10000, 4, "RackRemaing_4", 4200, 1, 3990, 210, false)] // the next visit drains the stored 4200 by 210
-    [InlineData(10000, 1, "RackRemaing_1", 19, 3, 16, 1, false)] // below 20, steps of 1
-    [InlineData(300, 1, null, 0, int.MaxValue, 200, 25, true)] // not enough coins: all spent, the rest owed, a notice
-    [InlineData(0, 7, null, 0, int.MaxValue, 15000, 0, true)] // no coins: the list price stays owed
-    public void An_interrupted_drain_stores_what_is_owed(int coins, int rack, string? owedKey, int owed, int leaveAfter,
+    [InlineData(10000, 4, 0, 8, 4200, 350, false)] // leaves after 8 steps of a 7000 price
+    [InlineData(10000, 4, 4200, 1, 3990, 210, false)] // the next visit drains the stored 4200 by 210
+    [InlineData(10000, 1, 19, 3, 16, 1, false)] // below 20, steps of 1
+    [InlineData(300, 1, 0, int.MaxValue, 200, 25, true)] // not enough coins: all spent, the rest owed, a notice
+    [InlineData(0, 7, 0, int.MaxValue, 15000, 0, true)] // no coins: the list price stays owed
+    public void An_interrupted_drain_stores_what_is_owed(int coins, int rack, int owed, int leaveAfter,
         int expectedOwed, int step, bool lackOfMoney)
     {
-        using var game = new GameHarness(FirstPlacesOpen(coins, owedKey, owed));
+        using var game = new GameHarness(FirstPlacesOpen(coins, rack, owed));
         var startPrice = owed > 0 ? owed : LevelManager.instance!.RackPrice(rack);
         var shown = Drain(game, RackOpener(game, rack), leaveAfter);
 
@@ -125,7 +126,7 @@ public sealed class OpeningTests
         var level = LevelManager.instance!;
         game.RunUntil(() => level.isPlaceOpenerOn, 10f, "the circles");
         game.RunFrames(2);
-        var opener = level.allDropBase[1].placeOpener!;
+        var opener = level.DropBases.Opener(1)!;
         StandIn(game, opener.Transform.Position);
         game.RunFor(0.5f);
         StandIn(game, opener.Transform.Position + new Vector3(0f, 0f, -4f));
@@ -133,5 +134,61 @@ public sealed class OpeningTests
         StandIn(game, opener.Transform.Position);
         game.RunUntil(() => level.isOpebDropBase(1), 10f, "drop base 1 opening");
         Assert.False(opener.GameObject.ActiveSelf);
+    }
+
+    private static PlaceSet Circles(GameHarness game, placeToOpen kind)
+    {
+        var level = LevelManager.instance!;
+        game.RunUntil(() => level.isPlaceOpenerOn, 10f, "the circles");
+        game.RunFrames(2);
+        return level.PlacesFor(kind);
+    }
+
+    [Fact]
+    public void Walking_from_one_circle_straight_into_the_next_pays_only_for_the_one_stood_in()
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var bases = Circles(game, placeToOpen.DropBase);
+        StandIn(game, bases.Opener(1)!.Transform.Position);
+        game.RunFor(0.5f);
+        StandIn(game, bases.Opener(2)!.Transform.Position);
+        game.RunUntil(() => bases.IsOpen(2), 10f, "drop base 2 opening");
+        game.RunFor(3f);
+
+        Assert.False(bases.IsOpen(1));
+        Assert.True(bases.Opener(1)!.GameObject.ActiveSelf);
+        Assert.Equal("500", bases.Opener(1)!.priceText!.Text);
+        Assert.False(bases.Opener(2)!.GameObject.ActiveSelf);
+        Assert.Equal(0, StoredKeys.DropBaseOwed.Get(1));
+        Assert.Equal(0, StoredKeys.DropBaseOwed.Get(2));
+        Assert.Equal(9500, PlayerData.Coins);
+    }
+
+    /// <summary>
+    /// Stepping out and straight back in, during the hold or between two drain steps, joins the payment under way:
+    /// the place is paid for once, whatever the kind's hold rule.
+    /// </summary>
+    [Theory]
+    [InlineData(placeToOpen.Rack, 0.5f, 0.2f)]
+    [InlineData(placeToOpen.DropBase, 0.5f, 0.2f)]
+    [InlineData(placeToOpen.DropBase, 1.5f, 0.6f)]
+    [InlineData(placeToOpen.Rack, 2.6f, 1f / 60f)]
+    [InlineData(placeToOpen.DropBase, 2.6f, 1f / 60f)]
+    public void Stepping_out_and_back_in_never_charges_more_than_the_price(placeToOpen kind, float leaveAt, float awayFor)
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var places = Circles(game, kind);
+        var circle = places.Opener(1)!.Transform.Position;
+        StandIn(game, circle);
+        game.RunFor(leaveAt);
+        StandIn(game, circle + new Vector3(0f, 0f, -4f));
+        game.RunFor(awayFor);
+        StandIn(game, circle);
+        game.RunUntil(() => places.IsOpen(1), 15f, "the place opening");
+        game.RunFor(4f);
+
+        Assert.Equal(10000 - places.ListPrice(1), PlayerData.Coins);
+        Assert.False(places.Opener(1)!.GameObject.ActiveSelf);
+        if (leaveAt < 2f) Assert.Equal(0, places.Kind.OwedKey.Get(1));
     }
 }
