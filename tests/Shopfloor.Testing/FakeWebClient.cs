@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Testing;
 
 /// <summary>
 /// A scripted web for tests: answers from a table of addresses, then from <see cref="Handler"/>; while

@@ -1,7 +1,7 @@
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Testing;
 
 /// <summary>A fresh folder under the system temp path, removed with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

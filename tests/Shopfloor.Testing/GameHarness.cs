@@ -1,7 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 
-namespace Shopfloor.Tests.Game;
+namespace Shopfloor.Testing;
 
 /// <summary>
 /// The real game over a temporary data folder, a controllable clock, an offline web and seeded random, stepped at

@@ -1,9 +1,9 @@
 using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Testing;
 
 /// <summary>A quiet logger that keeps what was logged, for asserting on warnings and errors.</summary>
-internal sealed class TestLog
+public sealed class TestLog
 {
     private readonly List<LogEntry> entries = [];
 

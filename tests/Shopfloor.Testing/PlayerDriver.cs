@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shopfloor.Game.Player;
 
-namespace Shopfloor.Tests.Game;
+namespace Shopfloor.Testing;
 
 /// <summary>
 /// Walks the player like a person would: a press on the floor and a drag of the floating joystick toward the goal,

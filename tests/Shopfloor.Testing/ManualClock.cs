@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Testing;
 
 /// <summary>A clock that only moves when told to.</summary>
 public sealed class ManualClock(DateTime start) : IClock

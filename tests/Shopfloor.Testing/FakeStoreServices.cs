@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Testing;
 
 /// <summary>A scripted store for tests: answers every check with <see cref="NextCheck"/> and counts what was asked.</summary>
 public sealed class FakeStoreServices : IStoreServices
