@@ -5,6 +5,8 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes.GamePlay;
+using Shopfloor.Platform.Storage;
+using Shopfloor.Platform.Web;
 
 namespace Shopfloor.Game;
 

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Testing;
 

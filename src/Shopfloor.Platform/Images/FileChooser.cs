@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Images;
 
 internal enum ChooserOutcome { Chosen, Cancelled, TimedOut }
 

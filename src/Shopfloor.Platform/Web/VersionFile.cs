@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Web;
 
 /// <summary>
 /// Reads the small file that announces the newest desktop release:

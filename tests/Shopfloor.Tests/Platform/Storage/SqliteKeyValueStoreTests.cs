@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Storage;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Storage;
 
 public sealed class SqliteKeyValueStoreTests : IDisposable
 {

@@ -1,4 +1,7 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Storage;
+
+namespace Shopfloor.Platform.Notifications;
 
 /// <summary>
 /// The desktop has no notification tray the game can reach, so the schedule itself is the product: it is

@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Platform.Images;
 
 /// <summary>
 /// Pictures on the desktop. A pick opens the desktop's file dialog (zenity or kdialog) when one is installed;

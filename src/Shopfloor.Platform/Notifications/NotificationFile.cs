@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Notifications;
 
 /// <summary>
 /// The stored form of the notification schedule:

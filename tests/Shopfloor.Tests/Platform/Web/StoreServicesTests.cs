@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Web;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Web;
 
 public sealed class StoreServicesTests
 {

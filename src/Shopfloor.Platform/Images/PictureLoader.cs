@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Platform.Images;
 
 /// <summary>
 /// Reads a picture file the player pointed at. The path and the file are outside input: size is checked

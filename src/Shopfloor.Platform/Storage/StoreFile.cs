@@ -1,7 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Storage;
 
 /// <summary>What opening the store file came to.</summary>
 internal enum StoreFileState

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Web;
 
 /// <summary>Settings of <see cref="DesktopStoreServices"/>; the defaults check nothing online.</summary>
 public sealed class DesktopStoreOptions

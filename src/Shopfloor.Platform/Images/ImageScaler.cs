@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Images;
 
 /// <summary>Shrinks RGBA pictures by averaging each target pixel's box of source pixels.</summary>
 internal static class ImageScaler

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Storage;
 
 /// <summary>One entry as handed from a frame to the writer.</summary>
 internal readonly record struct PendingWrite(string Key, StoredValue Value);

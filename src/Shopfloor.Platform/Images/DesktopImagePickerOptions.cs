@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Images;
 
 /// <summary>Settings of <see cref="DesktopImagePicker"/>.</summary>
 public sealed class DesktopImagePickerOptions

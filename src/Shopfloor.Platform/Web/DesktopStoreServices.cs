@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Platform.Web;
 
 /// <summary>
 /// The desktop has no store to ask. An update is reported only when a version file is configured and

@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Web;
 
 /// <summary>The real web client. All instances share one HttpClient, as its connection pool is meant to be shared.</summary>
 public sealed class HttpWebClient : IWebClient

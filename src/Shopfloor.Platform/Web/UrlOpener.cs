@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Web;
 
 /// <summary>
 /// Opens web addresses in the player's browser through the platform's opener. The address is handed over

@@ -1,8 +1,9 @@
 using System.Net.Sockets;
 using System.Text;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Web;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Web;
 
 public sealed class WebClientTests
 {

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Notifications;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Notifications;
 
 public sealed class NotificationSchedulerTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Images;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Images;
 
 public sealed class GallerySaveTests : IDisposable
 {

@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Platform.Storage;
 
 /// <summary>
 /// The desktop store: every entry is loaded from "prefs.db" (SQLite, WAL journal) when the store opens and

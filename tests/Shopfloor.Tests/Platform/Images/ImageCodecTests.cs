@@ -1,7 +1,7 @@
-using Shopfloor.Engine.Platform;
+using Shopfloor.Platform.Images;
 using StbImageWriteSharp;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Platform.Images;
 
 public sealed class ImageCodecTests
 {

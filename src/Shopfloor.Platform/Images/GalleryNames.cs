@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Platform.Images;
 
 /// <summary>
 /// Turns album and file names that may come from the player into one plain path segment each: letters and
