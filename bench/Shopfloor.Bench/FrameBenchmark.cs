@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Bench;
 

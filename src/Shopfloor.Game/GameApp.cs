@@ -6,6 +6,8 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes.GamePlay;
+using Shopfloor.Platform.Storage;
+using Shopfloor.Platform.Web;
 
 namespace Shopfloor.Game;
 
