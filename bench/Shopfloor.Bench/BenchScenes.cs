@@ -12,7 +12,7 @@ public static class BenchScenes
         new("fresh", _ => { }),
         new("open", store =>
         {
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < StoreLayout.PlaceCount; i++)
             {
                 StoredKeys.RackOpen.Set(store, i, 1);
                 StoredKeys.DropBaseOpen.Set(store, i, 1);

@@ -1,7 +1,6 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Bench;
@@ -26,13 +25,10 @@ public sealed class RackRestocker : Behaviour
             yield return Interval;
             var level = LevelManager.instance;
             if (level is null) continue;
-            var racks = level.rackParent;
-            for (var i = 0; i < racks.ChildCount; i++)
+            for (var i = 0; i < level.allRacks.Length; i++)
             {
-                var rack = racks.GetChild(i).GameObject;
-                if (!rack.ActiveInHierarchy) continue;
-                var shelf = rack.GetComponent<ItemsRack>()!;
-                if (shelf.remaningQuantity <= 0) continue;
+                var shelf = level.allRacks[i];
+                if (!shelf.GameObject.ActiveInHierarchy || shelf.remaningQuantity <= 0) continue;
                 var good = level.GetNewItem(shelf.UniqueItem);
                 good.Transform.Position = shelf.Transform.Position;
                 good.SetActive(true);

@@ -96,7 +96,7 @@ public sealed class Autopilot : Behaviour
         found = default;
         var best = int.MaxValue;
         var coins = PlayerData.Coins;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < level.DropBases.Count; i++)
         {
             var dropBaseOpen = level.isOpebDropBase(i);
             var rackOpen = level.isRackopen(i);
@@ -111,8 +111,7 @@ public sealed class Autopilot : Behaviour
         var price = level.GetPrice(kind, index);
         if (price > coins || price >= best) return;
         var opener = AutopilotPlaces.OpenerOf(level, kind, index);
-        if (opener is null || !opener.GameObject.ActiveInHierarchy || opener.Transform.ChildCount == 0
-            || !opener.Transform.GetChild(0).GameObject.ActiveSelf) return;
+        if (opener is null || !opener.GameObject.ActiveInHierarchy || !opener.CircleShown) return;
         best = price;
         found = new AutopilotGoal(AutopilotGoalKind.Open, opener.Transform.Position, StandStill: true);
     }

@@ -30,7 +30,8 @@ public sealed class PlaceOpener : Behaviour
     private IOpenablePlace Place => PlaceObject.GetComponent<IOpenablePlace>()
                                     ?? throw new InvalidOperationException($"{PlaceObject.Name} is not a place with a circle.");
 
-    private bool CircleShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
+    /// <summary>The circle reacts to the player only while its visible ring (its first child) is showing.</summary>
+    public bool CircleShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
     protected override void OnEnable()
     {

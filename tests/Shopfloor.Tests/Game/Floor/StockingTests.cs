@@ -16,7 +16,7 @@ public sealed class StockingTests
         StoredKeys.RackCutSceneShown.Set(store, 1);
     }
 
-    private static ItemsRack Rack(int index) => LevelManager.instance!.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!;
+    private static ItemsRack Rack(int index) => LevelManager.instance!.allRacks[index];
 
     [Fact]
     public void The_player_walks_to_the_pile_is_served_at_the_pick_interval_and_stocks_the_rack()

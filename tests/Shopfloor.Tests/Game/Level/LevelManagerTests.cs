@@ -32,10 +32,10 @@ public sealed class LevelManagerTests
         game.RunFor(5);
         var level = LevelManager.instance!;
 
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < level.Racks.Count; i++)
         {
-            Assert.False(level.rackParent.GetChild(i).GameObject.ActiveSelf);
-            Assert.False(level.allDropBase[i].GameObject.ActiveSelf);
+            Assert.False(level.Racks.Object(i).ActiveSelf);
+            Assert.False(level.DropBases.Object(i).ActiveSelf);
         }
         Assert.True(level.rackArrow!.ActiveSelf);
         Assert.True(level.baseArrow!.ActiveSelf);

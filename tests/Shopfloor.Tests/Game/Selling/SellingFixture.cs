@@ -44,7 +44,7 @@ internal static class SellingFixture
 
     public static ClientManager Manager => TheLevel.clientManager!;
 
-    public static ItemsRack Rack(int index) => TheLevel.rackParent.GetChild(index).GameObject.GetComponent<ItemsRack>()!;
+    public static ItemsRack Rack(int index) => TheLevel.allRacks[index];
 
     /// <summary>Lets in one client with the given lines (rack index, quantity), as the manager hands one over.</summary>
     public static Client LetIn(bool vip, int spawn, int exit, params (int Rack, int Quantity)[] lines)
