@@ -77,6 +77,12 @@ public sealed class Truck : Behaviour
 
     public void DoorOPened() => StartRoutine(AllItemsUnloaded());
 
+    /// <summary>
+    /// The end of the drive-off, called by the animation. The run ends here and nowhere else: a truck that freed
+    /// itself by a timer could be called while still driving off, and its animation would drop that call.
+    /// </summary>
+    public void DroveOff() => isWorkingOnRequest = false;
+
     public void TruckLevelChange() => ApplytruckSpeed();
 
     public void ApplytruckSpeed()
@@ -128,8 +134,6 @@ public sealed class Truck : Behaviour
             if (currentobjest.Count == 0 || itemDropBase is null || itemDropBase.itemInPersent >= 100f)
             {
                 anim.SetTrigger("CloseDoor");
-                yield return new WaitSeconds(2f / truckSpeed);
-                isWorkingOnRequest = false;
                 yield break;
             }
             var good = currentobjest[0];
