@@ -50,12 +50,17 @@ public sealed class Truck : Behaviour
 
     protected override void OnCreate()
     {
-        var upgrades = Upgrademanager.instance;
-        if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
         levelManager = LevelManager.instance!;
         currentobjest = new List<GameObject>();
         dropWait = new WaitSeconds(truckItemDropSpeed);
         ApplytruckSpeed();
+    }
+
+    // Listening while enabled, as the disable step stops listening: a truck switched off and on keeps its paint current.
+    protected override void OnEnable()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
     }
 
     protected override void OnDisable()
@@ -98,7 +103,6 @@ public sealed class Truck : Behaviour
 
     private static void Paint(MeshRenderer[] renderers, Material[] byLevel, int level)
     {
-        if (byLevel.Length == 0) return;
         var material = byLevel[Math.Clamp(level, 0, byLevel.Length - 1)];
         for (var i = 0; i < renderers.Length; i++) renderers[i].Material = material;
     }

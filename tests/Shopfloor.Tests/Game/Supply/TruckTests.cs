@@ -1,6 +1,8 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Tests.Game.Supply;
@@ -163,6 +165,51 @@ public sealed class TruckTests
             AssertBusyExactlyWhileAway(truck);
             return truck.anim.CurrentClip == TruckClip.DriveIn;
         }, 1.2f, "the next run");
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    private static void AssertPainted(Truck truck, int level)
+    {
+        var manager = LevelManager.instance!;
+        Assert.NotEmpty(truck.bodyRendrer);
+        Assert.NotEmpty(truck.doorRendrer);
+        Assert.All(truck.bodyRendrer, r => Assert.Same(manager.truckBody[level], r.Material));
+        Assert.All(truck.doorRendrer, r => Assert.Same(manager.truckBack[level], r.Material));
+        Assert.All(truck.bodyInsideRendrer, r => Assert.Same(manager.truckInside[level], r.Material));
+        Assert.All(truck.doorInsideRendrer, r => Assert.Same(manager.truckInside[level], r.Material));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    [InlineData(3, 0)]
+    public void The_paint_follows_the_truck_level_from_the_start_and_at_every_change(int startLevel, int newLevel)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(startLevel));
+        var manager = LevelManager.instance!;
+        var truck = manager.allDropBase[0].truck!;
+        game.RunUntil(() => truck.GameObject.ActiveSelf, 1f, "the truck of the open drop base");
+
+        // One paint per level, each its own colour, and the doors set off from the body.
+        Assert.Equal(4, manager.truckBody.Length);
+        Assert.Equal(4, manager.truckBack.Length);
+        Assert.Equal(4, manager.truckInside.Length);
+        Assert.Equal(4, manager.truckBody.Select(m => m.Color).Distinct().Count());
+        Assert.Equal(4, manager.truckBack.Select(m => m.Color).Distinct().Count());
+        for (var level = 0; level < 4; level++) Assert.NotEqual(manager.truckBody[level].Color, manager.truckBack[level].Color);
+        AssertPainted(truck, startLevel);
+
+        PlayerData.SetKey("TruckLevel_0", newLevel);
+        Upgrademanager.instance!.RaiseTruckLevelChange();
+        AssertPainted(truck, newLevel);
+        Assert.Equal(1f / (4 - newLevel) + 0.25f, truck.truckSpeed, 4);
+
+        // A truck switched off and on again still hears the notice.
+        truck.GameObject.SetActive(false);
+        truck.GameObject.SetActive(true);
+        PlayerData.SetKey("TruckLevel_0", startLevel);
+        Upgrademanager.instance!.RaiseTruckLevelChange();
+        AssertPainted(truck, startLevel);
         Assert.Equal(0, game.Log.ErrorCount);
     }
 }
