@@ -19,6 +19,12 @@ public sealed class UiManager : Behaviour
     public const int UpgradeHintCoins = 500;
     public const string UpgradeHintKey = "IsUpgradeTutorial";
 
+    /// <summary>
+    /// 1 once this save's <see cref="UpgradeHintKey"/> can only have been set by a hint shown at the upgrade button.
+    /// Saves from before have it at 0, whatever their hint flag says.
+    /// </summary>
+    public const string UpgradeHintAtButtonKey = "UpgradeHintAtButton";
+
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds HalfSecond = new(0.5f);
 
@@ -32,6 +38,8 @@ public sealed class UiManager : Behaviour
     public GameObject? UiParent;
     public GameObject? coin_RvBtn;
     public GameObject? upgradeTutorial;
+    /// <summary>Opens the upgrade screens; the hint points at it, so it waits until the button is on screen.</summary>
+    public GameObject? upgradeButton;
 
     private readonly Action<bool> connectivity;
     private readonly Action coinReward;
@@ -41,6 +49,8 @@ public sealed class UiManager : Behaviour
         connectivity = Connevtivity;
         coinReward = () => PlayerData.Coins += CoinsPerVideo;
     }
+
+    protected override void OnCreate() => GiveBackHintSpentWithoutButton();
 
     protected override void OnEnable() => AdManager.InternetConectivity += connectivity;
 
@@ -75,10 +85,27 @@ public sealed class UiManager : Behaviour
 
     private IEnumerator UpgradeHintWatcher()
     {
-        while (PlayerData.Coins < UpgradeHintCoins && PlayerData.GetKey(UpgradeHintKey, 0) == 0) yield return OneSecond;
+        while (PlayerData.GetKey(UpgradeHintKey, 0) == 0 && !(PlayerData.Coins >= UpgradeHintCoins && IsUpgradeButtonShown))
+        {
+            yield return OneSecond;
+        }
         if (PlayerData.GetKey(UpgradeHintKey, 0) != 0) yield break;
         upgradeTutorial?.SetActive(true);
         PlayerData.SetKey(UpgradeHintKey, 1);
+    }
+
+    private bool IsUpgradeButtonShown => upgradeButton is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Earlier builds had no upgrade button, yet showed the hint over its empty place and spent the flag. A hint
+    /// flag set before this save carried the marker was spent that way, so it is given back, once; from the
+    /// marker on, the flag is set only at the button.
+    /// </summary>
+    private static void GiveBackHintSpentWithoutButton()
+    {
+        if (PlayerData.GetKey(UpgradeHintAtButtonKey, 0) != 0) return;
+        if (PlayerData.GetKey(UpgradeHintKey, 0) == 1) PlayerData.SetKey(UpgradeHintKey, 0);
+        PlayerData.SetKey(UpgradeHintAtButtonKey, 1);
     }
 
     private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };
