@@ -39,6 +39,13 @@ public sealed partial class ClientManager : Behaviour
     public int vipProbablity = 50;
     public int totalServedClient;
 
+    /// <summary>
+    /// A store that completed a start before this one had its first rack open then: the moment the single first
+    /// client is for has passed, and it fills as a store past the first-rack tutorial does. Read at creation,
+    /// before the level manager counts this start.
+    /// </summary>
+    private bool ranBefore;
+
     public int getCurrentLevel => levelManager.GetCurrentLevel;
 
     /// <summary>Clients allowed in the store now: the store level times the per-level allowance, kept within 5 and 100.</summary>
@@ -67,6 +74,7 @@ public sealed partial class ClientManager : Behaviour
 
     protected override void OnCreate()
     {
+        ranBefore = StoredKeys.OpenTime.Get() > 0;
         levelManager ??= LevelManager.instance!;
         machineManager ??= GetComponent<MachineManager>();
         StartRoutine(GenerateClients());
@@ -83,7 +91,7 @@ public sealed partial class ClientManager : Behaviour
     {
         while (true)
         {
-            if (StoredKeys.RackCutSceneShown.Get() != 0)
+            if (ranBefore || StoredKeys.RackCutSceneShown.Get() != 0)
             {
                 yield return FifteenSeconds;
                 break;

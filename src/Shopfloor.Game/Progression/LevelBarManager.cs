@@ -156,17 +156,16 @@ public sealed class LevelBarManager : Behaviour
             ui?.ShowBasicPopUp(new PopUpInfo { massegeTxt = NotCompleteMessage });
             return;
         }
-        var info = new PopUpInfo
+        // The box offers the doubled claim only while a video is ready.
+        ui?.ShowBasicPopUp(new PopUpInfo
         {
             titleTxt = CompleteTitle,
             massegeTxt = CompleteMessage,
             buttonTxt = price.ToString(CultureInfo.InvariantCulture),
             RvBtnTxt = DoubleRewardLabel,
             buttonAction = claimFromPopUp,
-        };
-        // The doubled reward is offered only while a video can actually be shown.
-        if (AdManager.Instance is { isRewardedVideoReady: true }) info.RVButtonAction = doubleFromPopUp;
-        ui?.ShowBasicPopUp(info);
+            RVButtonAction = doubleFromPopUp,
+        });
     }
 
     /// <summary>

@@ -51,12 +51,17 @@ public sealed class Truck : Behaviour
 
     protected override void OnCreate()
     {
-        var upgrades = Upgrademanager.instance;
-        if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
         levelManager = LevelManager.instance!;
         currentobjest = new List<GameObject>();
         dropWait = new WaitSeconds(truckItemDropSpeed);
         ApplytruckSpeed();
+    }
+
+    // Listening while enabled, as the disable step stops listening: a truck switched off and on keeps its paint current.
+    protected override void OnEnable()
+    {
+        var upgrades = Upgrademanager.instance;
+        if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
     }
 
     protected override void OnDisable()
@@ -78,6 +83,12 @@ public sealed class Truck : Behaviour
 
     public void DoorOPened() => StartRoutine(AllItemsUnloaded());
 
+    /// <summary>
+    /// The end of the drive-off, called by the animation. The run ends here and nowhere else: a truck that freed
+    /// itself by a timer could be called while still driving off, and its animation would drop that call.
+    /// </summary>
+    public void DroveOff() => isWorkingOnRequest = false;
+
     public void TruckLevelChange() => ApplytruckSpeed();
 
     public void ApplytruckSpeed()
@@ -93,7 +104,6 @@ public sealed class Truck : Behaviour
 
     private static void Paint(MeshRenderer[] renderers, Material[] byLevel, int level)
     {
-        if (byLevel.Length == 0) return;
         var material = byLevel[Math.Clamp(level, 0, byLevel.Length - 1)];
         for (var i = 0; i < renderers.Length; i++) renderers[i].Material = material;
     }
@@ -129,8 +139,6 @@ public sealed class Truck : Behaviour
             if (currentobjest.Count == 0 || itemDropBase is null || itemDropBase.itemInPersent >= 100f)
             {
                 anim.SetTrigger("CloseDoor");
-                yield return new WaitSeconds(2f / truckSpeed);
-                isWorkingOnRequest = false;
                 yield break;
             }
             var good = currentobjest[0];

@@ -11,7 +11,7 @@ namespace Shopfloor.Game.Supply;
 /// </summary>
 public sealed class TruckAnimator : Behaviour
 {
-    /// <summary>Clip lengths at speed 1. Closing plus driving off takes 2 s, so a run ends within the truck's wait.</summary>
+    /// <summary>Clip lengths at speed 1. Closing plus driving off takes 2 s, so a run ends 2 ÷ speed after "CloseDoor".</summary>
     public const float DriveInLength = 3f;
     public const float DoorLength = 0.5f;
     public const float DriveOffLength = 1.5f;
@@ -87,6 +87,7 @@ public sealed class TruckAnimator : Behaviour
             case TruckClip.DriveOff:
                 clip = TruckClip.Parked;
                 Pose(TruckClip.Parked, 0f);
+                truck.DroveOff();
                 break;
         }
     }

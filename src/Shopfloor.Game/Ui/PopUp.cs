@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 
@@ -42,7 +43,8 @@ public sealed class PopUp : Behaviour
         buttonTxt.Content = popUpInfo.buttonTxt ?? "";
         rvTxt.Content = string.IsNullOrWhiteSpace(popUpInfo.RvBtnTxt) ? FallbackRewardedLabel : popUpInfo.RvBtnTxt;
         button.GameObject.SetActive(popUpInfo.buttonAction is not null);
-        RVButton.GameObject.SetActive(popUpInfo.RVButtonAction is not null);
+        // Offered only with a video to show now: a press with none loaded would take the player nowhere.
+        RVButton.GameObject.SetActive(popUpInfo.RVButtonAction is not null && AdManager.Instance is { isRewardedVideoReady: true });
     }
 
     private void MainButtonClick() => popUpInfo.buttonAction?.Invoke();

@@ -32,6 +32,8 @@ public sealed class UiManager : Behaviour
     public GameObject? UiParent;
     public GameObject? coin_RvBtn;
     public GameObject? upgradeTutorial;
+    /// <summary>Opens the upgrade screens; the hint points at it, so it waits until the button is on screen.</summary>
+    public GameObject? upgradeButton;
 
     private readonly Action<bool> connectivity;
     private readonly Action coinReward;
@@ -41,6 +43,8 @@ public sealed class UiManager : Behaviour
         connectivity = Connevtivity;
         coinReward = () => PlayerData.Coins += CoinsPerVideo;
     }
+
+    protected override void OnCreate() => GiveBackHintSpentWithoutButton();
 
     protected override void OnEnable() => AdManager.InternetConectivity += connectivity;
 
@@ -75,10 +79,27 @@ public sealed class UiManager : Behaviour
 
     private IEnumerator UpgradeHintWatcher()
     {
-        while (PlayerData.Coins < UpgradeHintCoins && StoredKeys.UpgradeHintShown.Get() == 0) yield return OneSecond;
+        while (StoredKeys.UpgradeHintShown.Get() == 0 && !(PlayerData.Coins >= UpgradeHintCoins && IsUpgradeButtonShown))
+        {
+            yield return OneSecond;
+        }
         if (StoredKeys.UpgradeHintShown.Get() != 0) yield break;
         upgradeTutorial?.SetActive(true);
         StoredKeys.UpgradeHintShown.Set(1);
+    }
+
+    private bool IsUpgradeButtonShown => upgradeButton is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Earlier builds had no upgrade button, yet showed the hint over its empty place and spent the flag. A hint
+    /// flag set before this save carried the marker was spent that way, so it is given back, once; from the
+    /// marker on, the flag is set only at the button.
+    /// </summary>
+    private static void GiveBackHintSpentWithoutButton()
+    {
+        if (StoredKeys.UpgradeHintAtButton.Get() != 0) return;
+        if (StoredKeys.UpgradeHintShown.Get() == 1) StoredKeys.UpgradeHintShown.Set(0);
+        StoredKeys.UpgradeHintAtButton.Set(1);
     }
 
     private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };

@@ -55,6 +55,12 @@ public static class StoredKeys
     public static readonly IntKey RewardHintShown = new("isPlayerRewardTutorial", 0);
     public static readonly IntKey UpgradeHintShown = new("IsUpgradeTutorial", 0);
 
+    /// <summary>
+    /// 1 once <see cref="UpgradeHintShown"/> can only have been set by a hint shown at the upgrade button. Saves
+    /// from the builds without that button have it at 0, whatever their hint flag says, and get the hint back once.
+    /// </summary>
+    public static readonly IntKey UpgradeHintAtButton = new("UpgradeHintAtButton", 0);
+
     /// <summary>Goods lying on the rack of a goods kind, by the goods' name.</summary>
     public static readonly NamedIntKey RackItemsCount = new("goods", "_rack_Items_Count", 0);
 
@@ -88,7 +94,7 @@ public static class StoredKeys
         Coins, Name, MusicVolume, SoundVolume, HapticsOff, NotificationsOff, Consent, MachineLevel,
         RackOpen, DropBaseOpen, RackOwed, DropBaseOwed, OpenTime, DropBaseCutSceneShown, RackCutSceneShown, CameraZoom,
         PlayerPickQuantity, PlayerPickQuantityLevel, PlayerPickSpeed, PlayerPickSpeedLevel, PlayerMoveSpeed, PlayerMoveSpeedLevel,
-        RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, RackItemsCount,
+        RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
     };

@@ -59,6 +59,9 @@ public static class GamePlayScene
         manager.dropBaseSize = Vector3.One;
         manager.baseArrow = PlaceBuilder.BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
         manager.rackArrow = PlaceBuilder.BuildArrow("RackArrow", RackOpenerPosition(0), m);
+        manager.truckBody = m.TruckBody;
+        manager.truckBack = m.TruckBack;
+        manager.truckInside = m.TruckInside;
         GoodsSetup.Fill(manager);
         SetOpenersLevelManager(openers, manager);
 

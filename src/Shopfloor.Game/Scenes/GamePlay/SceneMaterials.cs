@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Scenes.GamePlay;
 
@@ -25,9 +26,13 @@ internal sealed class SceneMaterials
     public readonly Material Circle = new("opening-circle", new Rgba(255, 255, 255, 150)) { Unlit = true };
     public readonly Material CircleInner = new("opening-circle-inner", new Rgba(52, 199, 89, 120)) { Unlit = true };
     public readonly Material Arrow = new("arrow", new Rgba(255, 120, 40)) { Unlit = true };
-    public readonly Material TruckPaint = new("truck-paint", new Rgba(230, 90, 60));
-    public readonly Material TruckDoor = new("truck-door", new Rgba(245, 245, 240));
-    public readonly Material TruckInside = new("truck-inside", new Rgba(96, 90, 84));
+    /// <summary>
+    /// A truck's paint by its level, 0 to 3: body, doors, and the inside of the cargo box, which stays one shaded
+    /// colour whatever the paint so that the load reads against it.
+    /// </summary>
+    public readonly Material[] TruckBody = ByTruckLevel("truck-body-", Palette.TruckBody);
+    public readonly Material[] TruckBack = ByTruckLevel("truck-door-", Palette.TruckDoor);
+    public readonly Material[] TruckInside = Enumerable.Repeat(new Material("truck-inside", Palette.TruckInside), Palette.TruckLevels).ToArray();
     public readonly Material Glass = new("glass", new Rgba(150, 200, 230));
     public readonly Material Tyre = new("tyre", new Rgba(40, 40, 44));
     public readonly Material MachineTop = new("machine-top", new Rgba(250, 210, 80));
@@ -42,4 +47,11 @@ internal sealed class SceneMaterials
     public readonly Material PlayerCap = new("player-cap", new Rgba(235, 70, 60));
     public readonly Material PlayerLegs = new("player-legs", new Rgba(50, 56, 76));
     public readonly Material PlayerSkin = new("player-skin", new Rgba(240, 200, 170));
+
+    private static Material[] ByTruckLevel(string name, Func<int, Rgba> color)
+    {
+        var byLevel = new Material[Palette.TruckLevels];
+        for (var level = 0; level < byLevel.Length; level++) byLevel[level] = new Material(name + level, color(level));
+        return byLevel;
+    }
 }

@@ -29,12 +29,12 @@ internal static class SupplyBuilder
 
         var paint = new List<MeshRenderer>();
         var inside = new List<MeshRenderer>();
-        paint.Add(Props.Standing(t, "Cab", MeshShape.Box, new Vector3(0f, 0.45f, 1.65f), new Vector3(2.0f, 1.5f, 1.3f), m.TruckPaint));
-        inside.Add(Props.Standing(t, "CargoFloor", MeshShape.Box, new Vector3(0f, 0.45f, -0.5f), new Vector3(2.0f, 0.12f, 3.0f), m.TruckInside));
-        paint.Add(Props.Standing(t, "CargoRoof", MeshShape.Box, new Vector3(0f, 2.25f, -0.5f), new Vector3(2.04f, 0.1f, 3.04f), m.TruckPaint));
-        paint.Add(Props.Standing(t, "CargoLeft", MeshShape.Box, new Vector3(-0.98f, 0.5f, -0.5f), new Vector3(0.08f, 1.8f, 3.0f), m.TruckPaint));
-        paint.Add(Props.Standing(t, "CargoRight", MeshShape.Box, new Vector3(0.98f, 0.5f, -0.5f), new Vector3(0.08f, 1.8f, 3.0f), m.TruckPaint));
-        paint.Add(Props.Standing(t, "CargoFront", MeshShape.Box, new Vector3(0f, 0.5f, 0.96f), new Vector3(2.0f, 1.8f, 0.08f), m.TruckPaint));
+        paint.Add(Props.Standing(t, "Cab", MeshShape.Box, new Vector3(0f, 0.45f, 1.65f), new Vector3(2.0f, 1.5f, 1.3f), m.TruckBody[0]));
+        inside.Add(Props.Standing(t, "CargoFloor", MeshShape.Box, new Vector3(0f, 0.45f, -0.5f), new Vector3(2.0f, 0.12f, 3.0f), m.TruckInside[0]));
+        paint.Add(Props.Standing(t, "CargoRoof", MeshShape.Box, new Vector3(0f, 2.25f, -0.5f), new Vector3(2.04f, 0.1f, 3.04f), m.TruckBody[0]));
+        paint.Add(Props.Standing(t, "CargoLeft", MeshShape.Box, new Vector3(-0.98f, 0.5f, -0.5f), new Vector3(0.08f, 1.8f, 3.0f), m.TruckBody[0]));
+        paint.Add(Props.Standing(t, "CargoRight", MeshShape.Box, new Vector3(0.98f, 0.5f, -0.5f), new Vector3(0.08f, 1.8f, 3.0f), m.TruckBody[0]));
+        paint.Add(Props.Standing(t, "CargoFront", MeshShape.Box, new Vector3(0f, 0.5f, 0.96f), new Vector3(2.0f, 1.8f, 0.08f), m.TruckBody[0]));
         Props.Standing(t, "Windscreen", MeshShape.Box, new Vector3(0f, 1.25f, 2.31f), new Vector3(1.7f, 0.55f, 0.04f), m.Glass);
         for (var w = 0; w < 4; w++)
         {
@@ -45,13 +45,16 @@ internal static class SupplyBuilder
         }
 
         // Door 0 hangs on the right-hand hinge, door 1 on the left: the animator swings them outwards.
+        // Each door's inner face shows the cargo box's inside colour once it swings open.
         var doors = new Transform[2];
-        var doorPaint = new List<MeshRenderer>();
+        var doorPaint = new MeshRenderer[2];
+        var doorInside = new MeshRenderer[2];
         for (var d = 0; d < 2; d++)
         {
             var hingeX = d == 0 ? 1f : -1f;
             var hinge = Props.Node(t, d == 0 ? "DoorHingeRight" : "DoorHingeLeft", new Vector3(hingeX, 0.5f, -2.02f)).Transform;
-            doorPaint.Add(Props.Centred(hinge, "Door", MeshShape.Box, new Vector3(-hingeX * 0.5f, 0.9f, 0f), new Vector3(0.98f, 1.8f, 0.06f), m.TruckDoor));
+            doorPaint[d] = Props.Centred(hinge, "Door", MeshShape.Box, new Vector3(-hingeX * 0.5f, 0.9f, 0f), new Vector3(0.98f, 1.8f, 0.06f), m.TruckBack[0]);
+            doorInside[d] = Props.Centred(hinge, "DoorInside", MeshShape.Box, new Vector3(-hingeX * 0.5f, 0.9f, 0.04f), new Vector3(0.9f, 1.7f, 0.02f), m.TruckInside[0]);
             doors[d] = hinge;
         }
 
@@ -59,7 +62,8 @@ internal static class SupplyBuilder
         truck.truckObjectsPoints = slots;
         truck.bodyRendrer = paint.ToArray();
         truck.bodyInsideRendrer = inside.ToArray();
-        truck.doorRendrer = doorPaint.ToArray();
+        truck.doorRendrer = doorPaint;
+        truck.doorInsideRendrer = doorInside;
         var animator = obj.AddComponent<TruckAnimator>();
         animator.truck = truck;
         animator.doors = doors;

@@ -39,6 +39,7 @@ public sealed class StoredKeysTests
         ("PlayerLocalLevel", StoredType.Int, "1"),
         ("isPlayerRewardTutorial", StoredType.Int, "0"),
         ("IsUpgradeTutorial", StoredType.Int, "0"),
+        ("UpgradeHintAtButton", StoredType.Int, "0"),
         ("{goods}_rack_Items_Count", StoredType.Int, "0"),
         ("StallPlaceOpen_{index}", StoredType.Int, "0"),
         ("SPRemaing_{index}", StoredType.Int, "0"),

@@ -90,22 +90,50 @@ public sealed class ClientGenerationTests
         }
     }
 
-    [Fact]
-    public void A_new_game_lets_in_exactly_one_client_for_the_first_rack_and_then_waits_15_s()
+    [Theory]
+    [InlineData(0, 0, false, true)]  // a new store, its first places open from the start
+    [InlineData(0, 0, true, true)]   // a new store whose first rack opens in play, after this start was counted
+    [InlineData(3, 0, false, false)] // a returning store: it ran before, its first rack opened long ago
+    [InlineData(0, 1, false, false)] // past the first-rack tutorial
+    [InlineData(3, 1, false, false)]
+    public void Only_a_new_store_begins_with_one_client_for_the_first_rack(int openTime, int rackCutScene, bool rackOpensInPlay, bool newStore)
     {
         using var game = new GameHarness(store =>
         {
-            StoredKeys.RackOpen.Set(store, 0, 1);
             StoredKeys.DropBaseOpen.Set(store, 0, 1);
+            if (!rackOpensInPlay) StoredKeys.RackOpen.Set(store, 0, 1);
+            StoredKeys.OpenTime.Set(store, openTime);
+            StoredKeys.RackCutSceneShown.Set(store, rackCutScene);
         });
         var manager = Manager;
-        var drawn = Requests(game, 1, 3f);
-        Assert.Equal(new[] { 0 }, drawn[0].Racks);
-        Assert.Equal(2 + (drawn[0].Vip ? 2 : 0), drawn[0].Quantities[0]);
-        game.RunFor(14f);
-        Assert.Equal(1, manager.totalClients);
-        game.RunFor(4f);
-        Assert.True(manager.totalClients > 1, "normal generation after the wait");
+        if (rackOpensInPlay)
+        {
+            game.RunFor(3f);
+            Assert.Equal(0, manager.totalClients);
+            TheLevel.OpenRack(0);
+            // The level manager counts this start once its first places are open; let that land first.
+            StoredKeys.OpenTime.Set(openTime + 1);
+        }
+
+        if (newStore)
+        {
+            var drawn = Requests(game, 1, 3f);
+            Assert.Equal(new[] { 0 }, drawn[0].Racks);
+            Assert.Equal(2 + (drawn[0].Vip ? 2 : 0), drawn[0].Quantities[0]);
+            game.RunFor(14f);
+            Assert.Equal(1, manager.totalClients);
+        }
+        else
+        {
+            game.RunFor(14f);
+            Assert.Equal(0, manager.totalClients);
+        }
+
+        // After the pause the store fills to what its level allows.
+        game.RunFor(6f);
+        Assert.Equal(1, manager.getCurrentLevel);
+        Assert.Equal(manager.MaxClientsOnCurrentLevel, manager.totalClients);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 
     [Theory]

@@ -17,6 +17,14 @@ public sealed class InterfaceManagerTests
         return part;
     }
 
+    /// <summary>Puts an upgrade button on screen, as the upgrade screens will.</summary>
+    private static GameObject PlaceUpgradeButton(UiManager ui)
+    {
+        var button = new GameObject("UpgradeButton", ui.UiParent!.Transform);
+        ui.upgradeButton = button;
+        return button;
+    }
+
     private static void ReachFirstLevel()
     {
         var level = LevelManager.instance!;
@@ -33,6 +41,7 @@ public sealed class InterfaceManagerTests
         game.RunFrames(1);
         var ui = Shell.Ui;
         var part = HiddenPart(ui);
+        PlaceUpgradeButton(ui);
         game.WaitForVideo();
         game.RunFor(2f);
 
@@ -82,39 +91,83 @@ public sealed class InterfaceManagerTests
     }
 
     [Theory]
-    [InlineData(500, 0, true)]
-    [InlineData(1300, 0, true)]
-    [InlineData(499, 0, false)]
-    [InlineData(5000, 1, false)]
-    public void The_upgrade_hint_shows_once_with_enough_coins_and_never_after_it_was_shown(int coins, int shownBefore, bool showsAtOnce)
+    [InlineData(500, true, true)]
+    [InlineData(1300, true, true)]
+    [InlineData(499, true, false)]
+    [InlineData(1300, false, false)]
+    public void The_upgrade_hint_shows_once_there_are_enough_coins_and_an_upgrade_button(int coins, bool button, bool showsAtOnce)
     {
         using var game = new GameHarness(store =>
         {
             Shell.FirstLevel(store);
             StoredKeys.Coins.Set(store, coins);
-            StoredKeys.UpgradeHintShown.Set(store, shownBefore);
         });
         game.RunFrames(1);
-        var part = HiddenPart(Shell.Ui);
+        var ui = Shell.Ui;
+        var part = HiddenPart(ui);
+        if (button) PlaceUpgradeButton(ui);
         game.RunUntil(() => part.ActiveSelf, 3f, "the first level");
-        var hint = Shell.Ui.upgradeTutorial!;
+        var hint = ui.upgradeTutorial!;
         // The watcher starts with the level-gated parts; a player who can already pay sees the hint that frame.
         Assert.Equal(showsAtOnce, hint.ActiveSelf);
         game.RunFor(3f);
         Assert.Equal(showsAtOnce, hint.ActiveSelf);
-        Assert.Equal(showsAtOnce || shownBefore == 1 ? 1 : 0, StoredKeys.UpgradeHintShown.Get());
+        Assert.Equal(showsAtOnce ? 1 : 0, StoredKeys.UpgradeHintShown.Get());
 
-        if (coins < 500)
+        // Whichever came last, the coins or the button, the hint follows within the watcher's second.
+        if (coins < UiManager.UpgradeHintCoins) PlayerData.Coins = UiManager.UpgradeHintCoins;
+        if (!button)
         {
-            PlayerData.Coins = 500;
-            game.RunFor(1.05f);
-            Assert.True(hint.ActiveSelf);
-            Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
+            var hidden = PlaceUpgradeButton(ui);
+            hidden.SetActive(false);
+            game.RunFor(2f);
+            Assert.False(hint.ActiveSelf); // a button off screen has nothing to point at
+            hidden.SetActive(true);
         }
+        game.RunFor(1.05f);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
 
         game.Restart();
+        game.RunFrames(1);
+        PlaceUpgradeButton(Shell.Ui);
         game.RunFor(3f);
         Assert.False(Shell.Ui.upgradeTutorial!.ActiveSelf);
+        Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)] // spent over the empty spot by an earlier build: given back
+    [InlineData(1, 1, 1)] // shown at the button: kept
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 0)]
+    public void A_hint_spent_before_there_was_an_upgrade_button_is_given_back_once(int shown, int atButton, int shownAfterStart)
+    {
+        using var game = new GameHarness(store =>
+        {
+            Shell.FirstLevel(store);
+            StoredKeys.Coins.Set(store, 5000);
+            StoredKeys.UpgradeHintShown.Set(store, shown);
+            StoredKeys.UpgradeHintAtButton.Set(store, atButton);
+        });
+        Assert.Equal(shownAfterStart, StoredKeys.UpgradeHintShown.Get());
+        Assert.Equal(1, StoredKeys.UpgradeHintAtButton.Get());
+
+        // Without a button the returned hint keeps waiting, and a restart gives nothing back twice.
+        game.RunFor(3f);
+        Assert.False(Shell.Ui.upgradeTutorial!.ActiveSelf);
+        Assert.Equal(shownAfterStart, StoredKeys.UpgradeHintShown.Get());
+        game.Restart();
+        Assert.Equal(shownAfterStart, StoredKeys.UpgradeHintShown.Get());
+
+        // At the button the hint shows once for a save that has it to see.
+        game.RunFrames(1);
+        PlaceUpgradeButton(Shell.Ui);
+        game.RunFor(3f);
+        Assert.Equal(shownAfterStart == 0, Shell.Ui.upgradeTutorial!.ActiveSelf);
+        Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
+        game.Restart();
+        Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
     }
 
     [Fact]

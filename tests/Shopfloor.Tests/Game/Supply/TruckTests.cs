@@ -2,6 +2,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Tests.Game.Supply;
@@ -87,5 +88,128 @@ public sealed class TruckTests
         game.RunUntil(() => dropBase.items.Count == 2, 5f, "the second unloaded good");
         Assert.Same(leftovers[1], dropBase.items[1]);
         Assert.Equal(5, truck.currentobjest.Count);
+    }
+
+    /// <summary>
+    /// Call moments: a clip and a frame within it, counted from its start (0 = the first frame seen in it) or, when
+    /// negative, from its end (−1 = its last frame). The drive-off's last frames and the first parked frame are the
+    /// seam where the run used to end apart from the animation; every level is tried there.
+    /// </summary>
+    public static TheoryData<int, TruckClip, int> CallMoments()
+    {
+        var moments = new TheoryData<int, TruckClip, int>();
+        for (var level = 0; level < 4; level++)
+        {
+            moments.Add(level, TruckClip.DriveOff, -2);
+            moments.Add(level, TruckClip.DriveOff, -1);
+            moments.Add(level, TruckClip.Parked, 0);
+        }
+        foreach (var level in new[] { 0, 3 })
+        {
+            moments.Add(level, TruckClip.DriveIn, 0);
+            moments.Add(level, TruckClip.OpenDoors, 0);
+            moments.Add(level, TruckClip.DoorsOpen, 0);
+            moments.Add(level, TruckClip.CloseDoors, 0);
+            moments.Add(level, TruckClip.DriveOff, 0);
+        }
+        return moments;
+    }
+
+    private static void AssertBusyExactlyWhileAway(Truck truck) =>
+        Assert.True(truck.isWorkingOnRequest == (truck.anim.CurrentClip != TruckClip.Parked),
+            $"busy {truck.isWorkingOnRequest} while {truck.anim.CurrentClip}");
+
+    [Theory]
+    [MemberData(nameof(CallMoments))]
+    public void A_call_in_any_state_is_honoured_and_the_run_ends_with_the_drive_off(int level, TruckClip state, int frame)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(level));
+        var dropBase = LevelManager.instance!.allDropBase[0];
+        var truck = dropBase.truck!;
+
+        // The first run measures how many frames each clip lasts at this level; the second repeats it frame for frame.
+        var frames = new Dictionary<TruckClip, int>();
+        game.RunUntil(() => truck.anim.CurrentClip != TruckClip.Parked, 5f, "the first run");
+        game.RunUntil(() =>
+        {
+            var clip = truck.anim.CurrentClip;
+            if (clip == TruckClip.Parked) return true;
+            frames[clip] = frames.GetValueOrDefault(clip) + 1;
+            return false;
+        }, 30f, "the end of the first run");
+        game.RunUntil(() => !truck.isWorkingOnRequest, 1f, "the truck free after parking");
+
+        dropBase.items.Clear(); // picked empty: the watch calls the truck again
+        game.RunUntil(() => truck.anim.CurrentClip == TruckClip.DriveIn, 2f, "the second run");
+        if (state == TruckClip.Parked)
+        {
+            game.RunUntil(() => truck.anim.CurrentClip == TruckClip.DriveOff, 30f, "the drive-off");
+        }
+        game.RunUntil(() => truck.anim.CurrentClip == state, 30f, state.ToString());
+        game.RunFrames(frame >= 0 ? frame : frames[state] + frame);
+        Assert.Equal(state, truck.anim.CurrentClip);
+
+        // The call: the pile is empty again and the drop base asks its truck for goods.
+        dropBase.items.Clear();
+        dropBase.CheckItems();
+        game.RunUntil(() =>
+        {
+            AssertBusyExactlyWhileAway(truck);
+            return dropBase.items.Count > 0 && truck.anim.CurrentClip == TruckClip.Parked;
+        }, 40f, "goods on the pile and the truck parked again");
+
+        // Nothing is left pending: picked empty once more, the truck comes back within the watch's second.
+        dropBase.items.Clear();
+        game.RunUntil(() =>
+        {
+            AssertBusyExactlyWhileAway(truck);
+            return truck.anim.CurrentClip == TruckClip.DriveIn;
+        }, 1.2f, "the next run");
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    private static void AssertPainted(Truck truck, int level)
+    {
+        var manager = LevelManager.instance!;
+        Assert.NotEmpty(truck.bodyRendrer);
+        Assert.NotEmpty(truck.doorRendrer);
+        Assert.All(truck.bodyRendrer, r => Assert.Same(manager.truckBody[level], r.Material));
+        Assert.All(truck.doorRendrer, r => Assert.Same(manager.truckBack[level], r.Material));
+        Assert.All(truck.bodyInsideRendrer, r => Assert.Same(manager.truckInside[level], r.Material));
+        Assert.All(truck.doorInsideRendrer, r => Assert.Same(manager.truckInside[level], r.Material));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    [InlineData(3, 0)]
+    public void The_paint_follows_the_truck_level_from_the_start_and_at_every_change(int startLevel, int newLevel)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(startLevel));
+        var manager = LevelManager.instance!;
+        var truck = manager.allDropBase[0].truck!;
+        game.RunUntil(() => truck.GameObject.ActiveSelf, 1f, "the truck of the open drop base");
+
+        // One paint per level, each its own colour, and the doors set off from the body.
+        Assert.Equal(4, manager.truckBody.Length);
+        Assert.Equal(4, manager.truckBack.Length);
+        Assert.Equal(4, manager.truckInside.Length);
+        Assert.Equal(4, manager.truckBody.Select(m => m.Color).Distinct().Count());
+        Assert.Equal(4, manager.truckBack.Select(m => m.Color).Distinct().Count());
+        for (var level = 0; level < 4; level++) Assert.NotEqual(manager.truckBody[level].Color, manager.truckBack[level].Color);
+        AssertPainted(truck, startLevel);
+
+        StoredKeys.TruckLevel.Set(0, newLevel);
+        Upgrademanager.instance!.RaiseTruckLevelChange();
+        AssertPainted(truck, newLevel);
+        Assert.Equal(1f / (4 - newLevel) + 0.25f, truck.truckSpeed, 4);
+
+        // A truck switched off and on again still hears the notice.
+        truck.GameObject.SetActive(false);
+        truck.GameObject.SetActive(true);
+        StoredKeys.TruckLevel.Set(0, startLevel);
+        Upgrademanager.instance!.RaiseTruckLevelChange();
+        AssertPainted(truck, startLevel);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 }

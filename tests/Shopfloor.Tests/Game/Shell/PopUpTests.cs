@@ -1,0 +1,68 @@
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Tests.Game.Shell;
+
+public sealed class PopUpTests
+{
+    private static PopUpInfo Offer(Action? watch) => new() { massegeTxt = "Double it?", RvBtnTxt = " ", RVButtonAction = watch };
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void The_video_button_shows_only_with_an_action_and_a_ready_video(bool withAction, bool videoReady, bool shows)
+    {
+        using var game = new GameHarness(Shell.FirstLevel);
+        if (videoReady)
+        {
+            game.GoOnline();
+            game.WaitForVideo();
+        }
+        else
+        {
+            game.RunFor(1f);
+        }
+        var popUp = Shell.Ui.basicPopUp;
+        var watched = 0;
+
+        Shell.Ui.ShowBasicPopUp(Offer(withAction ? () => watched++ : null));
+
+        Assert.True(popUp.GameObject.ActiveSelf);
+        Assert.Equal(shows, popUp.RVButton.GameObject.ActiveSelf);
+        if (!shows) return;
+        Assert.Equal(PopUp.FallbackRewardedLabel, popUp.rvTxt.Content);
+        popUp.RVButton.Click();
+        Assert.Equal(1, watched);
+    }
+
+    [Fact]
+    public void The_video_button_is_decided_each_time_the_box_opens()
+    {
+        using var game = new GameHarness(Shell.FirstLevel);
+        game.GoOnline();
+        game.WaitForVideo();
+        var ui = Shell.Ui;
+        var popUp = ui.basicPopUp;
+        var offer = Offer(static () => { });
+
+        ui.ShowBasicPopUp(offer);
+        Assert.True(popUp.RVButton.GameObject.ActiveSelf);
+        popUp.CloseButtonClick();
+
+        // The ready video is used up; the next one is still loading when the box opens again.
+        Shell.Ads.ShowRewardedVideoAd(null);
+        Shell.Break.closeButton.Click();
+        Assert.False(Shell.Ads.isRewardedVideoReady);
+        ui.ShowBasicPopUp(offer);
+        Assert.False(popUp.RVButton.GameObject.ActiveSelf);
+
+        // A video that loads while the box is open waits for the next opening.
+        game.WaitForVideo();
+        Assert.False(popUp.RVButton.GameObject.ActiveSelf);
+        popUp.CloseButtonClick();
+        ui.ShowBasicPopUp(offer);
+        Assert.True(popUp.RVButton.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+}
