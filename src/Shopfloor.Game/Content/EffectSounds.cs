@@ -8,11 +8,12 @@ internal static class EffectSounds
     private const float EffectLoudness = 0.2f;
     private const float ClickLoudness = 0.14f;
 
-    public static AudioClip Click(int variant)
+    public static AudioClip Click(ClickSound click)
     {
+        var variant = (int)click;
         var buffer = new SignalBuffer(0.06f);
         var source = new NoiseSource(11u + (uint)variant);
-        var pitch = variant == 0 ? 1750f : 1400f;
+        var pitch = click == ClickSound.High ? 1750f : 1400f;
         Voices.Tone(buffer, 0f, 0.06f, new ToneSpec(Waveform.Sine, pitch, 0.6f) { Attack = 0.001f, Decay = 0.012f, GlideTo = pitch * 0.8f, GlideTime = 0.03f });
         Voices.Noise(buffer, 0f, 0.012f, 0.5f, ref source, Voices.NoiseBand.High, 3000f, 3000f, 0.0005f, 0.003f);
         return ClipLevels.Effect($"click {variant}", buffer, ClickLoudness);

@@ -5,6 +5,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
@@ -124,7 +125,7 @@ public sealed class ItemsRack : Behaviour
         if (goods.Count == 0) return;
         var good = goods[0];
         SetItemPos(good.Transform, false);
-        SoundManager.Instance?.PlayOtherSound(8);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.PlaceOnRack);
         items.Add(good.Transform);
         TotalItems = items.Count;
     }

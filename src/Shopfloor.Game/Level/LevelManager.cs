@@ -4,6 +4,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Progression;
@@ -92,7 +93,7 @@ public sealed partial class LevelManager : Behaviour
             rack.DoScale(rackSize, 0.3f).SetEase(EaseType.OutBack);
         }
         CheckArrows();
-        SoundManager.Instance?.PlayLoopSound(1, 0.5f);
+        SoundManager.Instance?.PlayLoopSound(MusicTrack.Store, 0.5f);
     }
 
     protected override void OnStart() => StartRoutine(StartRoutineSteps());
