@@ -8,7 +8,8 @@ public sealed record GameOptions
     /// <summary>The data folder; null for the platform's usual place.</summary>
     public string? DataDir { get; init; }
 
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Seeds every random draw of the run: the same seed plays the same game.</summary>
+    public required int Seed { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
 

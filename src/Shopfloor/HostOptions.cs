@@ -22,8 +22,8 @@ internal sealed record HostOptions
 
     public GameOptions ToGameOptions()
     {
-        var options = new GameOptions { DataDir = DataDir, Autoplay = Autoplay, Headless = Headless };
-        return Seed is { } seed ? options with { Seed = seed } : options;
+        // Without --seed every start plays a fresh game.
+        return new GameOptions { DataDir = DataDir, Seed = Seed ?? Environment.TickCount, Autoplay = Autoplay, Headless = Headless };
     }
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>

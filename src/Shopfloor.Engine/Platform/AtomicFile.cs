@@ -23,7 +23,9 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(bytes);
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target) ?? throw new ArgumentException($"'{path}' names no file.", nameof(path));
+#pragma warning disable RS0030 // Only makes the temporary name unique among writers; no game draw depends on it.
         var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+#pragma warning restore RS0030
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -55,7 +55,9 @@ public sealed class ConnectivityProbe : IDisposable
         {
             while (true)
             {
+#pragma warning disable RS0030 // The probe's own thread idles here until the game asks; the game thread never waits.
                 asked.Wait(stop.Token);
+#pragma warning restore RS0030
                 Probe();
             }
         }
@@ -69,7 +71,9 @@ public sealed class ConnectivityProbe : IDisposable
     {
         try
         {
+#pragma warning disable RS0030 // On the probe's thread; a client that answers at once has its answer ready, so nothing waits.
             online = web.GetAsync(url, timeout, stop.Token).GetAwaiter().GetResult().Ok;
+#pragma warning restore RS0030
         }
         catch (Exception e)
         {
@@ -86,7 +90,9 @@ public sealed class ConnectivityProbe : IDisposable
     {
         if (stop.IsCancellationRequested) return;
         stop.Cancel();
+#pragma warning disable RS0030 // On closing only, and bounded: the cancelled request ends the thread.
         worker?.Join(TimeSpan.FromSeconds(1));
+#pragma warning restore RS0030
         stop.Dispose();
         asked.Dispose();
     }

@@ -8,12 +8,13 @@ internal static class EffectSounds
     private const float EffectLoudness = 0.2f;
     private const float ClickLoudness = 0.14f;
 
-    public static AudioClip Click(int variant)
+    public static AudioClip Click(ClickSound click)
     {
+        var variant = (int)click;
         var buffer = new SignalBuffer(0.06f);
         var source = new NoiseSource(11u + (uint)variant);
-        var pitch = variant == 0 ? 1750f : 1400f;
-        Voices.Tone(buffer, 0f, 0.06f, new ToneSpec(Waveform.Sine, pitch, 0.6f) { Attack = 0.001f, Decay = 0.012f, GlideTo = pitch * 0.8f, GlideTime = 0.03f });
+        var pitch = click == ClickSound.High ? 1750f : 1400f;
+        Voices.Tone(buffer, 0f, 0.06f, new ToneRecipe(Waveform.Sine, pitch, 0.6f) { Attack = 0.001f, Decay = 0.012f, GlideTo = pitch * 0.8f, GlideTime = 0.03f });
         Voices.Noise(buffer, 0f, 0.012f, 0.5f, ref source, Voices.NoiseBand.High, 3000f, 3000f, 0.0005f, 0.003f);
         return ClipLevels.Effect($"click {variant}", buffer, ClickLoudness);
     }
@@ -75,12 +76,12 @@ internal static class EffectSounds
         ReadOnlySpan<int> climb = [72, 76, 79, 84];
         for (var i = 0; i < climb.Length; i++)
         {
-            Voices.Tone(buffer, i * 0.09f, 0.22f, new ToneSpec(Waveform.Brass, Voices.Pitch(climb[i]), 0.25f) { Attack = 0.01f, Decay = 0.12f, Release = 0.06f });
+            Voices.Tone(buffer, i * 0.09f, 0.22f, new ToneRecipe(Waveform.Brass, Voices.Pitch(climb[i]), 0.25f) { Attack = 0.01f, Decay = 0.12f, Release = 0.06f });
         }
         ReadOnlySpan<int> chord = [72, 76, 79, 84];
         foreach (var note in chord)
         {
-            Voices.Tone(buffer, 0.38f, 0.85f, new ToneSpec(Waveform.Brass, Voices.Pitch(note), 0.14f)
+            Voices.Tone(buffer, 0.38f, 0.85f, new ToneRecipe(Waveform.Brass, Voices.Pitch(note), 0.14f)
             {
                 Attack = 0.02f, Decay = 0.6f, Release = 0.3f, VibratoHz = 5.5f, VibratoDepth = 0.003f,
             });
@@ -104,7 +105,7 @@ internal static class EffectSounds
     private static AudioClip PlaceOpened()
     {
         var buffer = new SignalBuffer(1f);
-        Voices.Tone(buffer, 0f, 0.16f, new ToneSpec(Waveform.Hollow, 330f, 0.25f) { Attack = 0.02f, GlideTo = 990f, GlideTime = 0.15f, Release = 0.03f });
+        Voices.Tone(buffer, 0f, 0.16f, new ToneRecipe(Waveform.Hollow, 330f, 0.25f) { Attack = 0.02f, GlideTo = 990f, GlideTime = 0.15f, Release = 0.03f });
         ReadOnlySpan<int> chord = [79, 84, 88];
         foreach (var note in chord) Voices.Bell(buffer, 0.15f, Voices.Pitch(note), 0.3f, 0.22f);
         Voices.Bell(buffer, 0.3f, Voices.Pitch(96), 0.12f, 0.1f, 0.5f);
@@ -130,8 +131,8 @@ internal static class EffectSounds
     private static AudioClip PickUp()
     {
         var buffer = new SignalBuffer(0.13f);
-        Voices.Tone(buffer, 0f, 0.13f, new ToneSpec(Waveform.Sine, 420f, 0.7f) { Attack = 0.003f, Decay = 0.045f, GlideTo = 1100f, GlideTime = 0.07f, Release = 0.02f });
-        Voices.Tone(buffer, 0f, 0.08f, new ToneSpec(Waveform.Sine, 840f, 0.12f) { Attack = 0.003f, Decay = 0.02f, GlideTo = 2200f, GlideTime = 0.07f });
+        Voices.Tone(buffer, 0f, 0.13f, new ToneRecipe(Waveform.Sine, 420f, 0.7f) { Attack = 0.003f, Decay = 0.045f, GlideTo = 1100f, GlideTime = 0.07f, Release = 0.02f });
+        Voices.Tone(buffer, 0f, 0.08f, new ToneRecipe(Waveform.Sine, 840f, 0.12f) { Attack = 0.003f, Decay = 0.02f, GlideTo = 2200f, GlideTime = 0.07f });
         return Finish(SoundEffect.PickUp, buffer);
     }
 
@@ -140,8 +141,8 @@ internal static class EffectSounds
     {
         var buffer = new SignalBuffer(0.17f);
         var source = new NoiseSource(53u);
-        Voices.Tone(buffer, 0f, 0.17f, new ToneSpec(Waveform.Sine, 260f, 0.7f) { Attack = 0.002f, Decay = 0.04f, GlideTo = 160f, GlideTime = 0.06f, Release = 0.03f });
-        Voices.Tone(buffer, 0f, 0.08f, new ToneSpec(Waveform.Sine, 610f, 0.2f) { Attack = 0.001f, Decay = 0.015f });
+        Voices.Tone(buffer, 0f, 0.17f, new ToneRecipe(Waveform.Sine, 260f, 0.7f) { Attack = 0.002f, Decay = 0.04f, GlideTo = 160f, GlideTime = 0.06f, Release = 0.03f });
+        Voices.Tone(buffer, 0f, 0.08f, new ToneRecipe(Waveform.Sine, 610f, 0.2f) { Attack = 0.001f, Decay = 0.015f });
         Voices.Noise(buffer, 0f, 0.03f, 0.35f, ref source, Voices.NoiseBand.Band, 1600f, 900f, 0.001f, 0.008f, 0.7f);
         return Finish(SoundEffect.PlaceOnRack, buffer);
     }
@@ -152,7 +153,7 @@ internal static class EffectSounds
         var buffer = new SignalBuffer(1.7f);
         foreach (var (frequency, amplitude) in new[] { (98f, 0.5f), (147f, 0.35f), (196f, 0.12f) })
         {
-            Voices.Tone(buffer, 0f, 1.7f, new ToneSpec(Waveform.Horn, frequency * 0.94f, amplitude)
+            Voices.Tone(buffer, 0f, 1.7f, new ToneRecipe(Waveform.Horn, frequency * 0.94f, amplitude)
             {
                 Attack = 0.15f, GlideTo = frequency, GlideTime = 0.12f, Release = 0.5f, VibratoHz = 4.5f, VibratoDepth = 0.004f,
             });

@@ -57,15 +57,15 @@ internal static class MusicLoop
     {
         for (var n = 0; n < chord.Length; n++)
         {
-            var spec = new ToneSpec(Waveform.Warm, Voices.Pitch(chord[n]), 0.06f) { Attack = 0.35f, Release = 0.6f };
+            var tone = new ToneRecipe(Waveform.Warm, Voices.Pitch(chord[n]), 0.06f) { Attack = 0.35f, Release = 0.6f };
             if (n > 0)
             {
-                Voices.Tone(buffer, at, Bar + 0.5f, spec);
+                Voices.Tone(buffer, at, Bar + 0.5f, tone);
                 continue;
             }
             // The lowest note is a slightly detuned pair, whose slow beating gives the pad its shimmer.
-            Voices.Tone(buffer, at, Bar + 0.5f, spec with { Frequency = spec.Frequency * 0.997f, Amplitude = 0.045f });
-            Voices.Tone(buffer, at, Bar + 0.5f, spec with { Frequency = spec.Frequency * 1.003f, Amplitude = 0.045f });
+            Voices.Tone(buffer, at, Bar + 0.5f, tone with { Frequency = tone.Frequency * 0.997f, Amplitude = 0.045f });
+            Voices.Tone(buffer, at, Bar + 0.5f, tone with { Frequency = tone.Frequency * 1.003f, Amplitude = 0.045f });
         }
     }
 
@@ -75,7 +75,7 @@ internal static class MusicLoop
         for (var step = 0; step < pattern.Length; step++)
         {
             var note = pattern[step] < chord.Length ? chord[pattern[step]] + 12 : chord[0] + 24;
-            Voices.Tone(buffer, at + step * Eighth, 0.45f, new ToneSpec(Waveform.Hollow, Voices.Pitch(note), step % 2 == 0 ? 0.05f : 0.035f)
+            Voices.Tone(buffer, at + step * Eighth, 0.45f, new ToneRecipe(Waveform.Hollow, Voices.Pitch(note), step % 2 == 0 ? 0.05f : 0.035f)
             {
                 Attack = 0.004f, Decay = 0.12f, Release = 0.05f,
             });
@@ -87,7 +87,7 @@ internal static class MusicLoop
         ReadOnlySpan<(float Beat, int Offset)> line = [(0f, 0), (1.5f, 0), (2f, 7), (3f, 12)];
         foreach (var (beat, offset) in line)
         {
-            Voices.Tone(buffer, at + beat * Beat, 0.42f, new ToneSpec(Waveform.Warm, Voices.Pitch(root + offset), 0.2f)
+            Voices.Tone(buffer, at + beat * Beat, 0.42f, new ToneRecipe(Waveform.Warm, Voices.Pitch(root + offset), 0.2f)
             {
                 Attack = 0.008f, Decay = 0.35f, Release = 0.08f,
             });
@@ -110,13 +110,13 @@ internal static class MusicLoop
             if (beat % 2 == 0)
             {
                 // A soft kick: a sine falling in pitch.
-                Voices.Tone(buffer, time, 0.22f, new ToneSpec(Waveform.Sine, 130f, 0.3f) { Attack = 0.002f, Decay = 0.07f, GlideTo = 48f, GlideTime = 0.08f, Release = 0.04f });
+                Voices.Tone(buffer, time, 0.22f, new ToneRecipe(Waveform.Sine, 130f, 0.3f) { Attack = 0.002f, Decay = 0.07f, GlideTo = 48f, GlideTime = 0.08f, Release = 0.04f });
             }
             else
             {
                 // A brushed snare: a band of noise and a short body tone.
                 Voices.Noise(buffer, time, 0.16f, 0.12f, ref source, Voices.NoiseBand.Band, 2400f, 1800f, 0.002f, 0.05f, 1.2f);
-                Voices.Tone(buffer, time, 0.08f, new ToneSpec(Waveform.Sine, 190f, 0.06f) { Attack = 0.001f, Decay = 0.03f });
+                Voices.Tone(buffer, time, 0.08f, new ToneRecipe(Waveform.Sine, 190f, 0.06f) { Attack = 0.001f, Decay = 0.03f });
             }
             // Shaker on the off-beats.
             Voices.Noise(buffer, time + Eighth, 0.06f, 0.035f, ref source, Voices.NoiseBand.High, 7000f, 7000f, 0.004f, 0.018f);

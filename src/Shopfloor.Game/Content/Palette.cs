@@ -8,42 +8,61 @@ namespace Shopfloor.Game.Content;
 /// </summary>
 public static class Palette
 {
-    // World.
-    public static readonly Rgba Sky = Rgba.Hex("#9ED8F5");
-    public static readonly Rgba Floor = Rgba.Hex("#EFE8DA");
-    public static readonly Rgba FloorAlternate = Rgba.Hex("#E2D9C7");
-    public static readonly Rgba FloorLine = Rgba.Hex("#D3C8B3");
-    public static readonly Rgba Wall = Rgba.Hex("#FBF6EC");
-    public static readonly Rgba WallTrim = Rgba.Hex("#4FB3BF");
-    public static readonly Rgba WallAccent = Rgba.Hex("#FF8A65");
-    public static readonly Rgba Grass = Rgba.Hex("#8CCB5E");
-    public static readonly Rgba Road = Rgba.Hex("#6F7782");
-    public static readonly Rgba RoadLine = Rgba.Hex("#F5F5F0");
-    public static readonly Rgba Water = Rgba.Hex("#4FC3F7");
-    public static readonly Rgba Pier = Rgba.Hex("#B98A5E");
+    // Outdoors.
+    public static readonly Rgba Grass = Rgba.Hex("#7CB260");
+    public static readonly Rgba Pavement = Rgba.Hex("#BCB8B0");
+    public static readonly Rgba Road = Rgba.Hex("#545860");
+    public static readonly Rgba RoadLine = Rgba.Hex("#F0F0E6");
+    public static readonly Rgba Water = Rgba.Hex("#408CC8");
+    public static readonly Rgba Quay = Rgba.Hex("#AAA092");
+    public static readonly Rgba Bridge = Rgba.Hex("#966E4C");
 
-    // Fixtures.
-    public static readonly Rgba RackFrame = Rgba.Hex("#5B8DEF");
-    public static readonly Rgba RackShelf = Rgba.Hex("#F4F6FA");
+    // The store.
+    public static readonly Rgba Floor = Rgba.Hex("#ECE6D6");
+    public static readonly Rgba Wall = Rgba.Hex("#ECE8E0");
+    public static readonly Rgba EntranceMat = Rgba.Hex("#46608C");
+    /// <summary>The yellow markings: the dock's stripe and the edge of every drop pad.</summary>
+    public static readonly Rgba FloorMarking = Rgba.Hex("#F0C428");
+    public static readonly Rgba RackFrame = Rgba.Hex("#586E96");
+    public static readonly Rgba RackShelf = Rgba.Hex("#ECEEF2");
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
-    public static readonly Rgba DropBase = Rgba.Hex("#F6B93B");
-    public static readonly Rgba DropBaseRim = Rgba.Hex("#E58E26");
-    public static readonly Rgba Counter = Rgba.Hex("#E85D75");
-    public static readonly Rgba CounterTop = Rgba.Hex("#FFF3F5");
-    public static readonly Rgba Dustbin = Rgba.Hex("#6C7A89");
-    public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF");
-    public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C759");
-    public static readonly Rgba WaypointMarker = Rgba.Hex("#FFD23F");
-    public static readonly Rgba ShipHull = Rgba.Hex("#2B4C7E");
-    public static readonly Rgba ShipStripe = Rgba.Hex("#E84A5F");
-    public static readonly Rgba ShipDeck = Rgba.Hex("#F4F6FA");
+    public static readonly Rgba DropPad = Rgba.Hex("#78808C");
+    public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
+    public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
+    public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
+    public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
+    public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");
+    /// <summary>The price written on the floor beside an opening circle.</summary>
+    public static readonly Rgba OpenerPrice = Rgba.Hex("#282C34");
+
+    // Trucks, machines and the ship.
+
+    /// <summary>Truck paint by truck level 0 to 3: the first red, then blue, green and gold as the truck improves.</summary>
+    public static readonly Rgba[] TruckBodyByLevel = { Rgba.Hex("#E65A3C"), Rgba.Hex("#3D8BFF"), Rgba.Hex("#2FBF71"), Rgba.Hex("#F5B82E") };
+
+    public static readonly Rgba[] TruckDoorByLevel = { Rgba.Hex("#F5F5F0"), Rgba.Hex("#2563C9"), Rgba.Hex("#1E9356"), Rgba.Hex("#D9961A") };
+    public static readonly Rgba TruckInside = Rgba.Hex("#605A54");
+    public static readonly Rgba TruckWindscreen = Rgba.Hex("#96C8E6");
+    public static readonly Rgba TruckTyre = Rgba.Hex("#28282C");
+    public static readonly Rgba MachineTop = Rgba.Hex("#FAD250");
+    public static readonly Rgba MachineBody = Rgba.Hex("#D65440");
+    public static readonly Rgba MachineBelt = Rgba.Hex("#34383E");
+    public static readonly Rgba ShipHull = Rgba.Hex("#B43232");
+    public static readonly Rgba ShipDeck = Rgba.Hex("#ECE6D8");
 
     // People.
-    public static readonly Rgba PlayerShirt = Rgba.Hex("#FF6B57");
-    public static readonly Rgba PlayerTrousers = Rgba.Hex("#3D5A80");
-    public static readonly Rgba EmployeeShirt = Rgba.Hex("#8E6CEF");
-    public static readonly Rgba Skin = Rgba.Hex("#F6C9A0");
+    public static readonly Rgba PlayerBody = Rgba.Hex("#3C78DC");
+    public static readonly Rgba PlayerApron = Rgba.Hex("#FAFAF5");
+    public static readonly Rgba PlayerCap = Rgba.Hex("#EB463C");
+    public static readonly Rgba PlayerLegs = Rgba.Hex("#32384C");
+    public static readonly Rgba PlayerSkin = Rgba.Hex("#F0C8AA");
+    /// <summary>Behind the "MAX" over the player's head when the stack can take no more.</summary>
+    public static readonly Rgba PlayerStackFull = Rgba.Hex("#D23C32DC");
+    public static readonly Rgba ClientTrousers = Rgba.Hex("#3D5A80");
+    public static readonly Rgba ClientSkin = Rgba.Hex("#F6C9A0");
     public static readonly Rgba Trolley = Rgba.Hex("#C9D3DD");
+    /// <summary>Wheel rubber: the trolleys' in the store and the vehicles' on the icons.</summary>
+    public static readonly Rgba Tyre = Rgba.Hex("#2B2D42");
 
     /// <summary>Colour of a client with a small request; large requests shade towards <see cref="ClientLargeRequest"/>.</summary>
     public static readonly Rgba ClientSmallRequest = Rgba.Hex("#6FCF97");
@@ -68,22 +87,25 @@ public static class Palette
     public static readonly Rgba ExperienceBlue = Rgba.Hex("#3DA5FF");
     public static readonly Rgba ExperienceGreen = Rgba.Hex("#34C759");
     public static readonly Rgba BarBackground = Rgba.Hex("#2B2D42B3");
+    public static readonly Rgba SliderTrack = Rgba.Hex("#D5DBE6");
+    public static readonly Rgba ConsentSwitch = Rgba.Hex("#8E6CEF");
+    public static readonly Rgba AdBreakBackdrop = Rgba.Hex("#1B1E2BF2");
+    public static readonly Rgba LevelBarTrack = Rgba.Hex("#141824C8");
+    public static readonly Rgba HudPanel = Rgba.Hex("#1C2230E1");
+    public static readonly Rgba HudText = Rgba.Hex("#FAFAFC");
+    public static readonly Rgba HudGold = Rgba.Hex("#FFC83C");
+    public static readonly Rgba PopUpAccept = Rgba.Hex("#46B464");
+    public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
+    public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
+    public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
 
+    // Icons.
     /// <summary>Outlines and dark text on icons.</summary>
     public static readonly Rgba IconInk = Rgba.Hex("#2B2D42");
     public static readonly Rgba IconShadow = Rgba.Hex("#0000004D");
-
-    public const int TruckLevels = 4;
-
-    private static readonly Rgba[] truckBody = [Rgba.Hex("#8E9AAF"), Rgba.Hex("#3D8BFF"), Rgba.Hex("#2FBF71"), Rgba.Hex("#F5B82E")];
-    private static readonly Rgba[] truckDoor = [Rgba.Hex("#6F7A8E"), Rgba.Hex("#2563C9"), Rgba.Hex("#1E9356"), Rgba.Hex("#D9961A")];
-    public static readonly Rgba TruckInside = Rgba.Hex("#3A3F4B");
-    public static readonly Rgba TruckCab = Rgba.Hex("#FFFFFF");
-    public static readonly Rgba TruckWindow = Rgba.Hex("#BFE6FF");
-    public static readonly Rgba Tyre = Rgba.Hex("#2B2D42");
-
-    /// <summary>Body paint of a truck of level 0 to 3 (grey, blue, green, gold); levels outside are clamped.</summary>
-    public static Rgba TruckBody(int level) => truckBody[Math.Clamp(level, 0, TruckLevels - 1)];
-
-    public static Rgba TruckDoor(int level) => truckDoor[Math.Clamp(level, 0, TruckLevels - 1)];
+    public static readonly Rgba IconWater = Rgba.Hex("#4FC3F7");
+    public static readonly Rgba IconShipHull = Rgba.Hex("#2B4C7E");
+    public static readonly Rgba IconShipStripe = Rgba.Hex("#E84A5F");
+    public static readonly Rgba IconWindow = Rgba.Hex("#BFE6FF");
+    public static readonly Rgba IconTruckBody = Rgba.Hex("#3D8BFF");
 }

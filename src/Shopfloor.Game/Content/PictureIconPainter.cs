@@ -109,9 +109,9 @@ internal static class PictureIconPainter
         var wheels = Shape2D.Circle(new Vector2(25f, 79f), 10f).Union(Shape2D.Circle(new Vector2(78f, 79f), 10f));
         canvas.Shadow(box.Union(cab).Union(chassis).Union(wheels), new Vector2(0f, 3f), 5f, Palette.IconShadow);
         canvas.FillOutlined(box, Brush.Vertical(Rgba.White, Rgba.Hex("#D5DEE8"), 22f, 70f), Palette.IconInk, Ink);
-        canvas.Fill(Shape2D.RoundedRect(new Vector2(9f, 50f), new Vector2(59f, 57f), 2f), Palette.TruckBody(1));
+        canvas.Fill(Shape2D.RoundedRect(new Vector2(9f, 50f), new Vector2(59f, 57f), 2f), Palette.IconTruckBody);
         canvas.FillOutlined(cab, Brush.Vertical(Rgba.Hex("#FF8A78"), Rgba.Hex("#E8503C"), 35f, 72f), Palette.IconInk, Ink);
-        canvas.FillOutlined(Shape2D.Polygon(new(70f, 41f), new(80f, 41f), new(88f, 52f), new(70f, 52f)).Grow(1f), Palette.TruckWindow, Palette.IconInk, 1.5f);
+        canvas.FillOutlined(Shape2D.Polygon(new(70f, 41f), new(80f, 41f), new(88f, 52f), new(70f, 52f)).Grow(1f), Palette.IconWindow, Palette.IconInk, 1.5f);
         canvas.FillOutlined(chassis, Rgba.Hex("#5A6272"), Palette.IconInk, 2f);
         canvas.FillOutlined(wheels, Palette.Tyre, Palette.IconInk, 1f);
         canvas.Fill(Shape2D.Circle(new Vector2(25f, 79f), 4f).Union(Shape2D.Circle(new Vector2(78f, 79f), 4f)), Rgba.Hex("#C9D3DD"));
@@ -133,19 +133,19 @@ internal static class PictureIconPainter
         var silhouette = hull.Union(bridge).Union(funnel);
         foreach (var (shape, _) in containers) silhouette = silhouette.Union(shape);
         canvas.Shadow(silhouette, new Vector2(0f, 3f), 5f, Palette.IconShadow);
-        canvas.FillOutlined(funnel, Palette.ShipStripe, Palette.IconInk, 2.5f);
+        canvas.FillOutlined(funnel, Palette.IconShipStripe, Palette.IconInk, 2.5f);
         canvas.FillOutlined(bridge, Brush.Vertical(Rgba.White, Rgba.Hex("#D5DEE8"), 30f, 58f), Palette.IconInk, 2.5f);
-        canvas.Fill(Shape2D.RoundedRect(new Vector2(71f, 34f), new Vector2(83f, 40f), 1.5f), Palette.TruckWindow);
+        canvas.Fill(Shape2D.RoundedRect(new Vector2(71f, 34f), new Vector2(83f, 40f), 1.5f), Palette.IconWindow);
         foreach (var (shape, color) in containers) canvas.FillOutlined(shape, Brush.Vertical(Rgba.Lerp(color, Rgba.White, 0.2f), color.Shade(0.85f), shape.Min.Y, shape.Max.Y), Palette.IconInk, 2.5f);
-        canvas.FillOutlined(hull, Brush.Vertical(Rgba.Hex("#3E6AA8"), Palette.ShipHull, 57f, 80f), Palette.IconInk, Ink);
-        canvas.Fill(hull.Intersect(Shape2D.RoundedRect(new Vector2(0f, 71f), new Vector2(100f, 100f), 0f)), Palette.ShipStripe);
+        canvas.FillOutlined(hull, Brush.Vertical(Rgba.Hex("#3E6AA8"), Palette.IconShipHull, 57f, 80f), Palette.IconInk, Ink);
+        canvas.Fill(hull.Intersect(Shape2D.RoundedRect(new Vector2(0f, 71f), new Vector2(100f, 100f), 0f)), Palette.IconShipStripe);
         var waves = new List<(Vector2, Vector2)>();
         for (var x = 4f; x < 96f; x += 2f)
         {
             float Wave(float at) => 89f + MathF.Sin(at * 0.28f) * 2.5f;
             waves.Add((new Vector2(x, Wave(x)), new Vector2(x + 2f, Wave(x + 2f))));
         }
-        canvas.Fill(Shape2D.Strokes(waves, 4.5f), Palette.Water);
+        canvas.Fill(Shape2D.Strokes(waves, 4.5f), Palette.IconWater);
     }
 
     private static void Upgrade(IconCanvas canvas)

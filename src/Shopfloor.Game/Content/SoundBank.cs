@@ -4,19 +4,19 @@ namespace Shopfloor.Game.Content;
 
 /// <summary>
 /// Every sound of the game, synthesised in code (44.1 kHz, mono, 16-bit) the first time it is asked for and shared
-/// afterwards. The lists are in the order the sound service addresses them: <see cref="Effects"/> by
-/// <see cref="SoundEffect"/> number.
+/// afterwards. Each list is in the order of the names the game plays its sounds by: <see cref="ClickSound"/>,
+/// <see cref="SoundEffect"/> and <see cref="MusicTrack"/>.
 /// </summary>
 public static class SoundBank
 {
     public const int SampleRate = SignalBuffer.SampleRate;
 
-    public static IReadOnlyList<AudioClip> Clicks { get; } = new LazyClipList(2, EffectSounds.Click);
+    public static IReadOnlyList<AudioClip> Clicks { get; } = new LazyClipList(Enum.GetValues<ClickSound>().Length, i => EffectSounds.Click((ClickSound)i));
 
     public static IReadOnlyList<AudioClip> Effects { get; } =
         new LazyClipList(Enum.GetValues<SoundEffect>().Length, i => EffectSounds.Make((SoundEffect)i));
 
-    public static IReadOnlyList<AudioClip> Music { get; } = new LazyClipList(1, _ => MusicLoop.Make());
+    public static IReadOnlyList<AudioClip> Music { get; } = new LazyClipList(Enum.GetValues<MusicTrack>().Length, _ => MusicLoop.Make());
 
     public static AudioClip Click => Clicks[0];
 

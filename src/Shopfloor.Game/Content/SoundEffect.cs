@@ -1,6 +1,6 @@
 namespace Shopfloor.Game.Content;
 
-/// <summary>The effect sounds by the number the game asks for them with.</summary>
+/// <summary>The effect sounds by their place in <see cref="SoundBank.Effects"/>.</summary>
 public enum SoundEffect
 {
     /// <summary>A payment step of an opening circle; a screen coin reaching the counter.</summary>

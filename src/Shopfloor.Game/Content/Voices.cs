@@ -3,25 +3,25 @@ namespace Shopfloor.Game.Content;
 /// <summary>The instruments: tones, bells and filtered noise, mixed into a buffer.</summary>
 internal static class Voices
 {
-    public static void Tone(SignalBuffer buffer, float start, float length, in ToneSpec spec)
+    public static void Tone(SignalBuffer buffer, float start, float length, in ToneRecipe recipe)
     {
         var first = SignalBuffer.ToSamples(start);
         var count = SignalBuffer.ToSamples(length);
         var dt = 1f / SignalBuffer.SampleRate;
-        var attackSamples = Math.Max(1, SignalBuffer.ToSamples(spec.Attack));
-        var releaseSamples = Math.Max(1, SignalBuffer.ToSamples(spec.Release));
+        var attackSamples = Math.Max(1, SignalBuffer.ToSamples(recipe.Attack));
+        var releaseSamples = Math.Max(1, SignalBuffer.ToSamples(recipe.Release));
         // Decay and glide advance by a constant factor per sample, which is cheaper than powers of time.
-        var decayStep = float.IsPositiveInfinity(spec.Decay) ? 1f : MathF.Exp(-dt / spec.Decay);
-        var glideSamples = spec.GlideTo > 0f ? Math.Max(1, SignalBuffer.ToSamples(spec.GlideTime)) : 0;
-        var glideStep = glideSamples > 0 ? MathF.Pow(spec.GlideTo / spec.Frequency, 1f / glideSamples) : 1f;
-        var frequency = spec.Frequency;
+        var decayStep = float.IsPositiveInfinity(recipe.Decay) ? 1f : MathF.Exp(-dt / recipe.Decay);
+        var glideSamples = recipe.GlideTo > 0f ? Math.Max(1, SignalBuffer.ToSamples(recipe.GlideTime)) : 0;
+        var glideStep = glideSamples > 0 ? MathF.Pow(recipe.GlideTo / recipe.Frequency, 1f / glideSamples) : 1f;
+        var frequency = recipe.Frequency;
         var decayLevel = 1f;
         var phase = 0f;
         var vibratoPhase = 0f;
-        var wave = spec.Wave;
-        var amplitude = spec.Amplitude;
-        var vibratoDepth = spec.VibratoDepth;
-        var vibratoStep = spec.VibratoHz * dt;
+        var wave = recipe.Wave;
+        var amplitude = recipe.Amplitude;
+        var vibratoDepth = recipe.VibratoDepth;
+        var vibratoStep = recipe.VibratoHz * dt;
         var samples = buffer.Samples;
         var index = buffer.StartIndex(first);
         var i = 0;
@@ -66,7 +66,7 @@ internal static class Voices
         {
             if (frequency * ratio > SignalBuffer.SampleRate * 0.45f) continue;
             var partialDecay = decay * decayScale;
-            Tone(buffer, start, partialDecay * 7f, new ToneSpec(Waveform.Sine, frequency * ratio, amplitude * (ratio == 1f ? 1f : gain * brightness))
+            Tone(buffer, start, partialDecay * 7f, new ToneRecipe(Waveform.Sine, frequency * ratio, amplitude * (ratio == 1f ? 1f : gain * brightness))
             {
                 Attack = 0.002f,
                 Decay = partialDecay,
@@ -78,8 +78,8 @@ internal static class Voices
     /// <summary>A mallet tone (marimba-like): a warm fundamental and a quickly fading fourth partial.</summary>
     public static void Mallet(SignalBuffer buffer, float start, float frequency, float amplitude, float decay)
     {
-        Tone(buffer, start, decay * 5f, new ToneSpec(Waveform.Sine, frequency, amplitude) { Attack = 0.003f, Decay = decay, Release = 0.03f });
-        Tone(buffer, start, decay * 1.5f, new ToneSpec(Waveform.Sine, frequency * 4f, amplitude * 0.18f) { Attack = 0.001f, Decay = decay * 0.2f, Release = 0.01f });
+        Tone(buffer, start, decay * 5f, new ToneRecipe(Waveform.Sine, frequency, amplitude) { Attack = 0.003f, Decay = decay, Release = 0.03f });
+        Tone(buffer, start, decay * 1.5f, new ToneRecipe(Waveform.Sine, frequency * 4f, amplitude * 0.18f) { Attack = 0.001f, Decay = decay * 0.2f, Release = 0.01f });
     }
 
     public enum NoiseBand { Band, High }

@@ -5,6 +5,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
@@ -133,7 +134,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         if (goods.Count == 0) return;
         var good = goods[0];
         SetItemPos(good.Transform, false);
-        SoundManager.Instance?.PlayOtherSound(8);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.PlaceOnRack);
         items.Add(good.Transform);
         TotalItems = items.Count;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Places;
@@ -168,7 +169,7 @@ public sealed partial class LevelManager
             {
                 var pay = Math.Min(step, Math.Min(price, coins));
                 price -= pay;
-                SoundManager.Instance?.PlayOtherSound(0);
+                SoundManager.Instance?.PlayOtherSound(SoundEffect.CoinStep);
                 PlayerData.Coins = coins - pay;
                 opener.setUI(price);
                 yield return DrainStep;
@@ -178,7 +179,7 @@ public sealed partial class LevelManager
             if (PlayerData.Coins < price) uiManager?.showLackOfMoneyPanel();
             yield break;
         }
-        SoundManager.Instance?.PlayOtherSound(5);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.PlaceOpened);
         places.Open(index);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
@@ -90,7 +91,7 @@ public sealed partial class LevelManager : Behaviour
             }
         }
         CheckArrows();
-        SoundManager.Instance?.PlayLoopSound(1, 0.5f);
+        SoundManager.Instance?.PlayLoopSound(MusicTrack.Store, 0.5f);
     }
 
     protected override void OnStart() => StartRoutine(StartRoutineSteps());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
@@ -77,7 +78,7 @@ public sealed class PlayerInventory : Behaviour
         var map = MapOf(itemType);
         if (map.TryGetValue(item.itemIndex, out var entry)) entry.items.Add(obj);
         else map[item.itemIndex] = new PlayerInventoryItemList { name = item.itemIndex, items = { obj } };
-        SoundManager.Instance?.PlayOtherSound(7);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.PickUp);
         onQuantityChange?.Invoke(item.uniqueItem, checkItemQuantity(item.itemIndex, itemType));
         return true;
     }

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Ui;
@@ -94,7 +95,7 @@ public sealed class PlayerUpgrades : Behaviour
     {
         var coins = PlayerData.Coins;
         if (!isFree && coins < price) return false;
-        SoundManager.Instance?.PlayOtherSound(6);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.Upgrade);
         if (!isFree) PlayerData.Coins = coins - price;
         return true;
     }

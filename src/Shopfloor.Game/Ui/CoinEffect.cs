@@ -3,6 +3,7 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Ui;
@@ -35,7 +36,7 @@ public sealed class CoinEffect : Behaviour
         var burst = TakeBurst();
         burst.Transform.Position = position + new Vector3(0f, BurstHeight, 0f);
         burst.GameObject.SetActive(true);
-        SoundManager.Instance?.PlayOtherSound(1);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.Payment);
         burst.Pay(this, coins);
     }
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Ui;
@@ -56,7 +57,7 @@ public sealed class ScreenCoin : Behaviour
                     return Yield(3, FlightTime);
                 default:
                     coin.GameObject.SetActive(false);
-                    SoundManager.Instance?.PlayOtherSound(0);
+                    SoundManager.Instance?.PlayOtherSound(SoundEffect.CoinStep);
                     PlayerData.Coins += Value;
                     return Finish();
             }

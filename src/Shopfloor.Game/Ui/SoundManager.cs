@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Audio;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Ui;
@@ -17,7 +18,7 @@ public sealed class SoundManager : Behaviour
     public IReadOnlyList<AudioClip> clicksounds = Array.Empty<AudioClip>();
     public IReadOnlyList<AudioClip> OtherSounds = Array.Empty<AudioClip>();
     public bool PlayLoopSoundRandom;
-    public int initialLoopSoundIndex;
+    public MusicTrack initialLoopSound;
 
     protected override void OnCreate()
     {
@@ -29,35 +30,35 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnStart()
     {
-        var index = PlayLoopSoundRandom && loopsounds.Count > 0
-            ? GameServices.Current.Random.Range(0, loopsounds.Count)
-            : initialLoopSoundIndex;
-        PlayLoopSound(index, 0.5f);
+        var track = PlayLoopSoundRandom && loopsounds.Count > 0
+            ? (MusicTrack)GameServices.Current.Random.Range(0, loopsounds.Count)
+            : initialLoopSound;
+        PlayLoopSound(track, 0.5f);
     }
 
     public void PlayClickSound()
     {
         if (clicksounds.Count == 0) return;
-        PlayClickSound(GameServices.Current.Random.Range(0, clicksounds.Count));
+        PlayClickSound((ClickSound)GameServices.Current.Random.Range(0, clicksounds.Count));
     }
 
-    public void PlayClickSound(int index)
+    public void PlayClickSound(ClickSound click)
     {
         if (clicksounds.Count == 0) return;
-        audio1Shot.PlayOneShot(clicksounds[index % clicksounds.Count]);
+        audio1Shot.PlayOneShot(clicksounds[(int)click % clicksounds.Count]);
     }
 
-    public void PlayOtherSound(int index)
+    public void PlayOtherSound(SoundEffect effect)
     {
         if (OtherSounds.Count == 0) return;
-        audio1Shot.PlayOneShot(OtherSounds[index % OtherSounds.Count]);
+        audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count]);
     }
 
-    public void PlayLoopSound(int index, float volumePersent)
+    public void PlayLoopSound(MusicTrack track, float volumePersent)
     {
         if (loopsounds.Count == 0) return;
         loop.Volume = Settings.musicVolume * volumePersent;
-        loop.Clip = loopsounds[index % loopsounds.Count];
+        loop.Clip = loopsounds[(int)track % loopsounds.Count];
         loop.Loop = true;
         loop.Play();
     }
@@ -70,10 +71,10 @@ public sealed class SoundManager : Behaviour
         loopLocal.Volume = Settings.soundVolume;
     }
 
-    public void PlayBrushSound(int index)
+    public void PlayBrushSound(SoundEffect effect)
     {
         if (OtherSounds.Count == 0) return;
-        loopLocal.Clip = OtherSounds[index % OtherSounds.Count];
+        loopLocal.Clip = OtherSounds[(int)effect % OtherSounds.Count];
         loopLocal.Loop = true;
         loopLocal.Play();
     }

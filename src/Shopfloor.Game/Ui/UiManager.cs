@@ -2,6 +2,7 @@ using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
@@ -123,7 +124,7 @@ public sealed class UiManager : Behaviour
 
     public void PlayClickSound() => SoundManager.Instance?.PlayClickSound();
 
-    public void PlayOtherSound(int Index) => SoundManager.Instance?.PlayOtherSound(Index);
+    public void PlayOtherSound(SoundEffect effect) => SoundManager.Instance?.PlayOtherSound(effect);
 
     /// <summary>
     /// Shows the message box with a copy of the record. A box already open keeps its texts and buttons until it is
@@ -131,7 +132,7 @@ public sealed class UiManager : Behaviour
     /// </summary>
     public void ShowBasicPopUp(PopUpInfo popUpInfo)
     {
-        SoundManager.Instance?.PlayOtherSound(2);
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.Message);
         basicPopUp.popUpInfo = popUpInfo;
         basicPopUp.GameObject.SetActive(true);
     }

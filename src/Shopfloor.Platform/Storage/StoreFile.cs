@@ -101,7 +101,9 @@ internal static class StoreFile
     /// </summary>
     public static bool TryMoveAside(string path, out string asidePath, out string problem)
     {
+#pragma warning disable RS0030 // The name tells a person looking in the data folder when the file was found damaged.
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         asidePath = $"{path}.bad-{stamp}";
         for (var copy = 2; File.Exists(asidePath) || Directory.Exists(asidePath); copy++)
             asidePath = $"{path}.bad-{stamp}-{copy}";

@@ -94,7 +94,9 @@ internal sealed class StoreWriter : IDisposable
         lock (gate)
         {
             var target = submittedBatches;
+#pragma warning disable RS0030 // Callers ask for this on purpose: the save must be on disk before they go on.
             while (finishedBatches < target && !stopped) Monitor.Wait(gate);
+#pragma warning restore RS0030
         }
     }
 
@@ -105,7 +107,9 @@ internal sealed class StoreWriter : IDisposable
             stopping = true;
             Monitor.PulseAll(gate);
         }
+#pragma warning disable RS0030 // On closing only: the last batches must reach the disk before the game exits.
         thread.Join();
+#pragma warning restore RS0030
         upsert.Dispose();
         connection.Dispose();
     }
@@ -119,7 +123,9 @@ internal sealed class StoreWriter : IDisposable
                 List<PendingWrite> batch;
                 lock (gate)
                 {
+#pragma warning disable RS0030 // The writer's own thread idles here until a batch comes; the game thread never waits.
                     while (queued.Count == 0 && !stopping) Monitor.Wait(gate);
+#pragma warning restore RS0030
                     if (queued.Count == 0) break;
                     batch = queued.Dequeue();
                 }

@@ -16,7 +16,6 @@ internal static class AdBreakBuilder
     public const int SortOrder = 1000;
 
     private static readonly Vector2 CardSize = new(520f, 500f);
-    private static readonly Rgba Backdrop = Rgba.Hex("#1B1E2BF2");
     private static readonly Rgba Confetti = Palette.TextLight.WithAlpha(28);
 
     public static (GameObject backdrop, BonusBreak bonusBreak) Build(Transform parent)
@@ -31,7 +30,7 @@ internal static class AdBreakBuilder
     private static BonusBreak BuildBreak(Canvas canvas)
     {
         var screen = UiBuilder.Panel(canvas.RectTransform, "BonusBreak", UiAnchor.TopLeft, UiAnchor.BottomRight,
-            Vector2.Zero, Vector2.Zero, Backdrop);
+            Vector2.Zero, Vector2.Zero, Palette.AdBreakBackdrop);
         var s = screen.RectTransform;
         // A few soft discs behind the card, so the break reads as a moment of the game rather than a blank screen.
         Disc(s, new Vector2(0.12f, 0.22f), 180f, Palette.CoinGold.WithAlpha(40));

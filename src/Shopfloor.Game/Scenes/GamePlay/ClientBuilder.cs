@@ -22,8 +22,8 @@ internal static class ClientBuilder
     private const int SlotsDeep = 3;
     private const int SlotLayers = 2;
 
-    private static readonly Material Trousers = MaterialCache.Get(Palette.PlayerTrousers);
-    private static readonly Material Skin = MaterialCache.Get(Palette.Skin);
+    private static readonly Material Trousers = MaterialCache.Get(Palette.ClientTrousers);
+    private static readonly Material Skin = MaterialCache.Get(Palette.ClientSkin);
     private static readonly Material Wire = MaterialCache.Get(Palette.Trolley);
     private static readonly Material Rubber = MaterialCache.Get(Palette.Tyre);
     private static readonly Material Handle = MaterialCache.Get(Palette.ButtonDanger);

@@ -17,11 +17,6 @@ internal static class HudBuilder
     /// <summary>Where the upgrade button goes: a square of <see cref="Slot.Size"/> whose right middle is <see cref="Slot.Position"/> from the screen's right middle.</summary>
     public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, 30f), 84f);
 
-    private static readonly Rgba PanelColor = new(28, 34, 48, 225);
-    private static readonly Rgba Ink = new(250, 250, 252);
-    private static readonly Rgba Gold = new(255, 200, 60);
-    private static readonly Rgba Accept = new(70, 180, 100);
-    private static readonly Rgba Close = new(200, 80, 70);
 
     public static UiManager Build(Sprite? coinIcon)
     {
@@ -30,16 +25,16 @@ internal static class HudBuilder
         var ui = canvas.GameObject.AddComponent<UiManager>();
         ui.UiParent = root.GameObject;
 
-        var counter = UiBuilder.Panel(root, "CoinCounter", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 56), PanelColor, 28);
+        var counter = UiBuilder.Panel(root, "CoinCounter", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(210, 56), Palette.HudPanel, 28);
         if (coinIcon is not null)
         {
             UiBuilder.Image(counter.RectTransform, "CoinIcon", UiAnchor.Left, UiAnchor.Left, new Vector2(6, 0), new Vector2(44, 44), coinIcon);
         }
         else
         {
-            UiBuilder.Panel(counter.RectTransform, "CoinIcon", UiAnchor.Left, UiAnchor.Left, new Vector2(6, 0), new Vector2(44, 44), Gold, 22).RaycastTarget = false;
+            UiBuilder.Panel(counter.RectTransform, "CoinIcon", UiAnchor.Left, UiAnchor.Left, new Vector2(6, 0), new Vector2(44, 44), Palette.HudGold, 22).RaycastTarget = false;
         }
-        var coinText = UiBuilder.Text(counter.RectTransform, "CoinText", UiAnchor.Left, UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 44), "00", 30, Ink, TextAlign.Left);
+        var coinText = UiBuilder.Text(counter.RectTransform, "CoinText", UiAnchor.Left, UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 44), "00", 30, Palette.HudText, TextAlign.Left);
         var coins = counter.GameObject.AddComponent<CoinUiUpdate>();
         coins.text = coinText;
 
@@ -82,10 +77,10 @@ internal static class HudBuilder
     public static FloatingJoystick BuildJoystick()
     {
         var canvas = UiBuilder.Canvas("JoystickUi", sortOrder: -1);
-        var baseImage = UiBuilder.Panel(canvas.RectTransform, "JoystickBase", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150, 150), new Rgba(255, 255, 255, 70), 75);
+        var baseImage = UiBuilder.Panel(canvas.RectTransform, "JoystickBase", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150, 150), Palette.JoystickBase, 75);
         baseImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         baseImage.RaycastTarget = false;
-        var knob = UiBuilder.Panel(baseImage.RectTransform, "Knob", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), new Rgba(255, 255, 255, 190), 35);
+        var knob = UiBuilder.Panel(baseImage.RectTransform, "Knob", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), Palette.JoystickKnob, 35);
         knob.RaycastTarget = false;
         var joystick = canvas.GameObject.AddComponent<FloatingJoystick>();
         joystick.baseRect = baseImage.RectTransform;
@@ -95,17 +90,17 @@ internal static class HudBuilder
 
     private static PopUp BuildPopUp(RectTransform root)
     {
-        var box = UiBuilder.Panel(root, "PopUp", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(520, 300), PanelColor, 18);
+        var box = UiBuilder.Panel(root, "PopUp", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(520, 300), Palette.HudPanel, 18);
         box.GameObject.SetActive(false);
         var view = box.GameObject.AddComponent<PopUp>();
         var r = box.RectTransform;
-        view.titleText = UiBuilder.Text(r, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0, 20), new Vector2(460, 44), "", 32, Gold);
-        view.massegeTxt = UiBuilder.Text(r, "Message", UiAnchor.Center, UiAnchor.Center, new Vector2(0, -6), new Vector2(460, 120), "", 26, Ink);
-        view.button = UiBuilder.Button(r, "MainButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-120, -22), new Vector2(200, 58), Accept, "", 26, Ink);
+        view.titleText = UiBuilder.Text(r, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0, 20), new Vector2(460, 44), "", 32, Palette.HudGold);
+        view.massegeTxt = UiBuilder.Text(r, "Message", UiAnchor.Center, UiAnchor.Center, new Vector2(0, -6), new Vector2(460, 120), "", 26, Palette.HudText);
+        view.button = UiBuilder.Button(r, "MainButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-120, -22), new Vector2(200, 58), Palette.PopUpAccept, "", 26, Palette.HudText);
         view.buttonTxt = view.button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
-        view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Gold, "", 26, PanelColor);
+        view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Palette.HudGold, "", 26, Palette.HudPanel);
         view.rvTxt = view.RVButton.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
-        view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Close, "×", 30, Ink, cornerRadius: 22);
+        view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Palette.PopUpClose, "×", 30, Palette.HudText, cornerRadius: 22);
         return view;
     }
 

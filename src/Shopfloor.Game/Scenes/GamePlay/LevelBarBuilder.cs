@@ -14,7 +14,6 @@ namespace Shopfloor.Game.Scenes.GamePlay;
 /// </summary>
 internal static class LevelBarBuilder
 {
-    private static readonly Rgba Track = new(20, 24, 36, 200);
     private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
 
     public static LevelBarManager Build(UiManager ui, LevelManager level)
@@ -71,7 +70,7 @@ internal static class LevelBarBuilder
 
     private static (Slider Slider, Image Fill, Text Label) Bar(RectTransform parent, Vector2 position, Vector2 size)
     {
-        var slider = UiBuilder.Slider(parent, "XpSlider", UiAnchor.TopLeft, UiAnchor.TopLeft, position, size, Track, Palette.ExperienceBlue);
+        var slider = UiBuilder.Slider(parent, "XpSlider", UiAnchor.TopLeft, UiAnchor.TopLeft, position, size, Palette.LevelBarTrack, Palette.ExperienceBlue);
         slider.Interactable = false;
         // The bar only shows progress; taps go through to whatever holds it.
         slider.GetComponent<Image>()!.RaycastTarget = false;

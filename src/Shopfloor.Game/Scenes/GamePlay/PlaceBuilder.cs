@@ -153,7 +153,7 @@ internal static class PlaceBuilder
         price.OnGround = true;
         price.GroundSize = 0.5f;
         price.Background = Rgba.Clear;
-        price.Color = new Rgba(40, 44, 52);
+        price.Color = Palette.OpenerPrice;
         var trigger = obj.AddComponent<SphereCollider>();
         trigger.Radius = OpenerRadius * 0.8f;
         trigger.IsTrigger = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Player;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -46,7 +47,7 @@ internal static class PlayerBuilder
         var back = Props.Node(t, "BackPoint", new Vector3(0f, 0.75f, -0.5f)).Transform;
 
         var maxLabel = Props.Label(t, "MaxText", new Vector3(0f, 2.5f, 0f), MaxLabelText, 22f);
-        maxLabel.Background = new Rgba(210, 60, 50, 220);
+        maxLabel.Background = Palette.PlayerStackFull;
         maxLabel.GameObject.SetActive(false);
 
         var collider = player.AddComponent<SphereCollider>();

@@ -21,8 +21,6 @@ internal static class SettingsPanelBuilder
     private const float CornerRadius = 30f;
 
     private static readonly Vector2 PillSize = new(112f, 48f);
-    private static readonly Rgba SliderTrack = Rgba.Hex("#D5DBE6");
-    private static readonly Rgba ConsentColour = Rgba.Hex("#8E6CEF");
 
     public static PlayerData_Settings Build(RectTransform root)
     {
@@ -44,7 +42,7 @@ internal static class SettingsPanelBuilder
         (panel.music, panel.musicFx) = VolumeRow(card, "Music", 0, Palette.ButtonWarning, panel.musicToggle[0]);
         (panel.sounds, panel.soundFx) = VolumeRow(card, "Sounds", 1, Palette.ButtonSecondary, panel.soundToggle[0]);
 
-        panel.ConsentToggle = SwitchRow(card, "Data consent", 2, ConsentColour, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
+        panel.ConsentToggle = SwitchRow(card, "Data consent", 2, Palette.ConsentSwitch, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
         panel.vibrationsToggle = SwitchRow(card, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
         panel.notificationToggle = SwitchRow(card, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
 
@@ -61,7 +59,7 @@ internal static class SettingsPanelBuilder
         var back = Row(card, label, row, labelWidth: 150f);
         var iconImage = IconDisc(back, colour, icon);
         var slider = UiBuilder.Slider(back, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
-            new Vector2(270f, 18f), SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
+            new Vector2(270f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
         return (slider, iconImage);
     }
 

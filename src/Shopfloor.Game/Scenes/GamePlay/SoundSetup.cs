@@ -21,6 +21,6 @@ internal static class SoundSetup
         sound.loopsounds = SoundBank.Music;
         sound.clicksounds = SoundBank.Clicks;
         sound.OtherSounds = SoundBank.Effects;
-        sound.initialLoopSoundIndex = 1;
+        sound.initialLoopSound = MusicTrack.Store;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shopfloor.Engine.Audio;
 using Shopfloor.Game.Content;
 
@@ -32,21 +33,21 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void Every_effect_number_the_game_plays_has_its_own_sound()
+    public void Every_named_sound_has_its_own_clip_at_its_place()
     {
-        int[] requested = [0, 1, 2, 5, 6, 7, 8, 9];
-        Assert.True(SoundBank.Effects.Count >= 10);
-        foreach (var number in requested)
+        AssertNamesEveryPlace<ClickSound>(SoundBank.Clicks.Count);
+        AssertNamesEveryPlace<SoundEffect>(SoundBank.Effects.Count);
+        AssertNamesEveryPlace<MusicTrack>(SoundBank.Music.Count);
+        foreach (var effect in Enum.GetValues<SoundEffect>())
         {
-            Assert.Same(SoundBank.Effects[number], SoundBank.Effect((SoundEffect)number));
-            Assert.StartsWith($"effect {number} ", SoundBank.Effects[number].Name);
+            Assert.Same(SoundBank.Effects[(int)effect], SoundBank.Effect(effect));
+            Assert.StartsWith($"effect {(int)effect} {effect}", SoundBank.Effect(effect).Name);
         }
         var effects = SoundBank.Effects.ToList();
         for (var i = 0; i < effects.Count; i++)
         {
             for (var j = i + 1; j < effects.Count; j++) Assert.False(effects[i].Samples.AsSpan().SequenceEqual(effects[j].Samples));
         }
-        Assert.NotEmpty(SoundBank.Clicks);
         Assert.Same(SoundBank.Clicks[0], SoundBank.Click);
     }
 
@@ -78,6 +79,10 @@ public class SoundBankTests
         Assert.Equal(SoundBank.Music[0].Samples, MusicLoop.Make().Samples);
         Assert.Equal(SoundBank.Effect(SoundEffect.Payment).Samples, EffectSounds.Make(SoundEffect.Payment).Samples);
     }
+
+    // The names count the clips from 0 without a gap, so a name can never point past its list.
+    private static void AssertNamesEveryPlace<TName>(int clips) where TName : struct, Enum =>
+        Assert.Equal(Enumerable.Range(0, clips), Enum.GetValues<TName>().Select(name => Convert.ToInt32(name, CultureInfo.InvariantCulture)));
 
     private static IEnumerable<AudioClip> Clips() => SoundBank.Clicks.Concat(SoundBank.Effects).Concat(SoundBank.Music);
 

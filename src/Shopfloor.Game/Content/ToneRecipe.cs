@@ -1,7 +1,7 @@
 namespace Shopfloor.Game.Content;
 
-/// <summary>How a tone sounds and moves. Times in seconds, pitches in hertz.</summary>
-internal record struct ToneSpec(Waveform Wave, float Frequency, float Amplitude)
+/// <summary>The recipe of one tone: how it sounds and moves. Times in seconds, pitches in hertz.</summary>
+internal record struct ToneRecipe(Waveform Wave, float Frequency, float Amplitude)
 {
     public float Attack { get; init; } = 0.005f;
 
