@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Bench;
@@ -30,7 +31,7 @@ public static class FrameBenchmark
                 scene.Prepare(store);
                 store.Flush();
             }
-            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true }, log);
+            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
             scene.Setup?.Invoke(app);
             for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
 

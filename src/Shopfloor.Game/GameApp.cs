@@ -5,7 +5,8 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes.GamePlay;
+using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Services;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -31,10 +32,10 @@ public sealed class GameApp : IDisposable
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
-        Runtime.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
         using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
-        Runtime.Scenes.LoadSceneNow(GamePlayScene.Name);
+        Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
     public GameOptions Options { get; }
@@ -49,6 +50,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Starts a game over the data folder the options name (or the platform's usual one).</summary>
     public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
     {
+        CheckStartScene(options);
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
         var store = SqliteKeyValueStore.Open(folder, log);
@@ -56,8 +58,17 @@ public sealed class GameApp : IDisposable
     }
 
     /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
-    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock clock, IWebClient web) =>
-        new(options, log, store, dataFolder, clock, web);
+    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock clock, IWebClient web)
+    {
+        CheckStartScene(options);
+        return new GameApp(options, log, store, dataFolder, clock, web);
+    }
+
+    /// <summary>Refused before anything is opened, so a mistaken name leaves no store or thread behind.</summary>
+    private static void CheckStartScene(GameOptions options)
+    {
+        if (!SceneFlow.Exists(options.StartScene)) throw new ArgumentException($"There is no scene called \"{options.StartScene}\".", nameof(options));
+    }
 
     public void Step(float dt)
     {

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game;
 
@@ -11,6 +12,9 @@ public sealed record GameOptions
     /// <summary>Seeds every random draw of the run: the same seed plays the same game.</summary>
     public required int Seed { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>The scene the run opens with; tests, benchmarks and the bot go straight to the store.</summary>
+    public string StartScene { get; init; } = SceneFlow.DefaultStart;
     public bool Headless { get; init; }
 
     /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shopfloor.Game;
+using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Host;
 
@@ -7,7 +8,7 @@ namespace Shopfloor.Host;
 internal sealed record HostOptions
 {
     public const string Usage =
-        "usage: Shopfloor [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--seconds N] [--autoplay]";
+        "usage: Shopfloor [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--seconds N] [--autoplay] [--scene NAME]";
 
     /// <summary>Game seconds a headless run lasts when neither --seconds nor --frames is given.</summary>
     public const double DefaultHeadlessSeconds = 10;
@@ -19,11 +20,12 @@ internal sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    public string StartScene { get; init; } = SceneFlow.DefaultStart;
 
     public GameOptions ToGameOptions()
     {
         // Without --seed every start plays a fresh game.
-        return new GameOptions { DataDir = DataDir, Seed = Seed ?? Environment.TickCount, Autoplay = Autoplay, Headless = Headless };
+        return new GameOptions { DataDir = DataDir, Seed = Seed ?? Environment.TickCount, Autoplay = Autoplay, Headless = Headless, StartScene = StartScene };
     }
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
@@ -51,6 +53,7 @@ internal sealed record HostOptions
                     "--headless" => options with { Headless = true },
                     "--seconds" => options with { Seconds = ParseSeconds(name, Value()) },
                     "--autoplay" => options with { Autoplay = true },
+                    "--scene" => options with { StartScene = SceneName(Value()) },
                     _ => throw new FormatException($"unknown option '{name}'"),
                 };
             }
@@ -72,6 +75,9 @@ internal sealed record HostOptions
         }
         return options;
     }
+
+    private static string SceneName(string text) =>
+        SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {SceneFlow.DefaultStart}, not '{text}'");
 
     private static int ParseInt(string name, string text, int min)
     {

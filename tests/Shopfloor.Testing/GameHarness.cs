@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Testing;
@@ -34,7 +35,7 @@ public sealed class GameHarness : IDisposable
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public GameApp App { get; private set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true }, Log, Clock, Web);
+    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = GamePlayScene.Name }, Log, Clock, Web);
 
     public void RunFrames(int frames)
     {

@@ -11,6 +11,9 @@ namespace Shopfloor.Game.Level.Places;
 /// </summary>
 public sealed class PlaceSet
 {
+    /// <summary>Closed places wait inactive and shrunk to this, so that opening grows them in.</summary>
+    public static readonly Vector3 ClosedScale = new(0.01f, 0.01f, 0.01f);
+
     private readonly IOpenablePlace[] places;
     private readonly Func<int, int> listPrice;
     private readonly Action<int> opened;

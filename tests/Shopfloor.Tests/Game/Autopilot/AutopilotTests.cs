@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 
@@ -14,7 +15,7 @@ public sealed class AutopilotTests
         var log = new Logger { WriteToConsole = false };
         try
         {
-            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true }, log,
+            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
                 new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
             var level = LevelManager.instance!;
             var frames = 0;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Scenes.GamePlay;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
 

@@ -5,7 +5,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Ui;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// The advert service's canvas, above everything else: the dim backdrop shown while a video opens, and the bonus

@@ -2,9 +2,8 @@ using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Level;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Level;
 
 /// <summary>Fills the level manager's catalogue from the goods kinds: name, generated icon and model template.</summary>
 internal static class GoodsSetup

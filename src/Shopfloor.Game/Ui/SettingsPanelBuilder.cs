@@ -3,9 +3,8 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings panel: a card over a dimmed screen with the two volume sliders and the three switches. Each

@@ -4,9 +4,9 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The coin effect: its pooled bursts in the world, its pooled screen coins in a layer over the interface, and the
@@ -19,7 +19,9 @@ internal static class CoinEffectBuilder
     private static readonly Vector2 ScreenCoinSize = new(46f, 46f);
     private static readonly Material CoinFace = new("coin-face", Palette.CoinGold) { Unlit = true };
 
-    public static CoinEffect Build(UiManager ui, LevelManager level)
+    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level);
+
+    private static CoinEffect Build(UiManager ui, LevelManager level)
     {
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var world = Props.Node(null, "CoinParticles", Vector3.Zero);

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Shopfloor.Engine.Audio;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>Makes the sound service once per run; it survives scene changes, so later scenes find it in place.</summary>
 internal static class SoundSetup
 {
+    public static void Build(SceneBuild build) => Ensure();
+
     public static void Ensure()
     {
         var existing = SoundManager.Instance;

@@ -2,19 +2,43 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Player;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Player;
 
 /// <summary>The shop assistant: a low-poly figure tagged "Player" with its motor, carried stack and upgrades.</summary>
 internal static class PlayerBuilder
 {
     public const string MaxLabelText = "MAX";
 
-    public static PlayerInventory Build(SceneMaterials m, FloatingJoystick joystick)
+    /// <summary>The floating joystick lives on its own canvas below the interface, so widgets stay on top of it.</summary>
+    private static FloatingJoystick BuildJoystick()
+    {
+        var canvas = UiBuilder.Canvas("JoystickUi", sortOrder: -1);
+        var baseImage = UiBuilder.Panel(canvas.RectTransform, "JoystickBase", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150, 150), Palette.JoystickBase, 75);
+        baseImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        baseImage.RaycastTarget = false;
+        var knob = UiBuilder.Panel(baseImage.RectTransform, "Knob", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), Palette.JoystickKnob, 35);
+        knob.RaycastTarget = false;
+        var joystick = canvas.GameObject.AddComponent<FloatingJoystick>();
+        joystick.baseRect = baseImage.RectTransform;
+        joystick.knob = knob.RectTransform;
+        return joystick;
+    }
+
+    /// <summary>The player with the floating joystick that steers it.</summary>
+    public static void Build(SceneBuild build)
+    {
+        build.Joystick = BuildJoystick();
+        build.Player = Build(build.Materials, build.Joystick);
+    }
+
+    private static PlayerInventory Build(SceneMaterials m, FloatingJoystick joystick)
     {
         var player = Props.Node(null, "Player", PlayerSpawn);
         player.Tag = "Player";

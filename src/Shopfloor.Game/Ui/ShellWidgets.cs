@@ -5,7 +5,7 @@ using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>The pieces the shell's panels share: shadowed cards, round icon buttons, a gentle idle pulse.</summary>
 internal static class ShellWidgets

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game.Services;
+using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// Makes the advert service, with its top-most canvas for the video backdrop and the bonus break. The game makes

@@ -1,15 +1,19 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Level;
 
 /// <summary>The store building, the loading dock, the truck road, the street and the port. Static scenery only.</summary>
 internal static class EnvironmentBuilder
 {
-    public static void Build(SceneMaterials m)
+    public static void Build(SceneBuild build)
     {
+        Runtime.Current!.Physics.Grid.Configure(new Vector3(-24f, 0f, -22f), new Vector3(24f, 0f, 24f), 0.5f);
+        var m = build.Materials;
         var root = Props.Node(null, "Environment", Vector3.Zero).Transform;
 
         var ground = Props.Centred(root, "Ground", MeshShape.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(140f, 1f, 140f), m.Grass);

@@ -3,10 +3,10 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Progression;
 
 /// <summary>
 /// The level bar at the top of the screen (a button: the tap claims a complete level) and a small player panel
@@ -16,7 +16,9 @@ internal static class LevelBarBuilder
 {
     private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
 
-    public static LevelBarManager Build(UiManager ui, LevelManager level)
+    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level);
+
+    private static LevelBarManager Build(UiManager ui, LevelManager level)
     {
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var manager = ui.GameObject.AddComponent<LevelBarManager>();

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Supply;
 
 /// <summary>The trucks (one per drop base, siblings in index order under "Trucks") and the three machines.</summary>
 internal static class SupplyBuilder
@@ -76,7 +77,9 @@ internal static class SupplyBuilder
     /// Each machine stands behind its drop base as part of it, so it is built and starts working only when that
     /// drop base opens (a machine beside a closed base would pile goods where nobody can take them).
     /// </summary>
-    public static MachineManager BuildMachines(ItemDropBase[] dropBases, SceneMaterials m)
+    public static void BuildMachines(SceneBuild build) => build.Machines = BuildMachines(build.Level.allDropBase, build.Materials);
+
+    private static MachineManager BuildMachines(ItemDropBase[] dropBases, SceneMaterials m)
     {
         var machines = new Machine[Machines.Length];
         for (var i = 0; i < Machines.Length; i++)

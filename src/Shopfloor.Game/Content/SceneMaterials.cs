@@ -1,7 +1,6 @@
 using Shopfloor.Engine.Rendering;
-using Shopfloor.Game.Content;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Content;
 
 /// <summary>The shared surfaces of the store scene, made once per build so that renderers group by material.</summary>
 internal sealed class SceneMaterials

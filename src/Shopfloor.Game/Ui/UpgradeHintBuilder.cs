@@ -4,7 +4,7 @@ using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The one-time upgrade hint: a speech bubble with a bobbing arrow over the place of the upgrade button

@@ -3,10 +3,9 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Player;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
@@ -18,7 +17,9 @@ internal static class HudBuilder
     public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, 30f), 84f);
 
 
-    public static UiManager Build(Sprite? coinIcon)
+    public static void Build(SceneBuild build) => build.Level.uiManager = Build(IconFactory.Get(UiIcon.Coin));
+
+    private static UiManager Build(Sprite? coinIcon)
     {
         var canvas = UiBuilder.Canvas("GameUi");
         var root = UiBuilder.Fill(canvas.RectTransform, "UiParent");
@@ -71,21 +72,6 @@ internal static class HudBuilder
         ShellWidgets.Pulse(button.Transform, 1.06f, 0.7f);
         button.GameObject.SetActive(false);
         return button.GameObject;
-    }
-
-    /// <summary>The floating joystick lives on its own canvas below the interface, so widgets stay on top of it.</summary>
-    public static FloatingJoystick BuildJoystick()
-    {
-        var canvas = UiBuilder.Canvas("JoystickUi", sortOrder: -1);
-        var baseImage = UiBuilder.Panel(canvas.RectTransform, "JoystickBase", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(150, 150), Palette.JoystickBase, 75);
-        baseImage.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        baseImage.RaycastTarget = false;
-        var knob = UiBuilder.Panel(baseImage.RectTransform, "Knob", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(70, 70), Palette.JoystickKnob, 35);
-        knob.RaycastTarget = false;
-        var joystick = canvas.GameObject.AddComponent<FloatingJoystick>();
-        joystick.baseRect = baseImage.RectTransform;
-        joystick.knob = knob.RectTransform;
-        return joystick;
     }
 
     private static PopUp BuildPopUp(RectTransform root)

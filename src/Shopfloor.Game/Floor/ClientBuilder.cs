@@ -5,11 +5,11 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Supply;
 
-namespace Shopfloor.Game.Scenes.GamePlay;
+namespace Shopfloor.Game.Floor;
 
 /// <summary>
 /// The client manager (on the machine manager's object) and the client template: a low-poly shopper pushing a
@@ -30,7 +30,10 @@ internal static class ClientBuilder
     private static readonly Material Gold = MaterialCache.Get(Palette.CoinGold);
     private static readonly Material GoldDark = MaterialCache.Get(Palette.CoinGoldDark);
 
-    public static ClientManager Build(LevelManager level, MachineManager machines, Transform waitingPoints)
+    public static void Build(SceneBuild build) =>
+        Build(build.Level, build.Machines, build.Level.waitingpointParent ?? throw new InvalidOperationException("No waiting points."));
+
+    private static ClientManager Build(LevelManager level, MachineManager machines, Transform waitingPoints)
     {
         var points = waitingPoints.Parent ?? throw new InvalidOperationException("The waiting points have no client points holder.");
         var manager = machines.GameObject.AddComponent<ClientManager>();

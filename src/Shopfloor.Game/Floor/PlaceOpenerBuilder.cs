@@ -1,0 +1,98 @@
+using System.Numerics;
+using Shopfloor.Engine.Physics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Level.Places;
+using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui;
+using static Shopfloor.Game.Scenes.StoreLayout;
+
+namespace Shopfloor.Game.Floor;
+
+/// <summary>
+/// The opening circles of the racks and drop bases, the arrows that point new players at the first two, and the
+/// stall manager with its section circles.
+/// </summary>
+internal static class PlaceOpenerBuilder
+{
+    public static void Build(SceneBuild build)
+    {
+        var level = build.Level;
+        var m = build.Materials;
+        level.PlaceOpenerParent = BuildPlaceOpeners(build.Store, level.rackParent, level.dropBaseParent, m);
+        for (var i = 0; i < level.PlaceOpenerParent.ChildCount; i++)
+        {
+            level.PlaceOpenerParent.GetChild(i).GameObject.GetComponent<PlaceOpener>()!.levelManager = level;
+        }
+        level.baseArrow = BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
+        level.rackArrow = BuildArrow("RackArrow", RackOpenerPosition(0), m);
+        BuildStalls(m);
+    }
+
+    /// <summary>Opening circles: drop bases first, then racks, in index order. Only the first two start switched on.</summary>
+    private static Transform BuildPlaceOpeners(Transform parent, Transform racks, Transform dropBases, SceneMaterials m)
+    {
+        var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
+        for (var i = 0; i < PlaceCount; i++)
+        {
+            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), placeToOpen.DropBase, dropBases.GetChild(i).GameObject, m, startActive: i == 0);
+        }
+        for (var i = 0; i < PlaceCount; i++)
+        {
+            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), placeToOpen.Rack, racks.GetChild(i).GameObject, m, startActive: i == 0);
+        }
+        return openers;
+    }
+
+    private static void BuildOpener(Transform openers, string name, Vector3 position, placeToOpen kind, GameObject place, SceneMaterials m, bool startActive)
+    {
+        var obj = Props.Node(openers, name, position, active: startActive);
+        var circle = Props.Node(obj.Transform, "Circle", Vector3.Zero).Transform;
+        Props.Centred(circle, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.03f, OpenerRadius * 2f), m.Circle);
+        Props.Centred(circle, "Inner", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CircleInner);
+        var icon = Props.Label(circle, "Icon", new Vector3(0f, 0.06f, 0.3f), "", 30f);
+        icon.OnGround = true;
+        icon.GroundSize = 0.9f;
+        icon.Background = Rgba.Clear;
+        var price = Props.Label(circle, "Price", new Vector3(0f, 0.06f, -0.55f), "", 26f);
+        price.OnGround = true;
+        price.GroundSize = 0.5f;
+        price.Background = Rgba.Clear;
+        price.Color = Palette.OpenerPrice;
+        var trigger = obj.AddComponent<SphereCollider>();
+        trigger.Radius = OpenerRadius * 0.8f;
+        trigger.IsTrigger = true;
+        var opener = obj.AddComponent<PlaceOpener>();
+        opener.placeToOpen = kind;
+        opener.PlaceObject = place;
+        opener.ItemIcon = icon;
+        opener.priceText = price;
+    }
+
+    /// <summary>The stall manager with the three section circles (never shown while every section opens at start).</summary>
+    private static void BuildStalls(SceneMaterials m)
+    {
+        var manager = Props.Node(null, "StallPlaces", Vector3.Zero);
+        var circles = Props.Node(manager.Transform, PlaceKinds.StallSection.ParentName, Vector3.Zero).Transform;
+        for (var section = 0; section < 3; section++)
+        {
+            var circle = Props.Node(circles, "SectionOpener_" + section, RackPosition(section * 3) + new Vector3(0f, 0.02f, -2.5f), active: false);
+            Props.Centred(circle.Transform, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.4f, 0.03f, 2.4f), m.Circle);
+            circle.AddComponent<StallPlaceOpener>().placeIndex = section;
+        }
+        manager.AddComponent<StallPaceManager>().stallPlceOpenersParent = circles;
+    }
+
+    private static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
+    {
+        // A downward arrow: a shaft over a head pointing at the circle.
+        var arrow = Props.Node(null, name, over + new Vector3(0f, 1.7f, 0f));
+        var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), m.Arrow);
+        cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        Props.Centred(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.36f, 0.9f, 0.36f), m.Arrow);
+        arrow.AddComponent<ArrowBob>();
+        return arrow;
+    }
+}

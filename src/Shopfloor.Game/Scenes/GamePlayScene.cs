@@ -1,0 +1,39 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
+using Shopfloor.Game.Progression;
+using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes;
+
+/// <summary>"GamePlay": the store, built from the parts each subsystem owns.</summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>The parts in build order: each may use what the parts above it made.</summary>
+    internal static readonly ScenePart[] Parts =
+    {
+        SoundSetup.Build,
+        EnvironmentBuilder.Build,
+        LevelBuilder.Build,
+        RackBuilder.Build,
+        DropBaseBuilder.Build,
+        PlaceOpenerBuilder.Build,
+        ClientPointsBuilder.Build,
+        SupplyBuilder.BuildMachines,
+        DustbinBuilder.Build,
+        ShipBuilder.Build,
+        UpgradesBuilder.Build,
+        HudBuilder.Build,
+        ClientBuilder.Build,
+        LevelBarBuilder.Build,
+        CoinEffectBuilder.Build,
+        PlayerBuilder.Build,
+        CameraBuilder.Build,
+    };
+
+    public static void Build(Scene scene) => SceneBuild.Run(scene, Parts);
+}

@@ -1,0 +1,70 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
+using Shopfloor.Game.Supply;
+
+namespace Shopfloor.Game.Scenes;
+
+/// <summary>One part of a scene: builds its objects and wires them to what the parts before it made.</summary>
+internal delegate void ScenePart(SceneBuild build);
+
+/// <summary>
+/// What the parts of a scene hand on to each other while it is built. A part that asks for something no earlier
+/// part made has been put in the wrong place in its scene's list, and says so.
+/// </summary>
+internal sealed class SceneBuild
+{
+    private LevelManager? level;
+    private Transform? store;
+    private MachineManager? machines;
+    private FloatingJoystick? joystick;
+    private PlayerInventory? player;
+
+    public SceneBuild(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    /// <summary>The shared surfaces, made once per build so that renderers group by material.</summary>
+    public SceneMaterials Materials { get; } = new();
+
+    public LevelManager Level
+    {
+        get => level ?? throw Missing(nameof(Level));
+        set => level = value;
+    }
+
+    /// <summary>The node the store's places (racks, drop bases, their circles) sit under.</summary>
+    public Transform Store
+    {
+        get => store ?? throw Missing(nameof(Store));
+        set => store = value;
+    }
+
+    public MachineManager Machines
+    {
+        get => machines ?? throw Missing(nameof(Machines));
+        set => machines = value;
+    }
+
+    public FloatingJoystick Joystick
+    {
+        get => joystick ?? throw Missing(nameof(Joystick));
+        set => joystick = value;
+    }
+
+    public PlayerInventory Player
+    {
+        get => player ?? throw Missing(nameof(Player));
+        set => player = value;
+    }
+
+    /// <summary>Builds a scene from its parts, in order.</summary>
+    public static void Run(Scene scene, IReadOnlyList<ScenePart> parts)
+    {
+        var build = new SceneBuild(scene);
+        for (var i = 0; i < parts.Count; i++) parts[i](build);
+    }
+
+    private static InvalidOperationException Missing(string what) => new($"No part of the scene before this one made the {what}.");
+}
