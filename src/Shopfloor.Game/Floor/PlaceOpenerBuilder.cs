@@ -3,7 +3,7 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
@@ -21,32 +21,29 @@ internal static class PlaceOpenerBuilder
     {
         var level = build.Level;
         var m = build.Materials;
-        level.PlaceOpenerParent = BuildPlaceOpeners(build.Store, level.rackParent, level.dropBaseParent, m);
-        for (var i = 0; i < level.PlaceOpenerParent.ChildCount; i++)
-        {
-            level.PlaceOpenerParent.GetChild(i).GameObject.GetComponent<PlaceOpener>()!.levelManager = level;
-        }
+        level.PlaceOpenerParent = BuildPlaceOpeners(build.Store, level, m);
         level.baseArrow = BuildArrow("BaseArrow", DropBaseOpenerPosition(0), m);
         level.rackArrow = BuildArrow("RackArrow", RackOpenerPosition(0), m);
         BuildStalls(m);
     }
 
     /// <summary>Opening circles: drop bases first, then racks, in index order. Only the first two start switched on.</summary>
-    private static Transform BuildPlaceOpeners(Transform parent, Transform racks, Transform dropBases, SceneMaterials m)
+    private static Transform BuildPlaceOpeners(Transform parent, LevelManager level, SceneMaterials m)
     {
         var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), placeToOpen.DropBase, dropBases.GetChild(i).GameObject, m, startActive: i == 0);
+            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), PlaceKinds.DropBase, level.allDropBase[i].GameObject, level, m, startActive: i == 0);
         }
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), placeToOpen.Rack, racks.GetChild(i).GameObject, m, startActive: i == 0);
+            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), PlaceKinds.Rack, level.allRacks[i].GameObject, level, m, startActive: i == 0);
         }
         return openers;
     }
 
-    private static void BuildOpener(Transform openers, string name, Vector3 position, placeToOpen kind, GameObject place, SceneMaterials m, bool startActive)
+    /// <summary>One opening circle over the spot where <paramref name="place"/> will stand; any kind of place can use it.</summary>
+    public static PlaceOpener BuildOpener(Transform? openers, string name, Vector3 position, PlaceKind kind, GameObject place, LevelManager level, SceneMaterials m, bool startActive)
     {
         var obj = Props.Node(openers, name, position, active: startActive);
         var circle = Props.Node(obj.Transform, "Circle", Vector3.Zero).Transform;
@@ -65,10 +62,13 @@ internal static class PlaceOpenerBuilder
         trigger.Radius = OpenerRadius * 0.8f;
         trigger.IsTrigger = true;
         var opener = obj.AddComponent<PlaceOpener>();
-        opener.placeToOpen = kind;
+        // Kinds added after racks and drop bases have no circle kind of their own; their circles are found by place.
+        opener.placeToOpen = kind.Circle ?? default;
+        opener.levelManager = level;
         opener.PlaceObject = place;
         opener.ItemIcon = icon;
         opener.priceText = price;
+        return opener;
     }
 
     /// <summary>The stall manager with the three section circles (never shown while every section opens at start).</summary>

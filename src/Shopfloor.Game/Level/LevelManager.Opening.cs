@@ -33,7 +33,10 @@ public sealed partial class LevelManager
     /// <summary>Every kind of place opened by paying, racks and drop bases first.</summary>
     public IReadOnlyList<PlaceSet> PlaceSets => placeSets;
 
-    /// <summary>Adds a kind of place whose circles pay through this manager.</summary>
+    /// <summary>
+    /// Adds a kind of place whose circles pay through this manager. A scene part may add its places while the scene
+    /// is built; the manager shows the open ones when it is created.
+    /// </summary>
     public void AddPlaces(PlaceSet places) => placeSets.Add(places);
 
     /// <summary>The places whose circles are of this kind.</summary>
@@ -59,7 +62,6 @@ public sealed partial class LevelManager
 
     private void CreatePlaceSets()
     {
-        placeSets.Clear();
         Racks = new PlaceSet(PlaceKinds.Rack, allRacks, rackSize, RackPrice, index =>
         {
             VeriFyOpenRacks();
@@ -70,8 +72,9 @@ public sealed partial class LevelManager
             VeriFyOpenRacks();
             DropBaseOpenCallBack?.Invoke(index);
         });
-        AddPlaces(Racks);
-        AddPlaces(DropBases);
+        // First in the list whatever the scene's parts added before the manager was created.
+        placeSets.Insert(0, Racks);
+        placeSets.Insert(1, DropBases);
     }
 
     public bool isRackopen(int index) => PlaceKinds.Rack.IsOpen(index);

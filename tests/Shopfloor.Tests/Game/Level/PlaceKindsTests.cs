@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
@@ -77,35 +78,31 @@ public sealed class PlaceKindsTests
         game.RunFrames(2);
         var level = LevelManager.instance!;
         var at = new Vector3(0f, 0f, -9f);
-        var parent = new GameObject(KioskKind.ParentName);
-        var kiosk = new GameObject("Kiosk_0");
-        kiosk.Transform.SetParent(parent.Transform);
-        kiosk.SetActive(false);
-        kiosk.Transform.Position = at;
         var opened = new List<int>();
-        level.AddPlaces(new PlaceSet(KioskKind, new IOpenablePlace[] { kiosk.AddComponent<Kiosk>() }, Vector3.One,
-            index => PlaceTiers.Price(index, KioskKind.TierPrices[0], KioskKind.TierPrices[1], KioskKind.TierPrices[2]), opened.Add));
-
-        var circle = new GameObject("KioskOpener");
-        circle.SetActive(false);
-        circle.Transform.Position = at;
-        new GameObject("Circle").Transform.SetParent(circle.Transform);
-        var trigger = circle.AddComponent<SphereCollider>();
-        trigger.Radius = 0.8f;
-        trigger.IsTrigger = true;
-        var opener = circle.AddComponent<PlaceOpener>();
-        opener.levelManager = level;
-        opener.PlaceObject = kiosk;
-        circle.SetActive(true);
+        GameObject kiosk, circle;
+        using (game.App.Runtime.BeginBuild())
+        {
+            var parent = new GameObject(KioskKind.ParentName);
+            kiosk = new GameObject("Kiosk_0");
+            kiosk.Transform.SetParent(parent.Transform);
+            kiosk.SetActive(false);
+            kiosk.Transform.Position = at;
+            level.AddPlaces(new PlaceSet(KioskKind, new IOpenablePlace[] { kiosk.AddComponent<Kiosk>() }, Vector3.One,
+                index => PlaceTiers.Price(index, KioskKind.TierPrices[0], KioskKind.TierPrices[1], KioskKind.TierPrices[2]), opened.Add));
+            circle = PlaceOpenerBuilder.BuildOpener(null, "KioskOpener", at, KioskKind, kiosk, level, new SceneMaterials(), startActive: true).GameObject;
+        }
         game.RunFrames(2);
+        Assert.Equal("300", circle.GetComponent<PlaceOpener>()!.priceText!.Text);
 
         game.App.Runtime.ActiveScene.FindFirst<CharacterMotor>()!.Warp(at);
         game.RunUntil(() => KioskKind.IsOpen(0), 10f, "the kiosk opening");
         game.RunFor(0.5f);
 
         Assert.Equal(700, PlayerData.Coins);
+        Assert.Equal(1, KioskKind.OpenKey.Get(0));
         Assert.True(kiosk.ActiveSelf);
         Assert.False(circle.ActiveSelf);
         Assert.Equal(new[] { 0 }, opened);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 }
