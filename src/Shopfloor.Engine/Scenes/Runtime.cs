@@ -75,7 +75,7 @@ public sealed class Runtime : IDisposable
         root.SetRootScene(PersistentScene);
     }
 
-    /// <summary>One frame, in the documented order.</summary>
+    /// <summary>One frame, in the order docs/ARCHITECTURE.md ("The frame") sets out.</summary>
     public void Step(float dt)
     {
         current = this;
