@@ -7,8 +7,8 @@ using Shopfloor.Engine.Routines;
 namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
-/// A component with hooks called by the engine in the frame order of docs/ARCHITECTURE.md. Hooks are protected: only the
-/// engine calls them, each inside a guard that logs an exception and ends that one call.
+/// A component with hooks called by the engine in the frame order of docs/ARCHITECTURE.md. Hooks are protected:
+/// only the engine calls them, each inside a guard that logs an exception and ends that one call.
 /// </summary>
 public abstract class Behaviour : Component
 {
