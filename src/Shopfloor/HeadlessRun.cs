@@ -1,19 +1,24 @@
 using System.Diagnostics;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Launch;
 
 namespace Shopfloor.Host;
 
-/// <summary>The game with no window, no sound and no input: fixed 1/60 s steps as fast as they go.</summary>
+/// <summary>
+/// The game with no window, no sound and no input: fixed 1/60 s steps as fast as they go. A run that logged an
+/// error exits with 1, so scripts and CI notice it without reading the summary.
+/// </summary>
 internal static class HeadlessRun
 {
     private const float Step = 1f / 60f;
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, Logger log)
     {
         var frameLimit = options.Frames ?? int.MaxValue;
         var seconds = options.Seconds ?? (options.Frames is null ? HostOptions.DefaultHeadlessSeconds : double.PositiveInfinity);
         var wall = Stopwatch.StartNew();
-        using var app = GameApp.Start(options.ToGameOptions());
+        using var app = GameApp.Start(options.ToGameOptions(Environment.TickCount), log);
         var frames = 0;
         // Counting frames rather than summing float steps keeps "--seconds 10" at exactly 600 frames.
         while (frames < frameLimit && frames * (double)Step < seconds - 1e-9 && !app.QuitRequested)
@@ -22,6 +27,6 @@ internal static class HeadlessRun
             frames++;
         }
         Console.Out.WriteLine(app.SummaryJson(wall.Elapsed.TotalSeconds));
-        return 0;
+        return app.Log.ErrorCount > 0 ? 1 : 0;
     }
 }

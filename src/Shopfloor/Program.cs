@@ -1,18 +1,37 @@
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Launch;
 using Shopfloor.Host;
+using Shopfloor.Platform.Logging;
 
-var options = HostOptions.Parse(args, out var error);
-if (options is null)
+var parsed = CommandLine.Parse(args);
+switch (parsed.Outcome)
 {
-    Console.Error.WriteLine($"Shopfloor: {error}. {HostOptions.Usage}");
-    return 2;
+    case CommandLineOutcome.Help:
+        Console.Out.Write(parsed.Text);
+        return 0;
+    case CommandLineOutcome.Version:
+        Console.Out.WriteLine(parsed.Text);
+        return 0;
+    case CommandLineOutcome.Error:
+        Console.Error.WriteLine($"Shopfloor: {parsed.Text}. {CommandLine.Usage}");
+        return 2;
 }
+
+var options = parsed.Options!;
+Thread.CurrentThread.Name = "main";
+var clock = new SystemClock();
+var dataFolder = DataFolder.Resolve(options.DataDir);
+var log = new Logger();
+using var runLog = RunLog.Start(dataFolder, clock, log);
+var crashes = new CrashReports(dataFolder, clock, CommandLine.Version);
+using var guard = new CrashGuard(crashes, log, runLog?.Path, Console.Error);
+guard.Install();
 try
 {
-    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+    return options.Headless ? HeadlessRun.Run(options, log) : WindowRun.Run(options, log, crashes.TakeUnseen());
 }
 catch (Exception e)
 {
-    // The game logs its own failures; this is only for what escapes start-up or shut-down.
-    Console.Error.WriteLine($"Shopfloor stopped on an error: {e}");
+    guard.Report(e);
     return 1;
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Launch;
 using Shopfloor.Host.Audio;
 using Shopfloor.Host.Input;
 using Shopfloor.Host.Rendering;
@@ -21,6 +22,7 @@ internal sealed class WindowRun : IDisposable
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly HostOptions options;
+    private readonly Logger log;
     private readonly string dataFolder;
     private readonly bool audioDevice;
     private readonly UiSpace space = new();
@@ -37,9 +39,10 @@ internal sealed class WindowRun : IDisposable
     private bool quit;
     private bool shotRequested;
 
-    private WindowRun(HostOptions options)
+    private WindowRun(HostOptions options, Logger log)
     {
         this.options = options;
+        this.log = log;
         dataFolder = DataFolder.Resolve(options.DataDir);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,7 +57,7 @@ internal sealed class WindowRun : IDisposable
         painter = new UiPainter(font, layout, textures);
     }
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, Logger log, string? lastCrashReport)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -71,7 +74,7 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            using var run = new WindowRun(options);
+            using var run = new WindowRun(options, log);
             return run.Loop();
         }
         finally
@@ -112,7 +115,7 @@ internal sealed class WindowRun : IDisposable
     private int Loop()
     {
         if (audioDevice) audio = new RaylibAudioOutput();
-        app = GameApp.Start(options.ToGameOptions() with { Audio = audio });
+        app = GameApp.Start(options.ToGameOptions(Environment.TickCount) with { Audio = audio }, log);
         var runtime = app.Runtime;
         for (var frame = 1; ; frame++)
         {

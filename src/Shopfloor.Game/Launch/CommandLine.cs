@@ -1,0 +1,145 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Reflection;
+using Shopfloor.Game.Scenes;
+
+namespace Shopfloor.Game.Launch;
+
+/// <summary>
+/// Reads the executable's arguments into <see cref="HostOptions"/>, or answers --help and --version. Each option is
+/// one row of <see cref="Rows"/>: its name, value, help text and the field of <see cref="HostOptions"/> it sets.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = "Run 'Shopfloor --help' for the options.";
+
+    private static readonly OptionRow[] Rows =
+    [
+        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place", Path.GetFullPath), (o, v) => o with { DataDir = v }),
+        Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
+        Row(Whole("--frames", "quit after N frames", 1), (o, v) => o with { Frames = v }),
+        Row(Text("--screenshot", "PATH", "save the last frame as a PNG", Path.GetFullPath), (o, v) => o with { ScreenshotPath = v }),
+        Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
+        Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
+        Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
+        Row(Text("--scene", "NAME", $"start in that scene ({SceneFlow.DefaultStart}, the store)", SceneName), (o, v) => o with { StartScene = v }),
+    ];
+
+    /// <summary>The version set once for the whole build, as the executable reports it.</summary>
+    public static string Version { get; } =
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var root = BuildCommand();
+        // Arguments starting with '@' are paths like any other here, not files of further arguments.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Action is System.CommandLine.Help.HelpAction)
+        {
+            var help = new StringWriter(CultureInfo.InvariantCulture);
+            parsed.Invoke(new InvocationConfiguration { Output = help });
+            return new CommandLineResult(CommandLineOutcome.Help, help.ToString(), null);
+        }
+        // The options' own errors first: "--data-dir --seed 3" is a missing directory, not a stray "3".
+        if (parsed.Errors.Count > 0 && parsed.Errors[0].SymbolResult is ArgumentResult or OptionResult) return Error(parsed.Errors[0].Message.TrimEnd('.'));
+        if (parsed.UnmatchedTokens.Count > 0) return Error($"unknown option '{parsed.UnmatchedTokens[0]}'");
+        if (parsed.Errors.Count > 0) return Error(parsed.Errors[0].Message.TrimEnd('.'));
+        if (parsed.GetValue<bool>(VersionName)) return new CommandLineResult(CommandLineOutcome.Version, $"Shopfloor {Version}", null);
+        var options = new HostOptions();
+        foreach (var row in Rows) options = row.Apply(options, parsed);
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Error("--screenshot needs a window; it cannot be combined with --headless");
+        return new CommandLineResult(CommandLineOutcome.Run, null, options);
+    }
+
+    private const string VersionName = "--version";
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Shopfloor: run a growing supermarket.");
+        // The library's own version option reads the entry assembly, which is the test runner under test.
+        for (var i = root.Options.Count - 1; i >= 0; i--)
+        {
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        }
+        foreach (var row in Rows) root.Options.Add(row.Option);
+        root.Options.Add(new Option<bool>(VersionName) { Description = "print the version and quit" });
+        return root;
+    }
+
+    private static CommandLineResult Error(string message) => new(CommandLineOutcome.Error, message, null);
+
+    private static OptionRow Row<T>(Option<T> option, Func<HostOptions, T, HostOptions> apply) =>
+        new(option, (options, parsed) => parsed.GetResult(option) is null ? options : apply(options, parsed.GetValue(option)!));
+
+    private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
+
+    private static Option<string> Text(string name, string valueName, string description, Func<string, string> check) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Value(result, check),
+        };
+
+    private static Option<int> Whole(string name, string description, int min) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "N",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Value(result, text =>
+                int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min
+                    ? value
+                    : throw new FormatException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'")),
+        };
+
+    private static Option<double> Seconds(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "N",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => Value(result, text =>
+                double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && !double.IsInfinity(value)
+                    ? value
+                    : throw new FormatException($"{name} needs a positive number of seconds, not '{text}'")),
+        };
+
+    /// <summary>Reads the option's one value through <paramref name="read"/>, turning its refusal into the option's error.</summary>
+    private static T Value<T>(ArgumentResult result, Func<string, T> read)
+    {
+        var name = ((OptionResult)result.Parent!).Option.Name;
+        if (result.Tokens.Count == 0 || result.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+        {
+            result.AddError($"{name} needs a value");
+            return default!;
+        }
+        var text = result.Tokens[0].Value;
+        try
+        {
+            return read(text);
+        }
+        catch (FormatException e)
+        {
+            result.AddError(e.Message);
+        }
+        catch (ArgumentException e)
+        {
+            result.AddError($"{name}: {e.Message}");
+        }
+        return default!;
+    }
+
+    private static string SceneName(string text) =>
+        SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {SceneFlow.DefaultStart}, not '{text}'");
+
+    private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply);
+}
+
+public enum CommandLineOutcome { Run, Help, Version, Error }
+
+/// <summary>What the arguments asked for: a run with its options, or text to print (help, version, or a one-line error).</summary>
+public sealed record CommandLineResult(CommandLineOutcome Outcome, string? Text, HostOptions? Options);

@@ -1,0 +1,23 @@
+using Shopfloor.Game.Scenes;
+
+namespace Shopfloor.Game.Launch;
+
+/// <summary>What the command line asks of one run of the executable.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Game seconds a headless run lasts when neither --seconds nor --frames is given.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+    public string StartScene { get; init; } = SceneFlow.DefaultStart;
+
+    public GameOptions ToGameOptions(int freshSeed) =>
+        // Without --seed every start plays a fresh game.
+        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = StartScene };
+}

@@ -1,0 +1,90 @@
+using Shopfloor.Game.Launch;
+
+namespace Shopfloor.Tests.Game.Launch;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed 3 --help")]
+    public void Help_lists_every_option_and_asks_for_no_run(string line)
+    {
+        var result = CommandLine.Parse(line.Split(' '));
+
+        Assert.Equal(CommandLineOutcome.Help, result.Outcome);
+        Assert.Null(result.Options);
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--version", "--help" })
+        {
+            Assert.Contains(option, result.Text);
+        }
+    }
+
+    [Fact]
+    public void Version_is_the_one_set_for_the_build()
+    {
+        var result = CommandLine.Parse(["--version"]);
+
+        Assert.Equal(CommandLineOutcome.Version, result.Outcome);
+        Assert.Equal("Shopfloor " + CommandLine.Version, result.Text);
+        Assert.Matches(@"^\d+\.\d+\.\d+", CommandLine.Version);
+    }
+
+    [Theory]
+    [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'")]
+    [InlineData("--seconds 0", "--seconds needs a positive number of seconds, not '0'")]
+    [InlineData("--seconds -1", "--seconds needs a positive number of seconds, not '-1'")]
+    [InlineData("--seconds Infinity", "--seconds needs a positive number of seconds, not 'Infinity'")]
+    [InlineData("--seconds NaN", "--seconds needs a positive number of seconds, not 'NaN'")]
+    [InlineData("--scene Nowhere", "--scene needs the name of a scene, such as GamePlay, not 'Nowhere'")]
+    [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("extra", "unknown option 'extra'")]
+    [InlineData("--seed 1 2", "unknown option '2'")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window; it cannot be combined with --headless")]
+    public void A_bad_option_gets_one_clear_line(string line, string error)
+    {
+        var result = CommandLine.Parse(line.Split(' '));
+
+        Assert.Equal(CommandLineOutcome.Error, result.Outcome);
+        Assert.Equal(error, result.Text);
+        Assert.DoesNotContain("\n", result.Text!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_option_reaches_its_field()
+    {
+        var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
+            "--seconds", "2.5", "--autoplay", "--scene", "GamePlay"]);
+
+        Assert.Equal(CommandLineOutcome.Run, result.Outcome);
+        var options = result.Options!;
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(2.5, options.Seconds);
+        Assert.True(options.Autoplay);
+        Assert.False(options.Headless);
+        Assert.Equal("GamePlay", options.StartScene);
+    }
+
+    [Fact]
+    public void No_arguments_is_a_plain_run_and_a_path_may_start_with_an_at_sign()
+    {
+        Assert.Equal(new HostOptions(), CommandLine.Parse([]).Options);
+        Assert.Equal(Path.GetFullPath("@saves"), CommandLine.Parse(["--data-dir", "@saves"]).Options!.DataDir);
+    }
+
+    [Fact]
+    public void Without_a_seed_the_run_takes_the_fresh_one()
+    {
+        Assert.Equal(42, new HostOptions().ToGameOptions(42).Seed);
+        Assert.Equal(5, new HostOptions { Seed = 5 }.ToGameOptions(42).Seed);
+    }
+}
