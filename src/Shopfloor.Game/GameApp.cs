@@ -3,7 +3,9 @@ using System.Text;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
@@ -32,6 +34,8 @@ public sealed class GameApp : IDisposable
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
+        KeyBindings.Load(Runtime.Input.Map);
+        Runtime.Ui.FocusRingColor = Palette.FocusRing;
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
         using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Launch;
 using Shopfloor.Host;
@@ -22,7 +23,8 @@ Thread.CurrentThread.Name = "main";
 var clock = new SystemClock();
 var dataFolder = DataFolder.Resolve(options.DataDir);
 var log = new Logger();
-using var runLog = RunLog.Start(dataFolder, clock, log);
+using var runLog = RunLog.Start(dataFolder, clock, log,
+    $"Shopfloor {CommandLine.Version} on {RuntimeInformation.OSDescription}, {(options.Headless ? "headless" : "in a window")}, data folder {dataFolder}");
 var crashes = new CrashReports(dataFolder, clock, CommandLine.Version);
 using var guard = new CrashGuard(crashes, log, runLog?.Path, Console.Error);
 guard.Install();

@@ -11,6 +11,8 @@ public sealed class InputFeed
 {
     internal readonly bool[] KeysDown = new bool[(int)Key.Count];
     internal readonly bool[] KeysPressed = new bool[(int)Key.Count];
+    internal readonly bool[] ButtonsDown = new bool[(int)GamepadButton.Count];
+    internal readonly bool[] ButtonsPressed = new bool[(int)GamepadButton.Count];
     internal readonly List<char> Typed = new();
     internal readonly List<string> Dropped = new();
     internal bool PointerIsDown;
@@ -43,6 +45,19 @@ public sealed class InputFeed
         KeysPressed[(int)key] = true;
     }
 
+    public void SetButton(GamepadButton button, bool down)
+    {
+        if (down && !ButtonsDown[(int)button]) ButtonsPressed[(int)button] = true;
+        ButtonsDown[(int)button] = down;
+    }
+
+    /// <summary>Presses and releases a pad button before the next frame.</summary>
+    public void TapButton(GamepadButton button) => ButtonsPressed[(int)button] = true;
+
+    /// <summary>
+    /// The pointer's button went down or up. Both within one frame still count: the frame sees a press and a
+    /// release, which is a click.
+    /// </summary>
     public void SetPointerDown(bool down)
     {
         if (down && !PointerIsDown) PointerPressedSince = true;

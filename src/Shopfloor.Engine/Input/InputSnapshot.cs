@@ -2,11 +2,16 @@ using System.Numerics;
 
 namespace Shopfloor.Engine.Input;
 
-/// <summary>The input of one frame, taken from the <see cref="InputFeed"/> when the frame starts.</summary>
-public sealed class InputSnapshot
+/// <summary>
+/// The input of one frame, taken from the <see cref="InputFeed"/> when the frame starts. Actions are read through
+/// <see cref="Map"/>; the keys of moving about are ignored while a text field or a panel has the keyboard.
+/// </summary>
+public sealed class InputSnapshot : IInputState
 {
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] pressed = new bool[(int)Key.Count];
+    private readonly bool[] buttonsDown = new bool[(int)GamepadButton.Count];
+    private readonly bool[] buttonsPressed = new bool[(int)GamepadButton.Count];
     private readonly List<char> typed = new();
     private readonly List<string> dropped = new();
 
@@ -25,15 +30,32 @@ public sealed class InputSnapshot
     /// <summary>Set by the UI event system while a text field has the keyboard; movement keys then type instead.</summary>
     public bool KeyboardCaptured { get; internal set; }
 
+    /// <summary>Set by the UI event system while a panel is open: its keys move the focus, not the player.</summary>
+    public bool PanelOpen { get; internal set; }
+
+    /// <summary>The key bindings every reading of an action goes through.</summary>
+    public InputMap Map { get; } = new();
+
     public IReadOnlyList<char> TypedText => typed;
     public IReadOnlyList<string> DroppedFiles => dropped;
 
     public bool IsKeyDown(Key key) => down[(int)key];
     public bool WasKeyPressed(Key key) => pressed[(int)key];
+    public bool IsButtonDown(GamepadButton button) => buttonsDown[(int)button];
+    public bool WasButtonPressed(GamepadButton button) => buttonsPressed[(int)button];
+
+    /// <summary>Whether an action's key or button is held; false for moving about while its keys are taken.</summary>
+    public bool IsDown(InputAction action) => !KeysTakenFrom(action) && Map.IsDown(this, action);
+
+    public bool WasPressed(InputAction action) => !KeysTakenFrom(action) && Map.WasPressed(this, action);
+
+    public bool WasPressedOnPad(InputAction action) => Map.WasPressedOnPad(this, action);
+
+    private bool KeysTakenFrom(InputAction action) => (KeyboardCaptured || PanelOpen) && InputActions.IsRebindable(action);
 
     /// <summary>
-    /// The logical axes "Horizontal" and "Vertical": keys (WASD, arrows), the gamepad stick and the virtual stick
-    /// summed and clamped to −1..1. Keys are ignored while a text field has the keyboard.
+    /// The logical axes "Horizontal" and "Vertical": the moving-about keys of <see cref="Map"/>, the gamepad stick
+    /// and the virtual stick summed and clamped to −1..1.
     /// </summary>
     public float GetAxis(string name)
     {
@@ -42,19 +64,13 @@ public sealed class InputSnapshot
         switch (name)
         {
             case "Horizontal":
-                if (!KeyboardCaptured)
-                {
-                    if (down[(int)Key.D] || down[(int)Key.Right]) keys += 1;
-                    if (down[(int)Key.A] || down[(int)Key.Left]) keys -= 1;
-                }
+                if (IsDown(InputAction.MoveRight)) keys += 1;
+                if (IsDown(InputAction.MoveLeft)) keys -= 1;
                 stick = GamepadStick.X + VirtualStick.X;
                 break;
             case "Vertical":
-                if (!KeyboardCaptured)
-                {
-                    if (down[(int)Key.W] || down[(int)Key.Up]) keys += 1;
-                    if (down[(int)Key.S] || down[(int)Key.Down]) keys -= 1;
-                }
+                if (IsDown(InputAction.MoveForward)) keys += 1;
+                if (IsDown(InputAction.MoveBack)) keys -= 1;
                 stick = GamepadStick.Y + VirtualStick.Y;
                 break;
             default:
@@ -70,6 +86,12 @@ public sealed class InputSnapshot
             pressed[i] = feed.KeysPressed[i];
             feed.KeysPressed[i] = false;
             down[i] = feed.KeysDown[i];
+        }
+        for (var i = 0; i < buttonsDown.Length; i++)
+        {
+            buttonsPressed[i] = feed.ButtonsPressed[i];
+            feed.ButtonsPressed[i] = false;
+            buttonsDown[i] = feed.ButtonsDown[i];
         }
         PointerPosition = feed.PointerPosition;
         CanvasSize = feed.CanvasSize;
@@ -90,5 +112,6 @@ public sealed class InputSnapshot
         feed.Dropped.Clear();
         PointerOverUi = false;
         KeyboardCaptured = false;
+        PanelOpen = false;
     }
 }

@@ -70,6 +70,10 @@ public sealed class Button : PointerTarget
 
     internal override void PointerClick(in PointerEvent e) => Click();
 
+    internal override bool CanFocus => interactable;
+
+    internal override void Submit() => Click();
+
     internal override void PointerEnter(in PointerEvent e)
     {
         hovered = true;

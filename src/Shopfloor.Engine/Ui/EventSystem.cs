@@ -16,7 +16,7 @@ namespace Shopfloor.Engine.Ui;
 /// the pressed one (a scroll view around a button), the pressed node is released without a click.
 /// </para>
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new();
@@ -73,6 +73,7 @@ public sealed class EventSystem
             if (canvas.IsNested) continue;
             UiDrawEmitter.Emit(DrawList, canvas.RectTransform, hasClip: false, clip: default);
         }
+        EmitFocusRing();
     }
 
     internal void Process(InputSnapshot input)
@@ -82,6 +83,7 @@ public sealed class EventSystem
             CanvasSize = input.CanvasSize;
             ProcessPointer(input);
             ProcessKeyboard(input);
+            ProcessNavigation(input);
         }
         catch (Exception e)
         {
@@ -155,6 +157,7 @@ public sealed class EventSystem
 
     private void Press(RectTransform? hit, Vector2 position)
     {
+        PointerTook();
         pointerHeld = true;
         pressOnUi = hit is not null;
         pressPosition = position;

@@ -26,6 +26,15 @@ public abstract class PointerTarget : Behaviour
     internal virtual void EndDrag(in PointerEvent e) { }
     internal virtual void Scroll(in PointerEvent e) { }
 
+    /// <summary>Whether the keys may focus it now (an interactable button or slider).</summary>
+    internal virtual bool CanFocus => false;
+
+    /// <summary>Confirm on the focused widget: a button clicks.</summary>
+    internal virtual void Submit() { }
+
+    /// <summary>Left or right on the focused widget; true when it used the step (a slider moves) rather than the focus.</summary>
+    internal virtual bool Nudge(int direction) => false;
+
     internal override void Attached() => RectTransform = UiNode.Require(GameObject);
 
     protected override void OnEnable() => RectTransform.Handlers.Add(this);

@@ -68,6 +68,15 @@ public sealed class Slider : PointerTarget
     internal override void PointerDown(in PointerEvent e) => SetFromPointer(e.Position);
     internal override void Drag(in PointerEvent e) => SetFromPointer(e.Position);
 
+    internal override bool CanFocus => Interactable;
+
+    /// <summary>A tenth of the range per press of left or right.</summary>
+    internal override bool Nudge(int direction)
+    {
+        NormalizedValue += direction * 0.1f;
+        return true;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

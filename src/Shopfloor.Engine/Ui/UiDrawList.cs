@@ -3,7 +3,7 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Engine.Ui;
 
-public enum UiDrawKind { Rect, Sprite, Text }
+public enum UiDrawKind { Rect, Sprite, Text, Outline }
 
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
 
@@ -18,6 +18,9 @@ public struct UiDrawCommand
     public Vector2 Size;
     public Rgba Color;
     public float CornerRadius;
+
+    /// <summary>Width of an outline's line, in canvas units.</summary>
+    public float LineWidth;
     public Sprite? Sprite;
     public float Fill;
     public FillMethod FillMethod;

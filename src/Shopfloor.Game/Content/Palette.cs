@@ -83,6 +83,9 @@ public static class Palette
     public static readonly Rgba TextLight = Rgba.Hex("#FFFFFF");
     public static readonly Rgba TextMuted = Rgba.Hex("#7A8194");
     public static readonly Rgba CoinGold = Rgba.Hex("#FFC93C");
+
+    /// <summary>The ring round the button the keys or the pad reach.</summary>
+    public static readonly Rgba FocusRing = Rgba.Hex("#FFE45C");
     public static readonly Rgba CoinGoldDark = Rgba.Hex("#E09A12");
     public static readonly Rgba ExperienceBlue = Rgba.Hex("#3DA5FF");
     public static readonly Rgba ExperienceGreen = Rgba.Hex("#34C759");

@@ -142,11 +142,11 @@ public sealed class PlayerInventory : Behaviour
     {
         var input = Runtime.Input;
         var dt = Runtime.Time.DeltaTime;
-        var f = input.IsKeyDown(Key.W) && !input.KeyboardCaptured ? speed * 2f : speed;
+        var f = input.IsDown(InputAction.MoveForward) ? speed * 2f : speed;
         var bottom = items[0];
         var back = playerBackPoint.Position;
         bottom.Position = back;
-        var horizontal = input.KeyboardCaptured ? 0f : KeyboardHorizontal(input);
+        var horizontal = KeyboardHorizontal(input);
         if (horizontal != 0f)
         {
             bottom.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationSpeed * dt * horizontal * MathF.PI / 180f) * bottom.Rotation;
@@ -170,8 +170,8 @@ public sealed class PlayerInventory : Behaviour
     private static float KeyboardHorizontal(InputSnapshot input)
     {
         var axis = 0f;
-        if (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right)) axis += 1f;
-        if (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left)) axis -= 1f;
+        if (input.IsDown(InputAction.MoveRight)) axis += 1f;
+        if (input.IsDown(InputAction.MoveLeft)) axis -= 1f;
         return axis;
     }
 }

@@ -38,8 +38,8 @@ public sealed class PlayerMovement : Behaviour
         // Screen right in this right-handed world (y up): forward × up, which is −X for a camera looking along +Z.
         var right = Vector3.Cross(forward, Vector3.UnitY);
         var move = vertical * forward + horizontal * right;
-        if (!input.KeyboardCaptured && (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift))) move *= 0.5f;
-        IsCrouching = !input.KeyboardCaptured && input.IsKeyDown(Key.C);
+        if (input.IsDown(InputAction.WalkSlowly)) move *= 0.5f;
+        IsCrouching = input.IsDown(InputAction.Crouch);
         if (IsCrouching) move *= 0.5f;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         motor.MoveInput = move;

@@ -16,9 +16,9 @@ internal static class LevelBarBuilder
 {
     private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
 
-    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level);
+    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels);
 
-    private static LevelBarManager Build(UiManager ui, LevelManager level)
+    private static LevelBarManager Build(UiManager ui, LevelManager level, RectTransform panels)
     {
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var manager = ui.GameObject.AddComponent<LevelBarManager>();
@@ -43,8 +43,9 @@ internal static class LevelBarBuilder
         hint.GameObject.SetActive(false);
         manager.levelrewardClaim = hint.GameObject;
 
-        manager.playerProfile = BuildProfile(root, manager);
-        // The message box must stay above the panels added here.
+        manager.playerProfile = BuildProfile(panels, manager);
+        // The panels (settings, the message box on top) stay above the bar added here.
+        panels.Transform.SetAsLastSibling();
         ui.basicPopUp.Transform.SetAsLastSibling();
         level.barManager = manager;
         return manager;
@@ -66,6 +67,7 @@ internal static class LevelBarBuilder
         var profile = box.GameObject;
         var close = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-8f, 6f), new Vector2(42f, 42f), Palette.ButtonDanger, "×", 28f, Palette.TextLight, cornerRadius: 21f);
         close.OnClick.AddListener(() => profile.SetActive(false));
+        box.GameObject.AddComponent<Dialog>().Close = close.Click;
         profile.SetActive(false);
         return profile;
     }

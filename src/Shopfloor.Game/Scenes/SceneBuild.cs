@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
@@ -20,6 +21,7 @@ internal sealed class SceneBuild
     private MachineManager? machines;
     private FloatingJoystick? joystick;
     private PlayerInventory? player;
+    private RectTransform? panels;
 
     public SceneBuild(Scene scene) => Scene = scene;
 
@@ -57,6 +59,13 @@ internal sealed class SceneBuild
     {
         get => player ?? throw Missing(nameof(Player));
         set => player = value;
+    }
+
+    /// <summary>The layer of the in-game display that holds its panels, kept above the HUD parts added after it.</summary>
+    public RectTransform Panels
+    {
+        get => panels ?? throw Missing(nameof(Panels));
+        set => panels = value;
     }
 
     /// <summary>Builds a scene from its parts, in order.</summary>

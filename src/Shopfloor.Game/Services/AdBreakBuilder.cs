@@ -79,6 +79,7 @@ internal static class AdBreakBuilder
         view.captionText = caption;
         view.progressFill = fill;
         view.closeButton = close;
+        screen.GameObject.AddComponent<Dialog>().Close = close.Click;
         view.collectButton = collect;
         return view;
     }

@@ -17,9 +17,13 @@ internal static class HudBuilder
     public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, 30f), 84f);
 
 
-    public static void Build(SceneBuild build) => build.Level.uiManager = Build(IconFactory.Get(UiIcon.Coin));
+    public static void Build(SceneBuild build)
+    {
+        build.Level.uiManager = Build(IconFactory.Get(UiIcon.Coin), out var panels);
+        build.Panels = panels;
+    }
 
-    private static UiManager Build(Sprite? coinIcon)
+    private static UiManager Build(Sprite? coinIcon, out RectTransform panels)
     {
         var canvas = UiBuilder.Canvas("GameUi");
         var root = UiBuilder.Fill(canvas.RectTransform, "UiParent");
@@ -42,15 +46,16 @@ internal static class HudBuilder
         ui.coin_RvBtn = BuildRewardedCoinsButton(root, ui);
         var gear = ShellWidgets.IconButton(root, "SettingsButton", UiAnchor.TopRight, new Vector2(-20f, 20f), 64f,
             Palette.ButtonSecondary, IconFactory.Get(UiIcon.Gear));
-        // Later siblings draw on top: the hint and the settings panel over the buttons, the message box over all.
+        // Later siblings draw on top: the hint over the buttons, then the panels' layer, with the message box over all.
         ui.upgradeTutorial = UpgradeHintBuilder.Build(root);
-        var settings = SettingsPanelBuilder.Build(root);
+        panels = UiBuilder.Fill(root, "Panels");
+        var settings = SettingsPanelBuilder.Build(panels);
         gear.OnClick.AddListener(() =>
         {
             ui.PlayClickSound();
             settings.GameObject.SetActive(true);
         });
-        ui.basicPopUp = BuildPopUp(root);
+        ui.basicPopUp = BuildPopUp(panels);
         return ui;
     }
 
@@ -87,6 +92,7 @@ internal static class HudBuilder
         view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Palette.HudGold, "", 26, Palette.HudPanel);
         view.rvTxt = view.RVButton.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Palette.PopUpClose, "×", 30, Palette.HudText, cornerRadius: 22);
+        box.GameObject.AddComponent<Dialog>().Close = view.CloseButtonClick;
         return view;
     }
 

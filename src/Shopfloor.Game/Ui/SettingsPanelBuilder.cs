@@ -26,6 +26,7 @@ internal static class SettingsPanelBuilder
         var overlay = UiBuilder.Panel(root, "SettingsPanel", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero,
             Vector2.Zero, Palette.Overlay);
         var panel = overlay.GameObject.AddComponent<PlayerData_Settings>();
+        overlay.GameObject.AddComponent<Dialog>().Close = panel.OnCloseButtonClick;
 
         var doneTop = FirstRow + RowPitch * 5f + 8f;
         var cardHeight = doneTop + 64f + 26f;

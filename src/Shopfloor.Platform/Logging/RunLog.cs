@@ -35,10 +35,10 @@ public sealed class RunLog : IDisposable
     public static string FolderOf(string dataFolder) => System.IO.Path.Combine(dataFolder, "logs");
 
     /// <summary>
-    /// Starts the run's file and follows <paramref name="log"/> into it. Returns null when the folder cannot be
+    /// Starts the run's file with <paramref name="header"/> (what runs, and where) and follows <paramref name="log"/> into it. Returns null when the folder cannot be
     /// written (read-only data folder): the game then runs with its log on standard error alone.
     /// </summary>
-    public static RunLog? Start(string dataFolder, IClock clock, Logger log)
+    public static RunLog? Start(string dataFolder, IClock clock, Logger log, string header = "")
     {
         var folder = FolderOf(dataFolder);
         try
@@ -49,6 +49,7 @@ public sealed class RunLog : IDisposable
             for (var n = 2; File.Exists(path); n++) path = System.IO.Path.Combine(folder, $"{Prefix}{stamp}-{n}{Extension}");
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             var writer = new StreamWriter(stream) { AutoFlush = true };
+            if (header.Length > 0) writer.WriteLine(header);
             RemoveOldRuns(folder, path);
             return new RunLog(path, writer, clock, log);
         }

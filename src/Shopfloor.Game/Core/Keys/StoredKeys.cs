@@ -88,6 +88,20 @@ public static class StoredKeys
 
     public static readonly TextKey ProfilePic = new("ProfilePic", "");
 
+    /// <summary>The window: 0 windowed, 1 fullscreen, 2 borderless (<see cref="Desktop.WindowMode"/>).</summary>
+    public static readonly IntKey WindowMode = new("windowMode", 0);
+
+    /// <summary>0 for vsync, else the frame cap; −1 for none (<see cref="Desktop.FrameRate"/>).</summary>
+    public static readonly IntKey FrameRate = new("frameRate", 60);
+
+    public static readonly FloatKey MasterVolume = new("masterVolume", 1f);
+
+    /// <summary>0 = the game pauses and falls silent when its window loses focus or is minimised, 1 = it plays on.</summary>
+    public static readonly IntKey PlayWhenUnfocused = new("playWhenUnfocused", 0);
+
+    /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
+    public static readonly TextKey KeyBindings = new("keyBindings", "");
+
     /// <summary>Every entry above, in the order of the save format's table.</summary>
     public static readonly IReadOnlyList<IStoredKey> All = new IStoredKey[]
     {
@@ -97,5 +111,6 @@ public static class StoredKeys
         RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
+        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings,
     };
 }

@@ -55,6 +55,11 @@ public sealed class StoredKeysTests
         ("{goods}_Count", StoredType.Int, "0"),
         ("Targetpoints", StoredType.Int, "19000"),
         ("ProfilePic", StoredType.Text, ""),
+        ("windowMode", StoredType.Int, "0"),
+        ("frameRate", StoredType.Int, "60"),
+        ("masterVolume", StoredType.Float, "1"),
+        ("playWhenUnfocused", StoredType.Int, "0"),
+        ("keyBindings", StoredType.Text, ""),
     };
 
     [Fact]

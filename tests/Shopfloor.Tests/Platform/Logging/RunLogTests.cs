@@ -13,7 +13,7 @@ public sealed class RunLogTests : IDisposable
     public void A_run_writes_its_warnings_and_errors_at_once()
     {
         var log = new TestLog();
-        using var run = RunLog.Start(folder.Path, clock, log.Logger)!;
+        using var run = RunLog.Start(folder.Path, clock, log.Logger, "Shopfloor 1.2.3, data folder X")!;
 
         log.Logger.Warning("store is slow");
         log.Logger.Error("rack", new InvalidOperationException("no goods"));
@@ -21,6 +21,7 @@ public sealed class RunLogTests : IDisposable
         // Read while the file is still open: a crash right now must find the lines on disk.
         using var reader = new StreamReader(new FileStream(run.Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         var text = reader.ReadToEnd();
+        Assert.StartsWith("Shopfloor 1.2.3, data folder X", text);
         Assert.Contains("19:30:00.000 [Warning] store is slow", text);
         Assert.Contains("[Error] rack: System.InvalidOperationException: no goods", text);
         Assert.Equal(Path.Combine(folder.Path, "logs", "run-20261222-193000.log"), run.Path);

@@ -1,0 +1,31 @@
+namespace Shopfloor.Engine.Input;
+
+/// <summary>
+/// What a key or button does. Every reading of the keyboard or a pad for play, the interface or the window goes
+/// through one of these and the <see cref="InputMap"/>, so a rebound key moves everything it should.
+/// </summary>
+public enum InputAction
+{
+    MoveForward, MoveBack, MoveLeft, MoveRight, WalkSlowly, Crouch,
+
+    /// <summary>Closes the topmost panel, or pauses when none is open (Esc; B on a pad, which never pauses).</summary>
+    Back,
+    /// <summary>Pauses or resumes whatever is open (a pad's Start).</summary>
+    Pause,
+    Confirm,
+    FocusUp, FocusDown, FocusLeft, FocusRight,
+    Fullscreen, Screenshot, Stats,
+    Count,
+}
+
+public static class InputActions
+{
+    /// <summary>The actions a player may rebind in the settings: those of moving about the store.</summary>
+    public static readonly InputAction[] Rebindable =
+    [
+        InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight,
+        InputAction.WalkSlowly, InputAction.Crouch,
+    ];
+
+    public static bool IsRebindable(InputAction action) => action <= InputAction.Crouch;
+}

@@ -1,0 +1,53 @@
+using Shopfloor.Game.Core.Keys;
+
+namespace Shopfloor.Game.Desktop;
+
+public enum WindowMode { Windowed, Fullscreen, Borderless }
+
+/// <summary>The frame-rate choices: vsync, a cap, or none.</summary>
+public static class FrameRate
+{
+    public const int VSync = 0;
+    public const int Unlimited = -1;
+    public static readonly int[] Choices = [VSync, 30, 60, 120, Unlimited];
+
+    public static string Label(int rate) => rate switch
+    {
+        VSync => "VSync",
+        Unlimited => "Unlimited",
+        _ => rate + " FPS",
+    };
+}
+
+/// <summary>
+/// The window's stored preferences, read by the host every frame and changed by the settings panel. A stored value
+/// that is not one of the choices (an edited save) reads as the default.
+/// </summary>
+public static class DisplaySettings
+{
+    public static readonly string[] WindowModeLabels = ["Windowed", "Fullscreen", "Borderless"];
+
+    public static WindowMode WindowMode
+    {
+        get => StoredKeys.WindowMode.Get() is var mode && mode is >= 0 and <= (int)WindowMode.Borderless ? (WindowMode)mode : WindowMode.Windowed;
+        set => StoredKeys.WindowMode.Set((int)value);
+    }
+
+    public static int FrameRate
+    {
+        get => Array.IndexOf(Desktop.FrameRate.Choices, StoredKeys.FrameRate.Get()) >= 0 ? StoredKeys.FrameRate.Get() : StoredKeys.FrameRate.Default;
+        set => StoredKeys.FrameRate.Set(value);
+    }
+
+    public static float MasterVolume
+    {
+        get => Math.Clamp(StoredKeys.MasterVolume.Get(), 0f, 1f);
+        set => StoredKeys.MasterVolume.Set(Math.Clamp(value, 0f, 1f));
+    }
+
+    public static bool PlayWhenUnfocused
+    {
+        get => StoredKeys.PlayWhenUnfocused.Get() == 1;
+        set => StoredKeys.PlayWhenUnfocused.Set(value ? 1 : 0);
+    }
+}

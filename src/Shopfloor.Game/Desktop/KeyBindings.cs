@@ -1,0 +1,63 @@
+using System.Text;
+using Shopfloor.Engine.Input;
+using Shopfloor.Game.Core.Keys;
+
+namespace Shopfloor.Game.Desktop;
+
+/// <summary>
+/// The player's keys in the store, "MoveForward=W,Up;MoveBack=S,Down;...", loaded into the run's one
+/// <see cref="InputMap"/> at the start and saved whenever the settings change them. A stored text that names an
+/// unknown key or breaks the rules of the map (an edited save) is ignored whole, leaving the defaults.
+/// </summary>
+public static class KeyBindings
+{
+    public static readonly string[] ActionLabels = ["Forward", "Back", "Left", "Right", "Walk slowly", "Crouch"];
+
+    public static string LabelOf(InputAction action) => ActionLabels[Array.IndexOf(InputActions.Rebindable, action)];
+
+    public static void Load(InputMap map)
+    {
+        var text = StoredKeys.KeyBindings.Get();
+        if (text.Length == 0 || Parse(text) is not { } keys || !map.TryReplace(keys)) map.Reset();
+    }
+
+    public static void Save(InputMap map) => StoredKeys.KeyBindings.Set(Format(map));
+
+    internal static string Format(InputMap map)
+    {
+        var text = new StringBuilder();
+        foreach (var action in InputActions.Rebindable)
+        {
+            if (text.Length > 0) text.Append(';');
+            text.Append(action).Append('=');
+            for (var slot = 0; slot < InputMap.Slots; slot++)
+            {
+                if (slot > 0) text.Append(',');
+                text.Append(map.KeyOf(action, slot));
+            }
+        }
+        return text.ToString();
+    }
+
+    internal static Key[,]? Parse(string text)
+    {
+        var keys = new Key[(int)InputAction.Count, InputMap.Slots];
+        for (var i = 0; i < InputActions.Rebindable.Length; i++)
+        {
+            for (var slot = 0; slot < InputMap.Slots; slot++) keys[(int)InputActions.Rebindable[i], slot] = InputMap.DefaultOf(InputActions.Rebindable[i], slot);
+        }
+        foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('=');
+            if (parts.Length != 2 || !Enum.TryParse<InputAction>(parts[0], out var action) || !InputActions.IsRebindable(action)) return null;
+            var named = parts[1].Split(',');
+            if (named.Length != InputMap.Slots) return null;
+            for (var slot = 0; slot < InputMap.Slots; slot++)
+            {
+                if (!Enum.TryParse<Key>(named[slot], out var key) || !Enum.IsDefined(key) || key == Key.Count) return null;
+                keys[(int)action, slot] = key;
+            }
+        }
+        return keys;
+    }
+}
