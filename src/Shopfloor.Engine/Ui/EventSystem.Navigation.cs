@@ -70,18 +70,13 @@ public sealed partial class EventSystem
             return;
         }
         if (FocusedField is not null) return;
-        if (top != shownTop)
-        {
-            // A panel that opens (or the one left on top when another closes) starts at its first widget for someone on the keys.
-            shownTop = top;
-            FocusedTarget = null;
-            if (keysInUse) FocusedTarget = First(top);
-        }
+        if (top != shownTop) Refocus(top);
         var padOnly = top is null;
         if (top is not null && input.WasPressed(InputAction.Back))
         {
             keysInUse = true;
             top.Close?.Invoke();
+            if (TopDialog != top) Refocus(TopDialog);
             return;
         }
         for (var i = 0; i < Directions.Length; i++)
@@ -101,6 +96,14 @@ public sealed partial class EventSystem
             if (shown) FocusedTarget!.Submit();
             else FocusedTarget = First(top);
         }
+    }
+
+    /// <summary>A panel that opens, or the one left on top when another closes, starts at its first widget for someone on the keys.</summary>
+    private void Refocus(Dialog? top)
+    {
+        shownTop = top;
+        // Back on the open screen, the focus waits for the pad's next move: the keyboard does not steer there.
+        FocusedTarget = keysInUse && top is not null ? First(top) : null;
     }
 
     private void Move(PointerTarget from, InputAction direction, Dialog? scope)

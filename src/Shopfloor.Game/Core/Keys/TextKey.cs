@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Platform;
+
 namespace Shopfloor.Game.Core.Keys;
 
 /// <summary>A single text key with its default.</summary>
@@ -12,4 +14,7 @@ public sealed class TextKey(string name, string defaultValue) : IStoredKey
     public string Get() => StoreAccess.Store.GetString(Name, Default);
 
     public void Set(string value) => StoreAccess.Store.SetString(Name, value);
+
+    /// <summary>Writes into a store that no game runs on yet (preparing a save).</summary>
+    public void Set(IKeyValueStore store, string value) => store.SetString(Name, value);
 }
