@@ -7,13 +7,17 @@ using Shopfloor.Host.Audio;
 using Shopfloor.Host.Input;
 using Shopfloor.Host.Rendering;
 using Shopfloor.Host.Ui;
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Desktop;
 using Key = Shopfloor.Engine.Input.Key;
 
 namespace Shopfloor.Host;
 
 /// <summary>
 /// The game in a window: owns the raylib window, device and GPU resources for the run, and turns each frame into
-/// input → <see cref="GameApp.Step"/> → 3D scene → labels → UI → host overlays.
+/// input → <see cref="GameApp.Step"/> → 3D scene → labels → UI → host overlays, then waits for the next frame
+/// at the rate the display settings ask for (ten a second while paused or minimised).
 /// </summary>
 internal sealed class WindowRun : IDisposable
 {
@@ -28,6 +32,10 @@ internal sealed class WindowRun : IDisposable
     private readonly UiSpace space = new();
     private readonly InputMapper input = new();
     private readonly StatsOverlay stats = new();
+    private readonly PauseOverlay pause = new();
+    private readonly FramePacer pacer = new();
+    private readonly DisplayState display = new();
+    private readonly CrashNotice? crashNotice;
     private readonly TextureCache textures;
     private readonly TextFont font;
     private readonly SceneRenderer scene;
@@ -36,17 +44,21 @@ internal sealed class WindowRun : IDisposable
     private RaylibAudioOutput? audio;
     private GameApp? app;
     private bool paused;
+    private bool muted;
     private bool quit;
     private bool shotRequested;
 
-    private WindowRun(HostOptions options, Logger log)
+    private WindowRun(HostOptions options, Logger log, string? lastCrashReport)
     {
         this.options = options;
         this.log = log;
+        if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
         dataFolder = DataFolder.Resolve(options.DataDir);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Frames is null ? 60 : 0);
+        // The host paces the frames itself, polling the devices while it waits (see FramePacer).
+        Raylib.SetTargetFPS(0);
+        WindowIcon.Set();
         Raylib.InitAudioDevice();
         audioDevice = Raylib.IsAudioDeviceReady();
         textures = new TextureCache();
@@ -74,7 +86,7 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            using var run = new WindowRun(options, log);
+            using var run = new WindowRun(options, log, lastCrashReport);
             return run.Loop();
         }
         finally
@@ -117,25 +129,32 @@ internal sealed class WindowRun : IDisposable
         if (audioDevice) audio = new RaylibAudioOutput();
         app = GameApp.Start(options.ToGameOptions(Environment.TickCount) with { Audio = audio }, log);
         var runtime = app.Runtime;
+        var smokeRun = options.Frames is not null;
+        var last = Raylib.GetTime();
+        input.BeginFrame();
+        input.Sample(space);
         for (var frame = 1; ; frame++)
         {
-            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
-            stats.Sample(Raylib.GetFrameTime());
+            var now = Raylib.GetTime();
+            var dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            stats.Sample(dt);
             space.Update();
-            input.Poll(space);
-            HandleHostKeys(runtime.Input.KeyboardCaptured);
+            FollowWindow();
+            var withheld = HandleHostKeys(runtime);
             if (paused)
             {
-                if (input.PointerPressed) Choose(PauseOverlay.Hit(space.Size, input.Pointer));
+                HandlePauseKeys(runtime.Input.Map);
             }
             else
             {
-                input.Feed(runtime.Feed, space, runtime.Input.KeyboardCaptured ? Key.None : Key.Escape);
+                input.Feed(runtime.Feed, space, runtime.Input.Map, withheld);
                 app.Step(dt);
             }
+            display.Apply(muted, audioDevice);
             audio?.Update();
-            DrawFrame();
-            var last = quit || app.QuitRequested || Raylib.WindowShouldClose()
+            DrawFrame(dt);
+            var done = quit || app.QuitRequested || Raylib.WindowShouldClose()
                        || frame >= (options.Frames ?? int.MaxValue)
                        || runtime.Time.TimeAsDouble >= (options.Seconds ?? double.PositiveInfinity);
             if (shotRequested)
@@ -143,19 +162,60 @@ internal sealed class WindowRun : IDisposable
                 shotRequested = false;
                 ScreenCapture.SaveShot(dataFolder);
             }
-            if (!last) continue;
-            if (options.ScreenshotPath is { } path && !ScreenCapture.Save(path)) return 1;
-            return 0;
+            if (done) return options.ScreenshotPath is { } path && !ScreenCapture.Save(path) ? 1 : 0;
+            input.BeginFrame();
+            input.Sample(space);
+            var idle = paused || Raylib.IsWindowMinimized();
+            pacer.Wait(display.FrameInterval(idle, smokeRun), input, space);
         }
     }
 
-    private void HandleHostKeys(bool keyboardCaptured)
+    /// <summary>Pauses (and silences) the game when the window loses focus or is minimised, unless the player chose to play on.</summary>
+    private void FollowWindow()
     {
-        // While a text field has the keyboard, Esc belongs to it rather than to the pause screen.
-        if (input.WasPressed(Key.Escape) && !keyboardCaptured) paused = !paused;
-        if (input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (input.WasPressed(Key.F12)) shotRequested = true;
-        if (input.WasPressed(Key.F3)) stats.Visible = !stats.Visible;
+        var pauses = WindowRules.PausesForWindow(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), DisplaySettings.PlayWhenUnfocused);
+        // Only the change pauses: a window that opens without focus does not start paused.
+        if (pauses && !muted && !paused) Pause(byKeys: false);
+        muted = pauses;
+    }
+
+    /// <summary>Esc, the pad's B and Start, and the window keys; returns the action the host answered itself, kept from the game.</summary>
+    private InputAction? HandleHostKeys(Runtime runtime)
+    {
+        var map = runtime.Input.Map;
+        if (map.WasPressed(input, InputAction.Fullscreen))
+            DisplaySettings.WindowMode = DisplaySettings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+        if (map.WasPressed(input, InputAction.Screenshot)) shotRequested = true;
+        if (map.WasPressed(input, InputAction.Stats)) stats.Visible = !stats.Visible;
+        var typing = runtime.Input.KeyboardCaptured || runtime.Ui.IsCapturingKey;
+        var panelOpen = runtime.Ui.TopDialog is not null;
+        if (map.WasPressed(input, InputAction.Pause) && WindowRules.OnPadStart(paused) == BackOutcome.Pause)
+        {
+            Pause(byKeys: true);
+            return InputAction.Pause;
+        }
+        if (!map.WasPressed(input, InputAction.Back)) return null;
+        var outcome = map.WasPressedOnPad(input, InputAction.Back) && !input.WasKeyPressed(Key.Escape)
+            ? WindowRules.OnPadBack(paused, typing, panelOpen)
+            : WindowRules.OnEscape(paused, typing, panelOpen);
+        if (outcome != BackOutcome.Pause) return null;
+        Pause(byKeys: true);
+        return InputAction.Back;
+    }
+
+    private void HandlePauseKeys(InputMap map)
+    {
+        if (input.PointerPressed) Choose(pause.Hit(space.Size, input.Pointer));
+        else if (map.WasPressed(input, InputAction.Back) || map.WasPressed(input, InputAction.Pause)) paused = false;
+        else if (map.WasPressed(input, InputAction.FocusUp)) pause.MoveFocus(-1);
+        else if (map.WasPressed(input, InputAction.FocusDown)) pause.MoveFocus(1);
+        else if (map.WasPressed(input, InputAction.Confirm)) Choose(pause.Confirm());
+    }
+
+    private void Pause(bool byKeys)
+    {
+        paused = true;
+        pause.Opened(byKeys);
     }
 
     private void Choose(PauseOverlay.Choice choice)
@@ -164,7 +224,7 @@ internal sealed class WindowRun : IDisposable
         else if (choice == PauseOverlay.Choice.Quit) quit = true;
     }
 
-    private void DrawFrame()
+    private void DrawFrame(double dt)
     {
         var runtime = app!.Runtime;
         var render = runtime.Render;
@@ -177,7 +237,8 @@ internal sealed class WindowRun : IDisposable
         painter.Begin(space.Scale);
         labels.DrawStanding(render.Labels, projection, space.Size, space.Scale);
         painter.Paint(app.Runtime.Ui.DrawList);
-        if (paused) PauseOverlay.Draw(painter, space.Size, input.Pointer);
+        if (crashNotice is { Done: false }) crashNotice.Draw(painter, space.Size, dt);
+        if (paused) pause.Draw(painter, space.Size, input.Pointer);
         stats.Draw(painter, new FrameStats(scene.DrawCalls, render.Renderers.Count, render.Labels.Count,
             runtime.UpdatingBehaviourCount, runtime.Routines.RunningCount, app.Runtime.Ui.DrawList.Count, textures.Count));
         Raylib.EndMode2D();

@@ -101,6 +101,27 @@ public sealed class InputMap
         return false;
     }
 
+    /// <summary>Whether <paramref name="key"/> is one of the action's keys.</summary>
+    public bool Binds(InputAction action, Key key)
+    {
+        if (key == Key.None) return false;
+        if (InputActions.IsRebindable(action)) return keys[(int)action, 0] == key || keys[(int)action, 1] == key;
+        foreach (var (a, fixedKey) in FixedKeys)
+        {
+            if (a == action && fixedKey == key) return true;
+        }
+        return false;
+    }
+
+    public bool Binds(InputAction action, GamepadButton button)
+    {
+        foreach (var (a, fixedButton) in FixedButtons)
+        {
+            if (a == action && fixedButton == button) return true;
+        }
+        return false;
+    }
+
     public bool IsDown(IInputState state, InputAction action)
     {
         if (InputActions.IsRebindable(action))

@@ -49,6 +49,9 @@ internal sealed class UiPainter
                     var texture = c.Sprite is null ? white : textures.Get(c.Sprite);
                     Filled(texture, c.Position, c.Size, c.Sprite is null ? c.CornerRadius : 0f, c.Fill, c.FillMethod, Colors.Of(c.Color));
                     break;
+                case UiDrawKind.Outline:
+                    Outline(c.Position, c.Size, c.CornerRadius, c.LineWidth, Colors.Of(c.Color));
+                    break;
                 case UiDrawKind.Text:
                     var text = c.Text is not null ? c.Text.AsSpan() : c.Chars.AsSpan(0, c.CharCount);
                     if (!text.IsEmpty) Text(text, c.Position, c.Size, c.FontSize, c.Align, c.Wrap, Colors.Of(c.Color));
@@ -56,6 +59,15 @@ internal sealed class UiPainter
             }
         }
         Clip(default, default);
+    }
+
+    /// <summary>A rounded frame (the focus ring), its line inside the rectangle.</summary>
+    public void Outline(Vector2 position, Vector2 size, float cornerRadius, float lineWidth, Color color)
+    {
+        if (color.A == 0 || size.X <= 0f || size.Y <= 0f) return;
+        var dest = Snapped(position, size);
+        var roundness = Math.Clamp(cornerRadius / (MathF.Min(dest.Width, dest.Height) * 0.5f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 12, lineWidth, color);
     }
 
     public void Rect(Vector2 position, Vector2 size, float cornerRadius, Color color) =>
