@@ -140,13 +140,15 @@ internal sealed class WindowRun : IDisposable
             last = now;
             stats.Sample(dt);
             space.Update();
+            // The key that opens the pause panel must not also be the one that closes it.
+            var wasPaused = paused;
             FollowWindow();
             var withheld = HandleHostKeys(runtime);
-            if (paused)
+            if (wasPaused)
             {
                 HandlePauseKeys(runtime.Input.Map);
             }
-            else
+            else if (!paused)
             {
                 input.Feed(runtime.Feed, space, runtime.Input.Map, withheld);
                 app.Step(dt);

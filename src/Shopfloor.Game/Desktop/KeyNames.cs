@@ -18,7 +18,7 @@ public static class KeyNames
 
     private static string Spell(Key key) => key switch
     {
-        Key.None or Key.Count => "—",
+        Key.None or Key.Count => "–",
         >= Key.Zero and <= Key.Nine => ((char)('0' + (key - Key.Zero))).ToString(),
         >= Key.Kp0 and <= Key.Kp9 => "Num " + (char)('0' + (key - Key.Kp0)),
         Key.KpEnter => "Num Enter",

@@ -72,6 +72,9 @@ public sealed class PlayerData_Settings : Behaviour
         soundFx.Sprite = Settings.soundVolume > 0f ? soundToggle[0] : soundToggle[1];
     }
 
+    /// <summary>The click of the panel's own buttons (the tabs).</summary>
+    public void PlayClick() => SoundManager.Instance?.PlayClickSound();
+
     public void onConsentCLick()
     {
         SoundManager.Instance?.PlayClickSound();

@@ -7,16 +7,18 @@ using Shopfloor.Game.Content;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The settings panel: a card over a dimmed screen with the two volume sliders and the three switches. Each
-/// switch row is one big button, and its pill shows ON or OFF. Built hidden.
+/// The settings panel: a card over a dimmed screen with three pages behind tabs. The first holds the two volume
+/// sliders and the three switches (each switch row is one big button, and its pill shows ON or OFF); the window's
+/// Display page and the Controls page are built by <see cref="DesktopSettingsBuilder"/>. Built hidden.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
-    private const float CardWidth = 600f;
+    internal const float CardWidth = 600f;
     private const float HeaderHeight = 84f;
-    private const float RowHeight = 68f;
-    private const float RowPitch = 80f;
-    private const float FirstRow = 104f;
+    internal const float RowHeight = 68f;
+    internal const float RowPitch = 80f;
+    private const float TabsTop = 100f;
+    internal const float FirstRow = 164f;
     private const float CornerRadius = 30f;
 
     private static readonly Vector2 PillSize = new(112f, 48f);
@@ -39,12 +41,16 @@ internal static class SettingsPanelBuilder
 
         panel.musicToggle = [IconFactory.Get(UiIcon.MusicNote), IconFactory.Get(UiIcon.MusicOff)];
         panel.soundToggle = [IconFactory.Get(UiIcon.Speaker), IconFactory.Get(UiIcon.SpeakerOff)];
-        (panel.music, panel.musicFx) = VolumeRow(card, "Music", 0, Palette.ButtonWarning, panel.musicToggle[0]);
-        (panel.sounds, panel.soundFx) = VolumeRow(card, "Sounds", 1, Palette.ButtonSecondary, panel.soundToggle[0]);
+        var general = UiBuilder.Fill(card, "General");
+        (panel.music, panel.musicFx) = VolumeRow(general, "Music", 0, Palette.ButtonWarning, panel.musicToggle[0]);
+        (panel.sounds, panel.soundFx) = VolumeRow(general, "Sounds", 1, Palette.ButtonSecondary, panel.soundToggle[0]);
 
-        panel.ConsentToggle = SwitchRow(card, "Data consent", 2, Palette.ConsentSwitch, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
-        panel.vibrationsToggle = SwitchRow(card, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
-        panel.notificationToggle = SwitchRow(card, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
+        panel.ConsentToggle = SwitchRow(general, "Data consent", 2, Palette.ConsentSwitch, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
+        panel.vibrationsToggle = SwitchRow(general, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
+        panel.notificationToggle = SwitchRow(general, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
+
+        var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
+        Tabs(card, ["GENERAL", "DISPLAY", "CONTROLS"], pages, panel.PlayClick);
 
         var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, doneTop), new Vector2(240f, 64f),
             Palette.ButtonPrimary, "DONE", 30f, Palette.TextLight, cornerRadius: 32f);
@@ -52,6 +58,35 @@ internal static class SettingsPanelBuilder
 
         overlay.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The tab buttons over the pages: a press shows its page and hides the others.</summary>
+    private static void Tabs(RectTransform card, string[] titles, RectTransform[] pages, Action click)
+    {
+        const float width = 176f;
+        var tabs = new Image[titles.Length];
+        void Show(int shown)
+        {
+            for (var i = 0; i < pages.Length; i++)
+            {
+                pages[i].GameObject.SetActive(i == shown);
+                tabs[i].Color = i == shown ? Palette.ButtonSecondary : Palette.ButtonDisabled;
+            }
+        }
+        for (var i = 0; i < titles.Length; i++)
+        {
+            var index = i;
+            var x = (i - (titles.Length - 1) * 0.5f) * (width + 10f);
+            var tab = UiBuilder.Button(card, titles[i] + "Tab", UiAnchor.Top, UiAnchor.Top, new Vector2(x, TabsTop), new Vector2(width, 48f),
+                Palette.ButtonDisabled, titles[i], 22f, Palette.TextLight, cornerRadius: 24f);
+            tabs[i] = tab.GetComponent<Image>()!;
+            tab.OnClick.AddListener(() =>
+            {
+                click();
+                Show(index);
+            });
+        }
+        Show(0);
     }
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
@@ -74,23 +109,23 @@ internal static class SettingsPanelBuilder
         return [on, off];
     }
 
-    private static RectTransform Row(RectTransform card, string label, int row, float labelWidth)
+    internal static RectTransform Row(RectTransform card, string label, int row, float labelWidth, float labelLeft = 86f)
     {
         var back = UiBuilder.Panel(card, label + "Row", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, FirstRow + RowPitch * row),
             new Vector2(CardWidth - 48f, RowHeight), Palette.PanelInset, RowHeight * 0.5f);
-        UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 0f), new Vector2(labelWidth, 40f),
+        UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(labelLeft, 0f), new Vector2(labelWidth, 40f),
             label, 26f, Palette.TextDark, TextAlign.Left);
         return back.RectTransform;
     }
 
-    private static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)
+    internal static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)
     {
         var disc = UiBuilder.Panel(row, "IconDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(56f, 56f), colour, 28f);
         disc.RaycastTarget = false;
         return UiBuilder.Image(disc.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), icon);
     }
 
-    private static GameObject Pill(RectTransform row, string name, Rgba colour, string caption, bool knobRight)
+    internal static GameObject Pill(RectTransform row, string name, Rgba colour, string caption, bool knobRight)
     {
         var pill = UiBuilder.Panel(row, name, UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), PillSize, colour, PillSize.Y * 0.5f);
         pill.RaycastTarget = false;

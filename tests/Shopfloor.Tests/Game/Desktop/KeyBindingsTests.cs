@@ -47,7 +47,7 @@ public sealed class KeyBindingsTests
     [InlineData(Key.Seven, "7")]
     [InlineData(Key.Kp3, "Num 3")]
     [InlineData(Key.F11, "F11")]
-    [InlineData(Key.None, "—")]
+    [InlineData(Key.None, "–")]
     [InlineData(Key.Comma, ",")]
     public void Keys_are_written_as_a_player_reads_them(Key key, string label)
     {
