@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Routines;
 
@@ -10,6 +10,8 @@ namespace Shopfloor.Engine.Scenes;
 /// A component with hooks called by the engine in the frame order of docs/ARCHITECTURE.md. Hooks are protected:
 /// only the engine calls them, each inside a guard that logs an exception and ends that one call.
 /// </summary>
+// Trimming keeps the hooks of every behaviour, which is what the look-up of overridden hooks below reads.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, (bool update, bool late)> OverrideCache = new();
@@ -59,7 +61,9 @@ public abstract class Behaviour : Component
         if (!created)
         {
             created = true;
-            var (update, late) = OverrideCache.GetOrAdd(GetType(), DetectOverrides);
+            var type = GetType();
+            if (!OverrideCache.TryGetValue(type, out var overrides)) overrides = OverrideCache.GetOrAdd(type, HookOverrides.Detect(type));
+            var (update, late) = overrides;
             Runtime.Behaviours.Register(this, update, late);
             Guard(HookKind.Create);
             if (GameObject.IsDestroyed || !GameObject.ActiveInHierarchy) return;
@@ -121,13 +125,5 @@ public abstract class Behaviour : Component
         {
             Runtime.Log.Error($"{GetType().Name}.OnTrigger{(enter ? "Enter" : "Exit")} on '{GameObject.Name}'", e);
         }
-    }
-
-    private static (bool, bool) DetectOverrides(Type type)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
-        var update = type.GetMethod(nameof(OnUpdate), flags)!.DeclaringType != typeof(Behaviour);
-        var late = type.GetMethod(nameof(OnLateUpdate), flags)!.DeclaringType != typeof(Behaviour);
-        return (update, late);
     }
 }
