@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using Raylib_cs;
 namespace Shopfloor.Host.Ui;
 
 /// <summary>
-/// The one font of the game: a 64-px atlas of a bold sans-serif from the system, readable from 12 to 48 px with
+/// The one font of the game: a 64-px atlas of a bold sans-serif from the system (a known path, else fontconfig's choice), readable from 12 to 48 px with
 /// bilinear filtering, or raylib's built-in font when none is installed. Measures and draws spans of text glyph
 /// by glyph from cached advances, so no string is converted or allocated per frame.
 /// </summary>
@@ -132,7 +133,31 @@ internal sealed unsafe class TextFont : IDisposable
         {
             if (candidate.Length > 0 && Path.IsPathRooted(candidate) && File.Exists(candidate)) return candidate;
         }
-        return null;
+        return FromFontConfig();
+    }
+
+    /// <summary>The system's own choice of a bold sans-serif, where fontconfig is installed (most Linux and BSD desktops).</summary>
+    private static string? FromFontConfig()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:bold"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return path.Length > 0 && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()
