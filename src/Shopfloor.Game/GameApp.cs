@@ -7,6 +7,8 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
+using Shopfloor.Platform.Images;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -19,6 +21,8 @@ namespace Shopfloor.Game;
 public sealed class GameApp : IDisposable
 {
     private readonly IKeyValueStore store;
+    private readonly MainThreadQueue mainThread = new();
+    private readonly DesktopImagePicker? desktopPictures;
     private bool disposed;
 
     private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock clock, IWebClient web)
@@ -27,7 +31,12 @@ public sealed class GameApp : IDisposable
         Log = log;
         this.store = store;
         DataDirectory = dataFolder;
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
+        if (options.Pictures is null)
+        {
+            desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
+                new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
+        }
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log) { Pictures = options.Pictures ?? desktopPictures };
         Services.MakeCurrent();
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
@@ -74,6 +83,8 @@ public sealed class GameApp : IDisposable
     {
         Runtime.MakeCurrent();
         Services.MakeCurrent();
+        // Answers from the platform's worker threads (a picked picture) join the game before the frame.
+        mainThread.RunPending(Log);
         Runtime.Step(dt);
     }
 
@@ -130,6 +141,7 @@ public sealed class GameApp : IDisposable
         Runtime.MakeCurrent();
         Services.MakeCurrent();
         Runtime.Dispose();
+        desktopPictures?.Dispose();
         store.Dispose();
         GameServices.Clear();
     }

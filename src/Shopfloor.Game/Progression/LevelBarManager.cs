@@ -89,11 +89,24 @@ public sealed class LevelBarManager : Behaviour
 
     public bool IsLevelComplete => PlayerXp >= TagetXp;
 
+    /// <summary>Longest name the bar holds beside the level; longer ones end in "…".</summary>
+    public const int NameShownLength = 14;
+
     protected override void OnCreate()
     {
         levelManager ??= LevelManager.instance!;
         updateUi();
         UpdateProfilePic();
+    }
+
+    protected override void OnEnable()
+    {
+        if (galaryManager.Instance is { } gallery) gallery.profilePicChange += UpdateProfilePic;
+    }
+
+    protected override void OnDisable()
+    {
+        if (galaryManager.Instance is { } gallery) gallery.profilePicChange -= UpdateProfilePic;
     }
 
     public void updateXp(int xp)
@@ -132,7 +145,7 @@ public sealed class LevelBarManager : Behaviour
             // Level and name change rarely; the experience text changes with every sale.
             shownLevel = level;
             shownName = name;
-            lvlTxt.Content = name + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            lvlTxt.Content = DisplayName.Fit(name, NameShownLength) + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
             lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
         }
         Span<char> progress = stackalloc char[32];
@@ -196,7 +209,7 @@ public sealed class LevelBarManager : Behaviour
     {
         try
         {
-            if (playerPic is not null) playerPic.Sprite = IconFactory.Get(UiIcon.Person);
+            if (playerPic is not null) playerPic.Sprite = galaryManager.Instance?.Shown ?? IconFactory.Get(UiIcon.Person);
         }
         catch (Exception)
         {

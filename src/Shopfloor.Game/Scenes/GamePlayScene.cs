@@ -27,6 +27,7 @@ public static class GamePlayScene
         DustbinBuilder.Build,
         ShipBuilder.Build,
         UpgradesBuilder.Build,
+        GalleryBuilder.Build,
         HudBuilder.Build,
         ClientBuilder.Build,
         LevelBarBuilder.Build,

@@ -3,6 +3,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes;
 
@@ -20,6 +21,7 @@ internal sealed class SceneBuild
     private MachineManager? machines;
     private FloatingJoystick? joystick;
     private PlayerInventory? player;
+    private galaryManager? gallery;
 
     public SceneBuild(Scene scene) => Scene = scene;
 
@@ -57,6 +59,13 @@ internal sealed class SceneBuild
     {
         get => player ?? throw Missing(nameof(Player));
         set => player = value;
+    }
+
+    /// <summary>The profile picture's manager, which the interface shows the picture of.</summary>
+    public galaryManager Gallery
+    {
+        get => gallery ?? throw Missing(nameof(Gallery));
+        set => gallery = value;
     }
 
     /// <summary>Builds a scene from its parts, in order.</summary>
