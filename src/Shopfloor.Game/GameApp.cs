@@ -36,7 +36,11 @@ public sealed class GameApp : IDisposable
             desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
                 new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
         }
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log) { Pictures = options.Pictures ?? desktopPictures };
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log) 
+        {
+            ConnectivityProbeAddress = options.ConnectivityProbeAddress,
+            Pictures = options.Pictures ?? desktopPictures,
+        };
         Services.MakeCurrent();
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;

@@ -20,12 +20,16 @@ internal sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
-    public string StartScene { get; init; } = SceneFlow.DefaultStart;
+    /// <summary>The --scene given, if any.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>A player starts at the start-up screen; headless runs and the bot go straight to the store.</summary>
+    public string FirstScene => StartScene ?? (Headless || Autoplay ? GamePlayScene.Name : SceneFlow.DefaultStart);
 
     public GameOptions ToGameOptions()
     {
         // Without --seed every start plays a fresh game.
-        return new GameOptions { DataDir = DataDir, Seed = Seed ?? Environment.TickCount, Autoplay = Autoplay, Headless = Headless, StartScene = StartScene };
+        return new GameOptions { DataDir = DataDir, Seed = Seed ?? Environment.TickCount, Autoplay = Autoplay, Headless = Headless, StartScene = FirstScene };
     }
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>

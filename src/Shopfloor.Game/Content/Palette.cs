@@ -98,6 +98,10 @@ public static class Palette
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
     public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
     public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
+    /// <summary>The start-up and home screens: a deep blue sky, lighter at the top.</summary>
+    public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
+    public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");
+    public static readonly Rgba ShellTitleShadow = Rgba.Hex("#1B1E2B66");
 
     // Icons.
     /// <summary>Outlines and dark text on icons.</summary>

@@ -33,6 +33,9 @@ public sealed class GameServices
     public string DataFolder { get; }
     public Logger Log { get; }
 
+    /// <summary>A page that always answers while the device is online.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "";
+
     /// <summary>Where the player picks a picture for the profile; null where there is none.</summary>
     public IImagePicker? Pictures { get; init; }
 
