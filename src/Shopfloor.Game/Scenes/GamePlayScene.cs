@@ -34,6 +34,7 @@ public static class GamePlayScene
         CoinEffectBuilder.Build,
         PlayerBuilder.Build,
         CameraBuilder.Build,
+        CutSceneBuilder.Build,
     };
 
     public static void Build(Scene scene) => SceneBuild.Run(scene, Parts);
