@@ -28,6 +28,8 @@ public static class Palette
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
     public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
+    /// <summary>The floor spot around the dustbin where the player stands to empty the stack.</summary>
+    public static readonly Rgba DustbinSpot = Rgba.Hex("#46965A78");
     public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");

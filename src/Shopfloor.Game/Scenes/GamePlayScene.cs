@@ -29,6 +29,7 @@ public static class GamePlayScene
         UpgradesBuilder.Build,
         GalleryBuilder.Build,
         HudBuilder.Build,
+        CarriedItemsBuilder.Build,
         ClientBuilder.Build,
         LevelBarBuilder.Build,
         CoinEffectBuilder.Build,
