@@ -35,7 +35,6 @@ internal static class CameraBuilder
         // A wider view is one degree more, so the zoom-out button is the one that passes true.
         Button(root, "ZoomIn", new Vector2(-24f, -24f - ButtonSize - 14f), UiIcon.ZoomIn, zoom, wider: false);
         Button(root, "ZoomOut", new Vector2(-24f, -24f), UiIcon.ZoomOut, zoom, wider: true);
-        ui.basicPopUp.Transform.SetAsLastSibling();
     }
 
     private static void Button(RectTransform root, string name, Vector2 position, UiIcon icon, CameraZoomInOut zoom, bool wider)
@@ -45,5 +44,7 @@ internal static class CameraBuilder
         var hold = button.GameObject.AddComponent<PointerEventRelay>();
         hold.OnPointerDown.AddListener(_ => zoom.zoomStart(wider));
         hold.OnPointerUp.AddListener(_ => zoom.zoomStop());
+        // Under everything else of the interface, so the panels that open over the store cover the buttons too.
+        button.Transform.SetAsFirstSibling();
     }
 }

@@ -27,7 +27,7 @@ internal static class CarriedItemsBuilder
             count.Wrap = false;
             slot.GameObject.SetActive(false);
         }
-        // The message box stays on top of everything the interface holds.
-        ui.basicPopUp.Transform.SetAsLastSibling();
+        // Under everything else of the interface, so the panels that open over the store cover the list too.
+        list.Transform.SetAsFirstSibling();
     }
 }

@@ -89,8 +89,8 @@ public sealed class LevelBarManager : Behaviour
 
     public bool IsLevelComplete => PlayerXp >= TagetXp;
 
-    /// <summary>Longest name the bar holds beside the level; longer ones end in "…".</summary>
-    public const int NameShownLength = 14;
+    /// <summary>How wide the first bar's name-and-level line may be, in ems of its text; a name that would make it wider ends in "…".</summary>
+    public const float LevelTextEms = 13f;
 
     protected override void OnCreate()
     {
@@ -145,7 +145,8 @@ public sealed class LevelBarManager : Behaviour
             // Level and name change rarely; the experience text changes with every sale.
             shownLevel = level;
             shownName = name;
-            lvlTxt.Content = DisplayName.Fit(name, NameShownLength) + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            var levelPart = "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            lvlTxt.Content = DisplayName.Fit(name, LevelTextEms - DisplayName.Ems(levelPart)) + levelPart;
             lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
         }
         Span<char> progress = stackalloc char[32];

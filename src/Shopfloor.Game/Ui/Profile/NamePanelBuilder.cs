@@ -9,8 +9,8 @@ internal static class NamePanelBuilder
 {
     private const float Corner = 22f;
 
-    /// <summary>Longest name the field takes; the displays shorten even longer stored names.</summary>
-    public const int NameLimit = 30;
+    /// <summary>Longest name the field takes; the displays shorten any stored name too wide for them.</summary>
+    public const int NameLimit = 20;
 
     public const string WarningText = "Please type a name first.";
 
@@ -28,6 +28,8 @@ internal static class NamePanelBuilder
         var field = UiBuilder.InputField(face, "Field", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 88f), new Vector2(460f, 60f),
             Palette.PanelInset, "Type your name", 28f, Palette.TextDark, NameLimit);
         panel.inputField = field;
+        // The field does not scroll: what a run of wide letters would push past its edge stays inside it.
+        field.RectTransform.ClipChildren = true;
         var caret = UiBuilder.Panel(field.RectTransform, "Caret", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(3f, 34f), Palette.PanelHeader);
         caret.RaycastTarget = false;
         caret.GameObject.SetActive(false);

@@ -22,8 +22,8 @@ public sealed class PlayerProfile : Behaviour
 
     public const int MedalCount = 6;
 
-    /// <summary>Longest name the panel's name line holds; longer ones end in "…".</summary>
-    public const int NameShownLength = 18;
+    /// <summary>How wide a name the panel's name line holds, in ems of its text; wider ones end in "…".</summary>
+    public const float NameShownEms = 11.5f;
 
     public Text playerName = null!;
     public Text playerRankIndex = null!;
@@ -71,7 +71,7 @@ public sealed class PlayerProfile : Behaviour
     public void NameChange(string newName)
     {
         PlayerData.PlayerName = newName;
-        playerName.Content = DisplayName.Fit(PlayerData.PlayerName, NameShownLength);
+        playerName.Content = DisplayName.Fit(PlayerData.PlayerName, NameShownEms);
         LevelManager.instance?.barManager?.updateUi();
     }
 
@@ -148,7 +148,7 @@ public sealed class PlayerProfile : Behaviour
     private void Fill()
     {
         playerCoins.SetCounter(PlayerData.Coins);
-        playerName.Content = DisplayName.Fit(PlayerData.PlayerName, NameShownLength);
+        playerName.Content = DisplayName.Fit(PlayerData.PlayerName, NameShownEms);
         playerShipOrders.SetCounter(StoredKeys.ShipOrders.Get());
         playerNormalOrders.SetCounter(StoredKeys.NormalOrders.Get());
         long sum = 0;

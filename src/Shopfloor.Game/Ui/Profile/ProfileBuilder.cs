@@ -110,12 +110,13 @@ internal static class ProfileBuilder
             var r = cell.RectTransform;
             var row = new martItem
             {
-                Icon = UiBuilder.Image(r, "Icon", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(6f, 6f), new Vector2(36f, 36f), IconFactory.Goods(kind)),
-                itemName = UiBuilder.Text(r, "Name", UiAnchor.BottomLeft, UiAnchor.BottomLeft, new Vector2(6f, -6f), new Vector2(GoodsCell.X - 12f, 26f),
-                    kind.Name, 15f, Palette.TextDark, TextAlign.Left),
-                itemCount = UiBuilder.Text(r, "Count", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-8f, 10f), new Vector2(52f, 28f),
-                    "00", 22f, Palette.TextDark, TextAlign.Right),
+                Icon = UiBuilder.Image(r, "Icon", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(6f, 6f), new Vector2(30f, 30f), IconFactory.Goods(kind)),
+                itemName = UiBuilder.Text(r, "Name", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(40f, 10f), new Vector2(GoodsCell.X - 44f, 22f),
+                    kind.Name, 14f, Palette.TextMuted, TextAlign.Left),
+                itemCount = UiBuilder.Text(r, "Count", UiAnchor.BottomRight, UiAnchor.BottomRight, new Vector2(-8f, -6f), new Vector2(GoodsCell.X - 12f, 32f),
+                    "00", 24f, Palette.TextDark, TextAlign.Right),
             };
+            row.itemCount.Wrap = false;
             row.itemName.Wrap = false;
             profile.martItems.Add(row);
         }

@@ -1,5 +1,6 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Profile;
@@ -85,16 +86,20 @@ public sealed class NameEntryTests
     }
 
     [Theory]
-    [InlineData("Player", 14, "Player")]
-    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", 14, "WWWWWWWWWWWWW…")]
-    [InlineData("Ann\nMarie\tJo", 14, "Ann Marie Jo")]
-    [InlineData("  spaced  ", 14, "  spaced  ")]
-    [InlineData("e\u0301e\u0301e\u0301e\u0301", 3, "e\u0301e\u0301…")]
-    [InlineData("😀😀😀😀😀", 4, "😀😀😀…")]
-    [InlineData("\u202Eevil", 14, "\u202Eevil")]
-    public void A_long_or_strange_name_shows_on_one_line_within_its_box_cut_between_whole_characters(string name, int box, string shown)
+    [InlineData("Player", 11.5f, "Player")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", 11.5f, "WWWWWWWWWW…")]
+    [InlineData("iiiiiiiiiiiiiiiiiiiiiiii", 11.5f, "iiiiiiiiiiiiiiiiiiiiiiii")]
+    [InlineData("Ann\nMarie\tJo", 11.5f, "Ann Marie Jo")]
+    [InlineData("  spaced  ", 11.5f, "  spaced  ")]
+    [InlineData("e\u0301e\u0301e\u0301e\u0301", 2.5f, "e\u0301e\u0301…")]
+    [InlineData("😀😀😀😀😀", 3.3f, "😀😀😀…")]
+    [InlineData("\u202Eevil", 11.5f, "\u202Eevil")]
+    public void A_long_or_strange_name_shows_on_one_line_within_its_box_cut_between_whole_characters(string name, float ems, string shown)
     {
-        Assert.Equal(shown, DisplayName.Fit(name, box));
+        var fitted = DisplayName.Fit(name, ems);
+
+        Assert.Equal(shown, fitted);
+        Assert.True(DisplayName.Ems(fitted) <= ems + 0.01f, $"{fitted} is wider than {ems} ems");
     }
 
     [Fact]
@@ -103,12 +108,13 @@ public sealed class NameEntryTests
         var longName = new string('M', 200) + "\n" + new string('W', 50);
         using var game = new GameHarness(store => store.SetString("name", longName));
         var profile = game.Open();
+        var bar = LevelManager.instance!.barManager!;
 
         Assert.Equal(longName, PlayerData.PlayerName);
-        Assert.Equal(DisplayName.Fit(longName, PlayerProfile.NameShownLength), profile.playerName.Content);
         Assert.EndsWith(DisplayName.Ellipsis.ToString(), profile.playerName.Content, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', profile.playerName.Content);
-        Assert.Equal(new string('M', 13) + "…   Level: 1", LevelManager.instance!.barManager!.lvlTxt.Content);
+        Assert.True(DisplayName.Ems(profile.playerName.Content) <= PlayerProfile.NameShownEms);
+        Assert.StartsWith("MMMMMM…   Level: 1", bar.lvlTxt.Content, StringComparison.Ordinal);
+        Assert.True(DisplayName.Ems(bar.lvlTxt.Content) <= LevelBarManager.LevelTextEms);
     }
 
     private static EnterPlayerNameUI OpenNamePanel(GameHarness game)
