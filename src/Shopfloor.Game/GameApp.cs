@@ -36,7 +36,7 @@ public sealed class GameApp : IDisposable
             desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
                 new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
         }
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log) 
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log)
         {
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,

@@ -25,6 +25,9 @@ public sealed class LevelBarManager : Behaviour
     public const string DoubleRewardLabel = "2X";
     public const float FillStep = 0.001f;
 
+    /// <summary>How wide the first bar's name-and-level line may be, in ems of its text; a name that would make it wider ends in "…".</summary>
+    public const float LevelTextEms = 13f;
+
     public Text lvlTxt = null!;
     public Text xpTxt = null!;
     public Slider filler = null!;
@@ -88,9 +91,6 @@ public sealed class LevelBarManager : Behaviour
     }
 
     public bool IsLevelComplete => PlayerXp >= TagetXp;
-
-    /// <summary>How wide the first bar's name-and-level line may be, in ems of its text; a name that would make it wider ends in "…".</summary>
-    public const float LevelTextEms = 13f;
 
     protected override void OnCreate()
     {

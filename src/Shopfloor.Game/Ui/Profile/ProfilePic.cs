@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -20,9 +19,17 @@ public sealed record ProfilePic(byte[] image)
         for (var i = 0; i < image.Length; i++)
         {
             if (i > 0) json.Append(',');
-            json.Append(image[i].ToString(CultureInfo.InvariantCulture));
+            AppendDecimal(json, image[i]);
         }
         return json.Append("]}").ToString();
+    }
+
+    // A picture is up to a million bytes; writing their digits directly spares a string apiece.
+    private static void AppendDecimal(StringBuilder json, byte value)
+    {
+        if (value >= 100) json.Append((char)('0' + value / 100));
+        if (value >= 10) json.Append((char)('0' + value / 10 % 10));
+        json.Append((char)('0' + value % 10));
     }
 
     /// <summary>The record in <paramref name="json"/>, or null for anything else (an "image" that is no array of bytes among it).</summary>

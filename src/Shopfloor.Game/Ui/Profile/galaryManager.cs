@@ -78,15 +78,7 @@ public sealed class galaryManager : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        try
-        {
-            sprite = LoadSprite();
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.Warning($"The profile picture was not loaded: {e.Message}");
-            sprite = null;
-        }
+        sprite = LoadSprite();
     }
 
     protected override void OnDestroy()
@@ -124,14 +116,22 @@ public sealed class galaryManager : Behaviour
     /// <summary>The picture in the profile file, or null when there is none or it cannot be read.</summary>
     public Sprite? LoadSprite()
     {
-        var file = new FileInfo(FilePath);
-        if (!file.Exists) return null;
-        if (file.Length > MaxProfileFileBytes)
+        try
         {
-            Runtime.Log.Warning($"The profile file '{file.FullName}' holds {file.Length} bytes, more than a profile picture takes; it is not read.");
+            var file = new FileInfo(FilePath);
+            if (!file.Exists) return null;
+            if (file.Length > MaxProfileFileBytes)
+            {
+                Runtime.Log.Warning($"The profile file '{file.FullName}' holds {file.Length} bytes, more than a profile picture takes; it is not read.");
+                return null;
+            }
+            return ProfilePic.Parse(File.ReadAllText(file.FullName)) is { } record ? BytesToSprite(record.image) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Runtime.Log.Warning($"The profile picture was not loaded: {e.Message}");
             return null;
         }
-        return ProfilePic.Parse(File.ReadAllText(file.FullName)) is { } record ? BytesToSprite(record.image) : null;
     }
 
     /// <summary>Writes the picture to the profile file (an empty record for none), replacing the file whole.</summary>
