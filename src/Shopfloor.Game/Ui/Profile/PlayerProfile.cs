@@ -50,7 +50,6 @@ public sealed class PlayerProfile : Behaviour
     protected override void OnEnable()
     {
         if (galaryManager.Instance is { } gallery) gallery.pictureRefused += refused;
-        pictureMessage.Content = "";
         try
         {
             Fill();
@@ -91,10 +90,12 @@ public sealed class PlayerProfile : Behaviour
     /// <summary>Opens the name entry panel over the profile.</summary>
     public void OnRenameClick() => namePanel.GameObject.SetActive(true);
 
+    /// <summary>Shows the current picture; a message about an earlier refused one goes with it.</summary>
     public void UpdateProfilePic()
     {
         try
         {
+            pictureMessage.Content = "";
             if (galaryManager.Instance is { } gallery) playAvatar.Sprite = gallery.Shown;
         }
         catch (Exception e)
