@@ -9,6 +9,8 @@ using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
+using Shopfloor.Platform.Images;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -21,6 +23,8 @@ namespace Shopfloor.Game;
 public sealed class GameApp : IDisposable
 {
     private readonly IKeyValueStore store;
+    private readonly MainThreadQueue mainThread = new();
+    private readonly DesktopImagePicker? desktopPictures;
     private bool disposed;
 
     private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock clock, IWebClient web)
@@ -29,7 +33,16 @@ public sealed class GameApp : IDisposable
         Log = log;
         this.store = store;
         DataDirectory = dataFolder;
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
+        if (options.Pictures is null)
+        {
+            desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
+                new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
+        }
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log)
+        {
+            ConnectivityProbeAddress = options.ConnectivityProbeAddress,
+            Pictures = options.Pictures ?? desktopPictures,
+        };
         Services.MakeCurrent();
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
@@ -78,6 +91,8 @@ public sealed class GameApp : IDisposable
     {
         Runtime.MakeCurrent();
         Services.MakeCurrent();
+        // Answers from the platform's worker threads (a picked picture) join the game before the frame.
+        mainThread.RunPending(Log);
         Runtime.Step(dt);
     }
 
@@ -134,6 +149,7 @@ public sealed class GameApp : IDisposable
         Runtime.MakeCurrent();
         Services.MakeCurrent();
         Runtime.Dispose();
+        desktopPictures?.Dispose();
         store.Dispose();
         GameServices.Clear();
     }

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game;
@@ -19,6 +20,9 @@ public sealed record GameOptions
 
     /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>Where the player picks a picture; null uses the desktop's file chooser and files dropped on the window.</summary>
+    public IImagePicker? Pictures { get; init; }
 
     /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
     public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";

@@ -14,9 +14,11 @@ public sealed class GameHarness : IDisposable
     public const float Step = 1f / 60f;
 
     /// <param name="save">A save file to start from, copied into the data folder first.</param>
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null)
+    /// <param name="startScene">The scene every start of this game opens with.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name)
     {
         Seed = seed;
+        StartScene = startScene;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
@@ -30,12 +32,14 @@ public sealed class GameHarness : IDisposable
 
     public string Folder { get; }
     public int Seed { get; }
+    public string StartScene { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
+    public FakeImagePicker Pictures { get; } = new();
     public GameApp App { get; private set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = GamePlayScene.Name }, Log, Clock, Web);
+    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = StartScene, Pictures = Pictures }, Log, Clock, Web);
 
     public void RunFrames(int frames)
     {

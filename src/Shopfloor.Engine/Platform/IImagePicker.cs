@@ -11,10 +11,16 @@ public interface IImagePicker
 
     /// <summary>
     /// Lets the player choose a picture. <paramref name="done"/> runs exactly once, on the main thread, with the
-    /// picture scaled down so neither side exceeds <paramref name="maxSize"/>, or with null when nothing usable
-    /// was chosen (cancelled, not a picture, no way to choose, or another pick still open).
+    /// picture scaled down so neither side exceeds <paramref name="maxSize"/>, or with the reason there is none
+    /// (cancelled, not a usable picture, no way to choose, or another pick still open).
     /// </summary>
-    void PickImage(int maxSize, Action<PickedImage?> done);
+    void PickImage(int maxSize, Action<PickAnswer> done);
+
+    /// <summary>
+    /// A file the player dropped on the window. True when it answers the pick that is open; otherwise it is kept
+    /// as the answer to the next pick, and false is returned.
+    /// </summary>
+    bool OfferDroppedFile(string path);
 
     /// <summary>
     /// Saves PNG bytes as a new picture in <paramref name="album"/>; both names may come from the player and are

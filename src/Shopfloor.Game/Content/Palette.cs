@@ -28,6 +28,8 @@ public static class Palette
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
     public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
+    /// <summary>The floor spot around the dustbin where the player stands to empty the stack.</summary>
+    public static readonly Rgba DustbinSpot = Rgba.Hex("#46965A78");
     public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
@@ -101,6 +103,10 @@ public static class Palette
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
     public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
     public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
+    /// <summary>The start-up and home screens: a deep blue sky, lighter at the top.</summary>
+    public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
+    public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");
+    public static readonly Rgba ShellTitleShadow = Rgba.Hex("#1B1E2B66");
 
     // Icons.
     /// <summary>Outlines and dark text on icons.</summary>

@@ -38,6 +38,8 @@ internal sealed class SceneMaterials
     public readonly Material MachineBody = new("machine", Palette.MachineBody);
     public readonly Material Belt = new("belt", Palette.MachineBelt);
     public readonly Material Dustbin = new("dustbin", Palette.Dustbin);
+    public readonly Material DustbinLid = new("dustbin-lid", Palette.Dustbin.Shade(0.7f));
+    public readonly Material DustbinSpot = new("dustbin-spot", Palette.DustbinSpot) { Unlit = true };
     public readonly Material HiringPoint = new("hiring-point", Palette.HiringPoint) { Unlit = true };
     public readonly Material ShipHull = new("ship-hull", Palette.ShipHull);
     public readonly Material ShipDeck = new("ship-deck", Palette.ShipDeck);

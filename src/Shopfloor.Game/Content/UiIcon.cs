@@ -18,6 +18,10 @@ public enum UiIcon
     Close,
     /// <summary>A down-pointing marker shown above the place to go.</summary>
     Arrow,
+    /// <summary>A plus: brings the store closer.</summary>
+    ZoomIn,
+    /// <summary>A minus: shows more of the store.</summary>
+    ZoomOut,
     Star,
     Lock,
     /// <summary>The default profile picture.</summary>

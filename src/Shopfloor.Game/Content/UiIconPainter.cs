@@ -27,6 +27,8 @@ internal static class UiIconPainter
             case UiIcon.Play: Glyph(canvas, Shape2D.Polygon(new(37f, 27f), new(37f, 73f), new(75f, 50f)).Grow(6f)); break;
             case UiIcon.Close: Glyph(canvas, Cross(new Vector2(50f, 50f), 25f, 15f)); break;
             case UiIcon.Arrow: PaintArrow(canvas); break;
+            case UiIcon.ZoomIn: Glyph(canvas, Sign(plus: true)); break;
+            case UiIcon.ZoomOut: Glyph(canvas, Sign(plus: false)); break;
             default: PictureIconPainter.Paint(canvas, icon); break;
         }
         return canvas.ToSprite($"icon {icon}");
@@ -45,6 +47,16 @@ internal static class UiIconPainter
             new(40f, 12f), new(60f, 12f), new(60f, 46f), new(76f, 46f), new(50f, 82f), new(24f, 46f), new(40f, 46f)).Grow(3f);
         canvas.Shadow(arrow, new Vector2(0f, 4f), 6f, Palette.IconShadow);
         canvas.FillOutlined(arrow, Brush.Vertical(Rgba.White, Rgba.Hex("#E6ECF5"), 10f, 85f), Palette.IconInk, 4f);
+    }
+
+    /// <summary>A bold plus or minus, the zoom buttons' marks.</summary>
+    private static Shape2D Sign(bool plus)
+    {
+        var centre = new Vector2(50f, 50f);
+        // The minus alone is drawn heavier, so that the two marks weigh about the same.
+        var width = plus ? 18f : 26f;
+        var across = Shape2D.Line(centre - new Vector2(30f, 0f), centre + new Vector2(30f, 0f), width);
+        return plus ? across.Union(Shape2D.Line(centre - new Vector2(0f, 30f), centre + new Vector2(0f, 30f), width)) : across;
     }
 
     private static Shape2D Gear()

@@ -4,7 +4,7 @@ namespace Shopfloor.Game.Core;
 
 /// <summary>
 /// The platform services of one running game: the store behind the stored settings, the seeded random, the
-/// device clock, the web client and the data folder. Held per thread, like the engine runtime, so headless tests
+/// device clock, the web client, the data folder and the player's pictures. Held per thread, like the engine runtime, so headless tests
 /// can run several games side by side.
 /// </summary>
 public sealed class GameServices
@@ -32,6 +32,12 @@ public sealed class GameServices
     public IWebClient Web { get; }
     public string DataFolder { get; }
     public Logger Log { get; }
+
+    /// <summary>A page that always answers while the device is online.</summary>
+    public string ConnectivityProbeAddress { get; init; } = "";
+
+    /// <summary>Where the player picks a picture for the profile; null where there is none.</summary>
+    public IImagePicker? Pictures { get; init; }
 
     public void MakeCurrent() => current = this;
 

@@ -23,7 +23,7 @@ public static class CommandLine
         Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
-        Row(Text("--scene", "NAME", $"start in that scene ({SceneFlow.DefaultStart}, the store)", SceneName), (o, v) => o with { StartScene = v }),
+        Row(Text("--scene", "NAME", $"start in that scene ({StartUpScene.Name}, {HomeMainMenuScene.Name} or {GamePlayScene.Name}, the store)", SceneName), (o, v) => o with { StartScene = v }),
     ];
 
     /// <summary>The version set once for the whole build, as the executable reports it.</summary>
@@ -134,7 +134,7 @@ public static class CommandLine
     }
 
     private static string SceneName(string text) =>
-        SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {SceneFlow.DefaultStart}, not '{text}'");
+        SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {GamePlayScene.Name}, not '{text}'");
 
     private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply);
 }

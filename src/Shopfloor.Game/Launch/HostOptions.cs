@@ -15,9 +15,13 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
-    public string StartScene { get; init; } = SceneFlow.DefaultStart;
+    /// <summary>The --scene given, if any.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>A player starts at the start-up screen; headless runs and the bot go straight to the store.</summary>
+    public string FirstScene => StartScene ?? (Headless || Autoplay ? GamePlayScene.Name : SceneFlow.DefaultStart);
 
     public GameOptions ToGameOptions(int freshSeed) =>
         // Without --seed every start plays a fresh game.
-        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = StartScene };
+        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = FirstScene };
 }

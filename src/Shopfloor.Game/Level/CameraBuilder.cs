@@ -1,14 +1,22 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Level;
 
-/// <summary>The follow camera over the player; its field of view is the player's stored zoom.</summary>
+/// <summary>
+/// The follow camera over the player; its field of view is the player's stored zoom, which two buttons at the
+/// bottom right of the interface (and the mouse wheel) change.
+/// </summary>
 internal static class CameraBuilder
 {
+    private const float ButtonSize = 64f;
+
     public static void Build(SceneBuild build)
     {
         var rig = Props.Node(null, "CameraRig", Vector3.Zero).AddComponent<CameraRig>();
@@ -16,5 +24,27 @@ internal static class CameraBuilder
         rig.Offset = CameraOffset;
         rig.LookOffset = new Vector3(0f, 0.8f, 0f);
         rig.FieldOfView = StoredKeys.CameraZoom.Get();
+        var zoom = rig.GameObject.AddComponent<CameraZoomInOut>();
+        zoom.followCamera = rig;
+        if (build.Level.uiManager is { } ui) BuildButtons(ui, zoom);
+    }
+
+    private static void BuildButtons(UiManager ui, CameraZoomInOut zoom)
+    {
+        var root = ui.UiParent!.GetComponent<RectTransform>()!;
+        // A wider view is one degree more, so the zoom-out button is the one that passes true.
+        Button(root, "ZoomIn", new Vector2(-24f, -24f - ButtonSize - 14f), UiIcon.ZoomIn, zoom, wider: false);
+        Button(root, "ZoomOut", new Vector2(-24f, -24f), UiIcon.ZoomOut, zoom, wider: true);
+    }
+
+    private static void Button(RectTransform root, string name, Vector2 position, UiIcon icon, CameraZoomInOut zoom, bool wider)
+    {
+        var button = ShellWidgets.IconButton(root, name, UiAnchor.BottomRight, position, ButtonSize, Palette.HudPanel, IconFactory.Get(icon));
+        button.OnClick.AddListener(() => zoom.zoomBtnClick(wider));
+        var hold = button.GameObject.AddComponent<PointerEventRelay>();
+        hold.OnPointerDown.AddListener(_ => zoom.zoomStart(wider));
+        hold.OnPointerUp.AddListener(_ => zoom.zoomStop());
+        // Under everything else of the interface, so the panels that open over the store cover the buttons too.
+        button.Transform.SetAsFirstSibling();
     }
 }

@@ -5,14 +5,20 @@ using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Player;
 
-/// <summary>The dustbin, where the player can throw away what it carries.</summary>
+/// <summary>The dustbin: a bin on a marked spot, named overhead; standing on the spot throws the carried goods away.</summary>
 internal static class DustbinBuilder
 {
+    private static readonly Vector3 SpotSize = new(1.6f, 2f, 1.6f);
+
     public static void Build(SceneBuild build)
     {
         var m = build.Materials;
         var bin = Props.Node(null, "Dustbin", DustbinPosition);
+        Props.Centred(bin.Transform, "Spot", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(SpotSize.X * 1.25f, 0.02f, SpotSize.Z * 1.25f), m.DustbinSpot);
         Props.Standing(bin.Transform, "Bin", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 1.0f, 0.9f), m.Dustbin);
-        Props.TriggerBox(bin, new Vector3(1.6f, 2f, 1.6f));
+        Props.Standing(bin.Transform, "Lid", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1f, 0.12f, 1f), m.DustbinLid);
+        Props.Label(bin.Transform, "Name", new Vector3(0f, 1.9f, 0f), "Dustbin");
+        Props.TriggerBox(bin, SpotSize);
+        bin.AddComponent<DustBin>();
     }
 }

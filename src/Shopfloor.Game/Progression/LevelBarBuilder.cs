@@ -9,16 +9,17 @@ using Shopfloor.Game.Ui;
 namespace Shopfloor.Game.Progression;
 
 /// <summary>
-/// The level bar at the top of the screen (a button: the tap claims a complete level) and a small player panel
+/// The level bar at the top of the screen (a button: the tap claims a complete level) and the player's profile
 /// with the second copy of the bar, both under the in-game interface root.
 /// </summary>
 internal static class LevelBarBuilder
 {
     private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
 
-    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels);
+    public static void Build(SceneBuild build) =>
+        Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels, build.Gallery);
 
-    private static LevelBarManager Build(UiManager ui, LevelManager level, RectTransform panels)
+    private static LevelBarManager Build(UiManager ui, LevelManager level, RectTransform panels, galaryManager gallery)
     {
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var manager = ui.GameObject.AddComponent<LevelBarManager>();
@@ -43,7 +44,7 @@ internal static class LevelBarBuilder
         hint.GameObject.SetActive(false);
         manager.levelrewardClaim = hint.GameObject;
 
-        manager.playerProfile = BuildProfile(panels, manager);
+        manager.playerProfile = BuildProfile(panels, manager, gallery);
         // The panels (settings, the message box on top) stay above the bar added here.
         panels.Transform.SetAsLastSibling();
         ui.basicPopUp.Transform.SetAsLastSibling();
@@ -51,25 +52,14 @@ internal static class LevelBarBuilder
         return manager;
     }
 
-    /// <summary>The player panel: the picture and the second bar, with the level on its shield.</summary>
-    private static Engine.Scenes.GameObject BuildProfile(RectTransform root, LevelBarManager manager)
+    /// <summary>The player's profile, with the second bar at its bottom left and the level on its shield.</summary>
+    private static Engine.Scenes.GameObject BuildProfile(RectTransform root, LevelBarManager manager, galaryManager gallery)
     {
-        var box = UiBuilder.Panel(root, "PlayerProfile", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(500f, 250f), Palette.Panel, 20f);
-        var r = box.RectTransform;
-        var header = UiBuilder.Panel(r, "Header", UiAnchor.TopLeft, UiAnchor.TopRight, Vector2.Zero, new Vector2(0f, 54f), Palette.PanelHeader, 20f);
-        header.RaycastTarget = false;
-        UiBuilder.Label(header.RectTransform, "Title", "Player", 28f, Palette.TextLight);
-        UiBuilder.Image(r, "Picture", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 24f), new Vector2(120f, 120f), IconFactory.Get(UiIcon.Person));
-        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(170f, 84f), new Vector2(200f, 28f), "Level", 24f, Palette.TextDark, TextAlign.Left);
-        (manager.filler2, manager.barImg2, manager.xpTxt2) = Bar(r, new Vector2(170f, 124f), new Vector2(230f, 30f));
-        (manager.Glow2, manager.shildImg2) = Shield(r, new Vector2(-20f, 30f), 80f);
+        var (profile, slot) = ProfileBuilder.Build(root, gallery);
+        (manager.filler2, manager.barImg2, manager.xpTxt2) = Bar(slot, new Vector2(0f, 40f), new Vector2(130f, 30f));
+        (manager.Glow2, manager.shildImg2) = Shield(slot, new Vector2(0f, 6f), 72f);
         manager.lvlTxt2 = UiBuilder.Label(manager.shildImg2.RectTransform, "Level", "", 30f, Palette.TextLight);
-        var profile = box.GameObject;
-        var close = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-8f, 6f), new Vector2(42f, 42f), Palette.ButtonDanger, "×", 28f, Palette.TextLight, cornerRadius: 21f);
-        close.OnClick.AddListener(() => profile.SetActive(false));
-        box.GameObject.AddComponent<Dialog>().Close = close.Click;
-        profile.SetActive(false);
-        return profile;
+        return profile.GameObject;
     }
 
     private static (Slider Slider, Image Fill, Text Label) Bar(RectTransform parent, Vector2 position, Vector2 size)

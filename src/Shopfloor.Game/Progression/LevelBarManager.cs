@@ -25,6 +25,9 @@ public sealed class LevelBarManager : Behaviour
     public const string DoubleRewardLabel = "2X";
     public const float FillStep = 0.001f;
 
+    /// <summary>How wide the first bar's name-and-level line may be, in ems of its text; a name that would make it wider ends in "…".</summary>
+    public const float LevelTextEms = 13f;
+
     public Text lvlTxt = null!;
     public Text xpTxt = null!;
     public Slider filler = null!;
@@ -96,6 +99,16 @@ public sealed class LevelBarManager : Behaviour
         UpdateProfilePic();
     }
 
+    protected override void OnEnable()
+    {
+        if (galaryManager.Instance is { } gallery) gallery.profilePicChange += UpdateProfilePic;
+    }
+
+    protected override void OnDisable()
+    {
+        if (galaryManager.Instance is { } gallery) gallery.profilePicChange -= UpdateProfilePic;
+    }
+
     public void updateXp(int xp)
     {
         PlayerXp += xp;
@@ -132,7 +145,8 @@ public sealed class LevelBarManager : Behaviour
             // Level and name change rarely; the experience text changes with every sale.
             shownLevel = level;
             shownName = name;
-            lvlTxt.Content = name + "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            var levelPart = "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            lvlTxt.Content = DisplayName.Fit(name, LevelTextEms - DisplayName.Ems(levelPart)) + levelPart;
             lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
         }
         Span<char> progress = stackalloc char[32];
@@ -196,7 +210,7 @@ public sealed class LevelBarManager : Behaviour
     {
         try
         {
-            if (playerPic is not null) playerPic.Sprite = IconFactory.Get(UiIcon.Person);
+            if (playerPic is not null) playerPic.Sprite = galaryManager.Instance?.Shown ?? IconFactory.Get(UiIcon.Person);
         }
         catch (Exception)
         {

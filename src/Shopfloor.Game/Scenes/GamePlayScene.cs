@@ -27,12 +27,15 @@ public static class GamePlayScene
         DustbinBuilder.Build,
         ShipBuilder.Build,
         UpgradesBuilder.Build,
+        GalleryBuilder.Build,
         HudBuilder.Build,
+        CarriedItemsBuilder.Build,
         ClientBuilder.Build,
         LevelBarBuilder.Build,
         CoinEffectBuilder.Build,
         PlayerBuilder.Build,
         CameraBuilder.Build,
+        CutSceneBuilder.Build,
     };
 
     public static void Build(Scene scene) => SceneBuild.Run(scene, Parts);

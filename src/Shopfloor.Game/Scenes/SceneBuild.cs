@@ -4,6 +4,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Supply;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes;
 
@@ -22,6 +23,7 @@ internal sealed class SceneBuild
     private FloatingJoystick? joystick;
     private PlayerInventory? player;
     private RectTransform? panels;
+    private galaryManager? gallery;
 
     public SceneBuild(Scene scene) => Scene = scene;
 
@@ -66,6 +68,13 @@ internal sealed class SceneBuild
     {
         get => panels ?? throw Missing(nameof(Panels));
         set => panels = value;
+    }
+
+    /// <summary>The profile picture's manager, which the interface shows the picture of.</summary>
+    public galaryManager Gallery
+    {
+        get => gallery ?? throw Missing(nameof(Gallery));
+        set => gallery = value;
     }
 
     /// <summary>Builds a scene from its parts, in order.</summary>

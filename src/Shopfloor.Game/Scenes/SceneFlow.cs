@@ -5,10 +5,15 @@ namespace Shopfloor.Game.Scenes;
 /// <summary>Every scene the game can open, by name. A run starts in the scene its options name.</summary>
 public static class SceneFlow
 {
-    /// <summary>The scene a run opens unless its options name another.</summary>
-    public const string DefaultStart = GamePlayScene.Name;
+    /// <summary>The scene a player's run opens with unless its options name another.</summary>
+    public const string DefaultStart = StartUpScene.Name;
 
-    public static void Register(SceneManager scenes) => scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(StartUpScene.Name, StartUpScene.Build);
+        scenes.Register(HomeMainMenuScene.Name, HomeMainMenuScene.Build);
+        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+    }
 
-    public static bool Exists(string name) => name == GamePlayScene.Name;
+    public static bool Exists(string name) => name is StartUpScene.Name or HomeMainMenuScene.Name or GamePlayScene.Name;
 }

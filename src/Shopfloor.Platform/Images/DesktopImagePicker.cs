@@ -60,7 +60,7 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
         }
     }
 
-    public void PickImage(int maxSize, Action<PickedImage?> done)
+    public void PickImage(int maxSize, Action<PickAnswer> done)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxSize, 1);
         ArgumentNullException.ThrowIfNull(done);
@@ -72,7 +72,7 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
             if (current is not null)
             {
                 log.Info("A picture pick was asked for while another is still open; answering it with none.");
-                queue.Post(() => done(null));
+                queue.Post(() => done(PickAnswer.Refused(PickRefusal.Busy)));
                 return;
             }
             current = request;
@@ -125,7 +125,7 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
         return TrySave(png, Path.Combine(fallbackPictures, albumName), pngName);
     }
 
-    /// <summary>Closes a file dialog that is still open; its pick is answered with null.</summary>
+    /// <summary>Closes a file dialog that is still open; its pick is answered as cancelled.</summary>
     public void Dispose()
     {
         PickRequest? request;
@@ -174,7 +174,7 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
             log.Warning("No file dialog (zenity or kdialog) is available to pick a picture; "
                 + "drop a PNG or JPEG file on the game window and pick again.");
         }
-        Answer(request, null);
+        Answer(request, PickAnswer.Refused(PickRefusal.NoChooser));
     }
 
     private async Task RunChooserAsync(PickRequest request, FileChooser dialog)
@@ -193,7 +193,7 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
                 chooser = null;
                 reportedNoChooser = true;
             }
-            answer = new ChooserAnswer(ChooserOutcome.Cancelled, "");
+            answer = new ChooserAnswer(ChooserOutcome.Failed, "");
         }
         lock (gate)
         {
@@ -204,41 +204,42 @@ public sealed class DesktopImagePicker : IImagePicker, IDisposable
         if (answer.Outcome == ChooserOutcome.TimedOut)
             log.Info($"The file dialog stayed open longer than {options.ChooserTimeout.TotalSeconds:0} s and was closed.");
         if (answer.Outcome == ChooserOutcome.Chosen) LoadAndAnswer(request, answer.Path);
-        else Answer(request, null);
+        else Answer(request, PickAnswer.Refused(answer.Outcome == ChooserOutcome.Failed ? PickRefusal.NoChooser : PickRefusal.Cancelled));
     }
 
     private void LoadInBackground(PickRequest request, string path) => _ = Task.Run(() => LoadAndAnswer(request, path));
 
     private void LoadAndAnswer(PickRequest request, string path)
     {
-        PickedImage? image = null;
+        PickAnswer answer;
         try
         {
-            image = PictureLoader.Load(path, request.MaxSize, options.MaxFileBytes, log);
+            answer = PictureLoader.Load(path, request.MaxSize, options.MaxFileBytes, log);
         }
         catch (Exception exception)
         {
             // The loader reports bad files itself; this is for the unexpected (out of memory on a huge picture),
             // after which the pick must still be answered.
             log.Error($"Picture '{path}' could not be loaded", exception);
+            answer = PickAnswer.Refused(exception is OutOfMemoryException ? PickRefusal.TooLarge : PickRefusal.Unreadable);
         }
-        Answer(request, image);
+        Answer(request, answer);
     }
 
-    private void Answer(PickRequest request, PickedImage? image)
+    private void Answer(PickRequest request, PickAnswer answer)
     {
         lock (gate)
         {
             if (current == request) current = null;
         }
         var done = request.Done;
-        queue.Post(() => done(image));
+        queue.Post(() => done(answer));
     }
 
-    private sealed class PickRequest(int maxSize, Action<PickedImage?> done)
+    private sealed class PickRequest(int maxSize, Action<PickAnswer> done)
     {
         public int MaxSize { get; } = maxSize;
-        public Action<PickedImage?> Done { get; } = done;
+        public Action<PickAnswer> Done { get; } = done;
         // Never disposed: without a timer or a wait handle it holds nothing that needs releasing.
         public CancellationTokenSource ChooserStop { get; } = new();
 

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Shopfloor.Platform.Images;
 
-internal enum ChooserOutcome { Chosen, Cancelled, TimedOut }
+internal enum ChooserOutcome { Chosen, Cancelled, TimedOut, Failed }
 
 internal readonly record struct ChooserAnswer(ChooserOutcome Outcome, string Path);
 

@@ -23,7 +23,7 @@ public sealed class ImagePickerTests : IDisposable
         picker.PickImage(64, answer.Receive);
         Assert.True(picker.IsBusy);
         Assert.True(picker.OfferDroppedFile(path));
-        var image = Pump(answer);
+        var image = Pump(answer).Image;
 
         Assert.NotNull(image);
         Assert.Equal((64, 32), (image.Width, image.Height));
@@ -41,7 +41,7 @@ public sealed class ImagePickerTests : IDisposable
         using var picker = NoChooser();
 
         Assert.False(picker.OfferDroppedFile(path));
-        var image = Pick(picker, 512);
+        var image = Pick(picker, 512).Image;
 
         Assert.NotNull(image);
         Assert.Equal((20, 10), (image.Width, image.Height));
@@ -49,19 +49,24 @@ public sealed class ImagePickerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("text", "not a PNG or JPEG")]
-    [InlineData("missing", "no such file")]
-    [InlineData("too big", "larger than 1000 bytes")]
-    [InlineData("empty", "empty or not a regular file")]
-    [InlineData("a folder", "no such file")]
-    [InlineData("bad path", "was not used")]
-    public void A_dropped_file_that_is_not_a_usable_picture_gives_null_and_a_warning(string what, string reason)
+    [InlineData("text", PickRefusal.NotAPicture, "not a PNG or JPEG")]
+    [InlineData("missing", PickRefusal.Unreadable, "no such file")]
+    [InlineData("too big", PickRefusal.TooLarge, "larger than 1000 bytes")]
+    [InlineData("too many pixels", PickRefusal.TooLarge, "more than 8192 a side")]
+    [InlineData("damaged", PickRefusal.Damaged, "damaged PNG or JPEG")]
+    [InlineData("empty", PickRefusal.Unreadable, "empty or not a regular file")]
+    [InlineData("a folder", PickRefusal.Unreadable, "no such file")]
+    [InlineData("bad path", PickRefusal.Unreadable, "was not used")]
+    public void A_dropped_file_that_is_not_a_usable_picture_is_refused_with_its_reason_and_a_warning(string what, PickRefusal why, string reason)
     {
+        var png = ImageCodec.EncodePng(4, 4, new byte[4 * 4 * 4]);
         var path = what switch
         {
             "text" => Write("notes.png", "<html>not a picture</html>"u8.ToArray()),
             "missing" => folder.File("gone.png"),
             "too big" => WritePng("big.png", 300, 300),
+            "too many pixels" => Write("wide.png", ClaimingWidth(png, 9000)),
+            "damaged" => Write("cut.png", png[..(png.Length / 2)]),
             "empty" => Write("empty.png", []),
             "a folder" => Directory.CreateDirectory(folder.File("folder.png")).FullName,
             _ => "bad\0path.png",
@@ -69,9 +74,10 @@ public sealed class ImagePickerTests : IDisposable
         using var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, new DesktopImagePickerOptions { MaxFileBytes = 1000 }, null);
 
         picker.OfferDroppedFile(path);
-        var image = Pick(picker, 512);
+        var answer = Pick(picker, 512);
 
-        Assert.True(image is null, what);
+        Assert.True(answer.Image is null, what);
+        Assert.Equal(why, answer.Refusal);
         Assert.Contains(reason, Assert.Single(log.At(LogLevel.Warning)).Message, StringComparison.Ordinal);
     }
 
@@ -80,8 +86,8 @@ public sealed class ImagePickerTests : IDisposable
     {
         using var picker = NoChooser();
 
-        Assert.Null(Pick(picker, 512));
-        Assert.Null(Pick(picker, 512));
+        Assert.Equal(PickAnswer.Refused(PickRefusal.NoChooser), Pick(picker, 512));
+        Assert.Equal(PickAnswer.Refused(PickRefusal.NoChooser), Pick(picker, 512));
 
         Assert.False(picker.HasFileChooser);
         Assert.Single(log.At(LogLevel.Warning));
@@ -97,10 +103,10 @@ public sealed class ImagePickerTests : IDisposable
 
         picker.PickImage(512, first.Receive);
         picker.PickImage(512, second.Receive);
-        Assert.Null(Pump(second));
+        Assert.Equal(PickAnswer.Refused(PickRefusal.Busy), Pump(second));
         picker.OfferDroppedFile(path);
 
-        Assert.NotNull(Pump(first));
+        Assert.NotNull(Pump(first).Image);
     }
 
     [Fact]
@@ -115,9 +121,9 @@ public sealed class ImagePickerTests : IDisposable
         var cancelled = new FileChooser(FileChooser.FindOnPath("false", searchPath)!, []);
         var options = new DesktopImagePickerOptions { ChooserTimeout = TimeSpan.FromMilliseconds(200) };
 
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, echo)) Assert.Equal(16, Pick(picker, 512)?.Width);
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, cancelled)) Assert.Null(Pick(picker, 512));
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, Sleeper(TimeSpan.FromSeconds(30)))) Assert.Null(Pick(picker, 512));
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, echo)) Assert.Equal(16, Pick(picker, 512).Image?.Width);
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, cancelled)) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, Sleeper(TimeSpan.FromSeconds(30)))) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
         Assert.Empty(log.At(LogLevel.Warning));
     }
 
@@ -158,7 +164,15 @@ public sealed class ImagePickerTests : IDisposable
     private static FileChooser Sleeper(TimeSpan length) =>
         new(FileChooser.FindOnPath("sleep", Environment.GetEnvironmentVariable("PATH")) ?? "sleep", [((int)length.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
-    private PickedImage? Pick(DesktopImagePicker picker, int maxSize)
+    /// <summary>The PNG with its header claiming <paramref name="width"/> pixels across (IHDR's width, big-endian, at byte 16).</summary>
+    private static byte[] ClaimingWidth(byte[] png, int width)
+    {
+        var claimed = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(claimed.AsSpan(16, 4), width);
+        return claimed;
+    }
+
+    private PickAnswer Pick(DesktopImagePicker picker, int maxSize)
     {
         var answer = new Answer();
         picker.PickImage(maxSize, answer.Receive);
@@ -166,7 +180,7 @@ public sealed class ImagePickerTests : IDisposable
     }
 
     // A bounded wait for the background work; the answer itself only ever arrives through the pump.
-    private PickedImage? Pump(Answer answer)
+    private PickAnswer Pump(Answer answer)
     {
         var deadline = DateTime.UtcNow + Generous;
         while (!answer.Received)
@@ -175,7 +189,7 @@ public sealed class ImagePickerTests : IDisposable
             queue.RunPending(log.Logger);
             Thread.Sleep(1);
         }
-        return answer.Image;
+        return answer.Value;
     }
 
     private string WritePng(string name, int width, int height)
@@ -202,14 +216,14 @@ public sealed class ImagePickerTests : IDisposable
     private sealed class Answer
     {
         public bool Received { get; private set; }
-        public PickedImage? Image { get; private set; }
+        public PickAnswer Value { get; private set; }
         public int ThreadId { get; private set; }
 
-        public void Receive(PickedImage? image)
+        public void Receive(PickAnswer value)
         {
             Assert.False(Received, "answered twice");
             Received = true;
-            Image = image;
+            Value = value;
             ThreadId = Environment.CurrentManagedThreadId;
         }
     }

@@ -1,0 +1,19 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes;
+
+/// <summary>"HomeMainMenu": the home screen, whose play button opens the store.</summary>
+public static class HomeMainMenuScene
+{
+    public const string Name = "HomeMainMenu";
+
+    internal static readonly ScenePart[] Parts =
+    {
+        SoundSetup.Build,
+        HomeBuilder.Build,
+        NetworkPanelSetup.Build,
+    };
+
+    public static void Build(Scene scene) => SceneBuild.Run(scene, Parts);
+}

@@ -1,0 +1,20 @@
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Scenes;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>The home screen: the game's name and the play button that opens the store.</summary>
+public sealed class HomeMainMenu : Behaviour
+{
+    public Text textMeshProUGUI = null!;
+
+    protected override void OnStart() => textMeshProUGUI.Content = Product.Name;
+
+    public void onPlayButtonClick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        Runtime.Scenes.LoadScene(GamePlayScene.Name);
+    }
+}
