@@ -3,7 +3,9 @@ using System.Text;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
@@ -21,20 +23,28 @@ public sealed class GameApp : IDisposable
     private readonly IKeyValueStore store;
     private bool disposed;
 
-    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock clock, IWebClient web)
+    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient web)
     {
         Options = options;
         Log = log;
         this.store = store;
         DataDirectory = dataFolder;
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
-        Services.MakeCurrent();
         Runtime = new Runtime(log);
+        Services = new GameServices(store, new GameRandom(options.Seed), clock ?? ClockFor(options, Runtime.Time), web, dataFolder, log);
+        Services.MakeCurrent();
+        // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back.
+        Services.InternetClock.Address = options.Headless ? null : options.InternetClockAddress;
+        Services.InternetClock.Timeout = options.InternetClockTimeout;
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
-        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
+        using (Runtime.BeginBuild())
+        {
+            AdSetup.Create(options.ConnectivityProbeAddress);
+            ExtentionMethodSport.Create();
+        }
+        TimeManager.StartTimmer();
         Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
@@ -54,7 +64,7 @@ public sealed class GameApp : IDisposable
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
         var store = SqliteKeyValueStore.Open(folder, log);
-        return new GameApp(options, log, store, folder, clock ?? new SystemClock(), web ?? new HttpWebClient());
+        return new GameApp(options, log, store, folder, clock, web ?? new HttpWebClient());
     }
 
     /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
@@ -63,6 +73,10 @@ public sealed class GameApp : IDisposable
         CheckStartScene(options);
         return new GameApp(options, log, store, dataFolder, clock, web);
     }
+
+    /// <summary>The device clock in a window; in a headless run, the device's time at the start moved on by game time.</summary>
+    private static IClock ClockFor(GameOptions options, GameTime time) =>
+        options.Headless ? new GameTimeClock(new SystemClock().Now, time) : new SystemClock();
 
     /// <summary>Refused before anything is opened, so a mistaken name leaves no store or thread behind.</summary>
     private static void CheckStartScene(GameOptions options)
@@ -130,6 +144,7 @@ public sealed class GameApp : IDisposable
         Runtime.MakeCurrent();
         Services.MakeCurrent();
         Runtime.Dispose();
+        Services.InternetClock.Dispose();
         store.Dispose();
         GameServices.Clear();
     }
