@@ -126,6 +126,7 @@ public sealed class GameApp : IDisposable
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
+        Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

@@ -14,9 +14,11 @@ public sealed class GameHarness : IDisposable
     public const float Step = 1f / 60f;
 
     /// <param name="save">A save file to start from, copied into the data folder first.</param>
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null)
+    /// <param name="autoplay">Lets the built-in bot play.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, bool autoplay = false)
     {
         Seed = seed;
+        Autoplay = autoplay;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
@@ -30,16 +32,23 @@ public sealed class GameHarness : IDisposable
 
     public string Folder { get; }
     public int Seed { get; }
+    public bool Autoplay { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public GameApp App { get; private set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = GamePlayScene.Name }, Log, Clock, Web);
+    /// <summary>
+    /// When set, every frame also moves <see cref="Clock"/> on by the frame's time, as real time passes in a
+    /// window; tests of real-time waits (the ship's stay and absence) step through them this way.
+    /// </summary>
+    public bool ClockFollowsFrames { get; set; }
+
+    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, Autoplay = Autoplay, StartScene = GamePlayScene.Name }, Log, Clock, Web);
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++) App.Step(Step);
+        for (var i = 0; i < frames; i++) StepOnce();
     }
 
     public void RunFor(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Step));
@@ -51,9 +60,15 @@ public sealed class GameHarness : IDisposable
         for (var i = 0; i < limit; i++)
         {
             if (condition()) return;
-            App.Step(Step);
+            StepOnce();
         }
         Assert.Fail($"{what} not reached within {maxSeconds} game seconds");
+    }
+
+    private void StepOnce()
+    {
+        if (ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(Step));
+        App.Step(Step);
     }
 
     /// <summary>Ends this game (flushing its store) and starts a new one over the same data folder.</summary>

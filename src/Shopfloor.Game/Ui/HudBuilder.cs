@@ -9,7 +9,8 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
-/// settings button and panel, the upgrade hint, and the shared message box on top.
+/// settings button and panel, the upgrade hint, the ship button with its order panel, and the shared message box on
+/// top.
 /// </summary>
 internal static class HudBuilder
 {
@@ -50,6 +51,7 @@ internal static class HudBuilder
             ui.PlayClickSound();
             settings.GameObject.SetActive(true);
         });
+        ShipPanelBuilder.Build(root, ui);
         ui.basicPopUp = BuildPopUp(root);
         return ui;
     }
