@@ -74,9 +74,16 @@ public sealed class GameApp : IDisposable
         return new GameApp(options, log, store, dataFolder, clock, web);
     }
 
-    /// <summary>The device clock in a window; in a headless run, the device's time at the start moved on by game time.</summary>
-    private static IClock ClockFor(GameOptions options, GameTime time) =>
-        options.Headless ? new GameTimeClock(new SystemClock().Now, time) : new SystemClock();
+    /// <summary>
+    /// The device clock in a window; in a headless run, the device's time at the start moved on by game time. That
+    /// start is cut to a whole second, as stamps are, so that a seed replays the same game at any moment.
+    /// </summary>
+    private static IClock ClockFor(GameOptions options, GameTime time)
+    {
+        if (!options.Headless) return new SystemClock();
+        var now = new SystemClock().Now;
+        return new GameTimeClock(new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, now.Kind), time);
+    }
 
     /// <summary>Refused before anything is opened, so a mistaken name leaves no store or thread behind.</summary>
     private static void CheckStartScene(GameOptions options)

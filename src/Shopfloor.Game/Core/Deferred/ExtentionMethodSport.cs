@@ -17,6 +17,12 @@ public sealed class ExtentionMethodSport : Singlton<ExtentionMethodSport>
     /// <summary>Owners with a delayed call under way.</summary>
     public List<object> Object_CallByDelay = new();
 
+    // Delays come in a handful of lengths (a ship's trip, its short pauses); one wait object serves each.
+    private const int MostKeptWaits = 32;
+
+    private readonly Stack<DelayedCall> freeCalls = new();
+    private readonly Dictionary<float, WaitSeconds> waits = new();
+
     /// <summary>Makes the run's runner; it keeps itself across scene changes.</summary>
     public static ExtentionMethodSport Create() => new GameObject(nameof(ExtentionMethodSport)).AddComponent<ExtentionMethodSport>();
 
@@ -28,7 +34,11 @@ public sealed class ExtentionMethodSport : Singlton<ExtentionMethodSport>
         if (Instance == this) Runtime.DontDestroyOnLoad(GameObject);
     }
 
-    public void CallByDelay(object owner, Action action, float delay) => StartRoutine(Delayed(owner, action, delay));
+    public void CallByDelay(object owner, Action action, float delay)
+    {
+        var call = freeCalls.Count > 0 ? freeCalls.Pop() : new DelayedCall(this);
+        call.Start(owner, action, WaitOf(delay));
+    }
 
     public void CallByDelay(object owner, Action<string> action, string data, float delay) =>
         CallByDelay(owner, () => action(data), delay);
@@ -56,13 +66,14 @@ public sealed class ExtentionMethodSport : Singlton<ExtentionMethodSport>
         _ => false,
     };
 
-    private IEnumerator Delayed(object owner, Action action, float delay)
+    internal void Release(DelayedCall call) => freeCalls.Push(call);
+
+    private WaitSeconds WaitOf(float delay)
     {
-        Object_CallByDelay.Add(owner);
-        yield return Wait.Seconds(delay);
-        // Taken off the list whatever happens next, so that dropped and failing calls leave nothing behind.
-        Object_CallByDelay.Remove(owner);
-        if (!IsGone(owner)) action();
+        if (waits.TryGetValue(delay, out var wait)) return wait;
+        wait = new WaitSeconds(delay);
+        if (waits.Count < MostKeptWaits) waits[delay] = wait;
+        return wait;
     }
 
     private IEnumerator DelayedHide(GameObject obj, float delay)

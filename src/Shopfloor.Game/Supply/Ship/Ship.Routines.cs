@@ -7,11 +7,10 @@ namespace Shopfloor.Game.Supply;
 /// <summary>The ship's drawing-up of an order and its two countdowns, the stay and the wait.</summary>
 public sealed partial class Ship
 {
-    private static readonly WaitSeconds OneSecond = new(1f);
-
     private readonly List<int> picked = new();
-    private RoutineHandle fillCountdown;
-    private RoutineHandle waitCountdown;
+    private ShipCountdown? fillCountdown;
+    private ShipCountdown? waitCountdown;
+    private WaitSeconds? halfTrip;
 
     /// <summary>
     /// Draws up an order while sailing in: 1 to N distinct kinds of the N on sale, one pick a frame, each wanting 2 to
@@ -19,7 +18,8 @@ public sealed partial class Ship
     /// </summary>
     public IEnumerator GenerateRequest()
     {
-        yield return new WaitSeconds(timeToMove * 0.5f);
+        if (halfTrip is null || halfTrip.Seconds != timeToMove * 0.5f) halfTrip = new WaitSeconds(timeToMove * 0.5f);
+        yield return halfTrip;
         var random = GameServices.Current.Random;
         var onSale = levelManager.openedRacksList;
         var n = onSale.Count;
@@ -55,41 +55,15 @@ public sealed partial class Ship
     public void StartFillTimmer()
     {
         runingFillTime = true;
-        if (!fillCountdown.IsRunning) fillCountdown = StartRoutine(FillCountdown());
+        fillCountdown ??= new ShipCountdown(this, () => FillRemingTime, () => runingFillTime, SendShip);
+        if (!fillCountdown.IsRunning) fillCountdown.Run(this);
     }
 
     /// <summary>Starts the waiting countdown, unless one runs; clearing <see cref="runingWaitTime"/> ends it at its next tick.</summary>
     public void StartWaitTimmer()
     {
         runingWaitTime = true;
-        if (!waitCountdown.IsRunning) waitCountdown = StartRoutine(WaitCountdown());
+        waitCountdown ??= new ShipCountdown(this, () => WaitRemingTime, () => runingWaitTime, () => shipManager.shipState = 0);
+        if (!waitCountdown.IsRunning) waitCountdown.Run(this);
     }
-
-    private IEnumerator FillCountdown()
-    {
-        yield return null;
-        var n = WholeSeconds(FillRemingTime);
-        while (n > 0 && runingFillTime)
-        {
-            n--;
-            updateTimerUI(FillRemingTime);
-            yield return OneSecond;
-        }
-        SendShip();
-    }
-
-    private IEnumerator WaitCountdown()
-    {
-        yield return null;
-        var n = WholeSeconds(WaitRemingTime);
-        while (n > 0 && runingWaitTime)
-        {
-            n--;
-            updateTimerUI(WaitRemingTime);
-            yield return OneSecond;
-        }
-        shipManager.shipState = 0;
-    }
-
-    private static int WholeSeconds(TimeSpan span) => (int)Math.Clamp(span.TotalSeconds, int.MinValue, int.MaxValue);
 }

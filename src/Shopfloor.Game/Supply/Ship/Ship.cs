@@ -67,6 +67,9 @@ public sealed partial class Ship : Behaviour
     private readonly Action berthReached;
     private readonly Action sailAway;
     private readonly Action awayFromPort;
+    private readonly ShipOrderWriter orderWriter = new();
+    private string orderPath = "";
+    private string totalPath = "";
     private bool calledThisRun;
 
     public Ship()
@@ -99,7 +102,13 @@ public sealed partial class Ship : Behaviour
         }
     }
 
-    protected override void OnCreate() => levelManager = LevelManager.instance!;
+    protected override void OnCreate()
+    {
+        levelManager = LevelManager.instance!;
+        var folder = GameServices.Current.DataFolder;
+        orderPath = Path.Combine(folder, fileName);
+        totalPath = Path.Combine(folder, ShipOrderFile.TotalFileName(shipId));
+    }
 
     /// <summary>Calls the ship in: in 2 s it sets out, reaching the berth <see cref="timeToMove"/> + 4 s after this call.</summary>
     public void CallToReachDestination() => this.Invoke(callIn, 2f);
@@ -161,11 +170,10 @@ public sealed partial class Ship : Behaviour
     /// <summary>Writes the order as drawn up, then what is left of it. A failure is logged; the order in memory goes on.</summary>
     public void WriteRequest()
     {
-        var folder = GameServices.Current.DataFolder;
         try
         {
-            ShipOrderFile.Write(Path.Combine(folder, ShipOrderFile.TotalFileName(shipId)), clientRequestTotal);
-            ShipOrderFile.Write(Path.Combine(folder, fileName), clientRequest);
+            orderWriter.Write(totalPath, clientRequestTotal);
+            orderWriter.Write(orderPath, clientRequest);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -180,11 +188,10 @@ public sealed partial class Ship : Behaviour
     /// </summary>
     public void readRequest()
     {
-        var folder = GameServices.Current.DataFolder;
         try
         {
-            var remaining = ShipOrderFile.Read(Path.Combine(folder, fileName));
-            var total = ShipOrderFile.Read(Path.Combine(folder, ShipOrderFile.TotalFileName(shipId)));
+            var remaining = ShipOrderFile.Read(orderPath);
+            var total = ShipOrderFile.Read(totalPath);
             if (!Agree(remaining, total)) throw new JsonException("the order and its total disagree");
             clientRequest = remaining;
             clientRequestTotal = total;

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Text.Json;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 
@@ -18,30 +16,28 @@ public static class ShipOrderFile
     /// <summary>The twin file holding the order as drawn up.</summary>
     public static string TotalFileName(int shipId) => "t_" + FileName(shipId);
 
-    public static byte[] ToBytes(ClientRequest request)
+    public static byte[] ToBytes(ClientRequest request) => new ShipOrderWriter().Serialise(request).ToArray();
+
+    /// <summary>Writes the order's one JSON object.</summary>
+    public static void WriteTo(Utf8JsonWriter json, ClientRequest request)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer))
+        json.WriteStartObject();
+        json.WriteStartArray("UniqueItem");
+        foreach (var entry in request.UniqueItem)
         {
             json.WriteStartObject();
-            json.WriteStartArray("UniqueItem");
-            foreach (var entry in request.UniqueItem)
-            {
-                json.WriteStartObject();
-                json.WriteStartObject("uniqueItem");
-                json.WriteNumber("itemType", (int)entry.uniqueItem.itemType);
-                json.WriteNumber("itemIndex", (int)entry.uniqueItem.itemIndex);
-                json.WriteEndObject();
-                json.WriteNumber("rackIndex", entry.rackIndex);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("Quantity");
-            foreach (var quantity in request.Quantity) json.WriteNumberValue(quantity);
-            json.WriteEndArray();
+            json.WriteStartObject("uniqueItem");
+            json.WriteNumber("itemType", (int)entry.uniqueItem.itemType);
+            json.WriteNumber("itemIndex", (int)entry.uniqueItem.itemIndex);
+            json.WriteEndObject();
+            json.WriteNumber("rackIndex", entry.rackIndex);
             json.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        json.WriteEndArray();
+        json.WriteStartArray("Quantity");
+        foreach (var quantity in request.Quantity) json.WriteNumberValue(quantity);
+        json.WriteEndArray();
+        json.WriteEndObject();
     }
 
     /// <summary>
@@ -73,8 +69,6 @@ public static class ShipOrderFile
         if (request.UniqueItem.Count != request.Quantity.Count) throw new JsonException("a ship order needs one quantity per entry");
         return request;
     }
-
-    public static void Write(string path, ClientRequest request) => AtomicFile.WriteAllBytes(path, ToBytes(request));
 
     public static ClientRequest Read(string path) => FromBytes(File.ReadAllBytes(path));
 
