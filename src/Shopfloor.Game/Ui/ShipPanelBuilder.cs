@@ -19,8 +19,11 @@ internal static class ShipPanelBuilder
     private const float CornerRadius = 30f;
     private const int Columns = 2;
 
-    private static readonly Vector2 EntrySize = new(396f, 88f);
-    private static readonly Vector2 EntryPitch = new(412f, 100f);
+    private static readonly Vector2 EntrySize = new(396f, 76f);
+    private static readonly Vector2 EntryPitch = new(412f, 86f);
+
+    /// <summary>The card sits this far below the middle, clear of the level bar along the top.</summary>
+    private const float BelowTheLevelBar = 48f;
 
     public static void Build(RectTransform root, UiManager ui)
     {
@@ -67,9 +70,9 @@ internal static class ShipPanelBuilder
         var overlay = UiBuilder.Panel(root, "ShipPanel", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
             Palette.Overlay);
         var rows = (StoreLayout.PlaceCount + Columns - 1) / Columns;
-        var listTop = HeaderHeight + 22f;
-        var cardHeight = listTop + EntryPitch.Y * rows + 12f;
-        var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero,
+        var listTop = HeaderHeight + 20f;
+        var cardHeight = listTop + EntryPitch.Y * rows + 10f;
+        var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, new Vector2(0f, BelowTheLevelBar),
             new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, "SHIP ORDER", HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
@@ -101,24 +104,24 @@ internal static class ShipPanelBuilder
         back.RaycastTarget = false;
         var r = back.RectTransform;
         var view = back.GameObject.AddComponent<shipitem>();
-        var disc = UiBuilder.Panel(r, "IconDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(68f, 68f),
-            Palette.Panel, 34f);
+        var disc = UiBuilder.Panel(r, "IconDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(60f, 60f),
+            Palette.Panel, 30f);
         disc.RaycastTarget = false;
         view.Icon = UiBuilder.Image(disc.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero,
-            new Vector2(56f, 56f), IconFactory.Get(UiIcon.Ship));
-        view.itemTitle = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(92f, 8f),
-            new Vector2(220f, 30f), "", 24f, Palette.TextDark, TextAlign.Left);
-        view.itemdiscription = UiBuilder.Text(r, "Progress", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(92f, 38f),
-            new Vector2(240f, 22f), "", 16f, Palette.TextMuted, TextAlign.Left);
+            new Vector2(50f, 50f), IconFactory.Get(UiIcon.Ship));
+        view.itemTitle = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 6f),
+            new Vector2(220f, 28f), "", 23f, Palette.TextDark, TextAlign.Left);
+        view.itemdiscription = UiBuilder.Text(r, "Progress", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 34f),
+            new Vector2(240f, 20f), "", 16f, Palette.TextMuted, TextAlign.Left);
         view.itemdiscription.Wrap = false;
-        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(92f, 64f),
-            new Vector2(220f, 12f), Palette.SliderTrack, 6f);
+        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 56f),
+            new Vector2(228f, 11f), Palette.SliderTrack, 5.5f);
         track.RaycastTarget = false;
         view.filler = UiBuilder.Panel(track.RectTransform, "Fill", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero,
-            Vector2.Zero, Palette.ExperienceGreen, 6f);
+            Vector2.Zero, Palette.ExperienceGreen, 5.5f);
         view.filler.RaycastTarget = false;
-        var badge = UiBuilder.Panel(r, "Total", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(60f, 60f),
-            Palette.CoinGold, 30f);
+        var badge = UiBuilder.Panel(r, "Total", UiAnchor.Right, UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(56f, 56f),
+            Palette.CoinGold, 28f);
         badge.RaycastTarget = false;
         view.levelTxt = UiBuilder.Label(badge.RectTransform, "Count", "", 28f, Palette.TextDark);
         back.GameObject.SetActive(false);
