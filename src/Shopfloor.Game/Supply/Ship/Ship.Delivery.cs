@@ -20,6 +20,7 @@ public sealed partial class Ship
     private readonly List<GameObject> taken = new(1);
     private RoutineHandle delivery;
     private PlayerInventory? visitor;
+    private bool orderPaid;
     private WaitSeconds? pickWait;
 
     protected override void OnTriggerEnter(Collider other)
@@ -65,8 +66,9 @@ public sealed partial class Ship
         // A pass while the ship is not at the berth (it sails in, or a new order is being drawn up) changes nothing.
         if (!shipManager.IsShipArrived) yield break;
         WriteRequest();
-        // An order already sent off (complete, or out of time) is not paid again by a later pass.
-        if (!IsOrderComplete || isShopSentCall) yield break;
+        // Paid once, by the pass that finds it complete, even if the stay ran out in the same frame.
+        if (!IsOrderComplete || orderPaid) yield break;
+        orderPaid = true;
         SendShip();
         GiveMoney();
         runingFillTime = false;

@@ -35,6 +35,7 @@ public sealed partial class Ship
         clientRequest.Quantity.Clear();
         clientRequestTotal.UniqueItem.Clear();
         clientRequestTotal.Quantity.Clear();
+        orderPaid = false;
         var most = 5 * levelManager.GetCurrentLevel;
         for (var k = 0; k < picked.Count && onSale.Count > 0; k++)
         {

@@ -195,6 +195,8 @@ public sealed partial class Ship : Behaviour
             if (!Agree(remaining, total)) throw new JsonException("the order and its total disagree");
             clientRequest = remaining;
             clientRequestTotal = total;
+            // Whatever it earned was paid, or lost, with the run that delivered it.
+            orderPaid = IsOrderComplete;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -1,3 +1,6 @@
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Level;
 using static Shopfloor.Tests.Game.Supply.ShipFixture;
 
 namespace Shopfloor.Tests.Game.Supply;
@@ -79,6 +82,31 @@ public sealed class ShipDeliveryTests
         game.RunFor(2f);
         Assert.Equal(0, Carried(game, 0));
         Assert.Equal(1, TheShip.ordersCompleted);
+    }
+
+    [Fact]
+    public void The_last_good_handed_over_in_the_frame_the_stay_runs_out_pays_the_order_once()
+    {
+        using var game = Start();
+        RunUntilState(game, 1);
+        SetOrder((1, 2));
+        Carry(game, 1, 2);
+        var coins = PlayerData.Coins;
+        StepAboard(game);
+        var jobs = MainThreadWorker.wkr!.jobs;
+        game.RunUntil(() => jobs.Count > 0 && Carried(game, 1) == 1, 3f, "the last hand-over queued");
+
+        // The stay's end comes between the hand-over and the end of the pass, as when its tick falls in that frame.
+        MainThreadWorker.wkr.AddJob(TheShip.SendShip);
+        game.RunFrames(1);
+        Assert.Equal(0, Carried(game, 1));
+        game.RunFor(3f);
+
+        Assert.Equal(1, StoredKeys.ShipOrders.Get());
+        Assert.Equal(1, TheShip.ordersCompleted);
+        Assert.Equal(coins + 85, PlayerData.Coins); // 2 × 44 = 88, credited in five shares of 17
+        game.RunFor(5f);
+        Assert.Equal(coins + 85, PlayerData.Coins);
     }
 
     private static byte[] ShipFixtureBytes((int Rack, int Quantity)[] lines) => Shopfloor.Game.Supply.ShipOrderFile.ToBytes(Request(lines));
