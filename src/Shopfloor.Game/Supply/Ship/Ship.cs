@@ -113,7 +113,10 @@ public sealed partial class Ship : Behaviour
     /// <summary>Calls the ship in: in 2 s it sets out, reaching the berth <see cref="timeToMove"/> + 4 s after this call.</summary>
     public void CallToReachDestination() => this.Invoke(callIn, 2f);
 
-    /// <summary>Back at the berth with the stored order and what is left of the stay (the game was closed meanwhile).</summary>
+    /// <summary>
+    /// At the berth: on arrival, or after a start with the ship there, when the stored order and what is left of the
+    /// stay come back. An order found complete sends the ship off at once.
+    /// </summary>
     public void CalculateShipTimeAnditems()
     {
         if (!calledThisRun && HasLeftSinceCalled())

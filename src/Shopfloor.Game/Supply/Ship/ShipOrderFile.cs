@@ -16,8 +16,6 @@ public static class ShipOrderFile
     /// <summary>The twin file holding the order as drawn up.</summary>
     public static string TotalFileName(int shipId) => "t_" + FileName(shipId);
 
-    public static byte[] ToBytes(ClientRequest request) => new ShipOrderWriter().Serialise(request).ToArray();
-
     /// <summary>Writes the order's one JSON object.</summary>
     public static void WriteTo(Utf8JsonWriter json, ClientRequest request)
     {

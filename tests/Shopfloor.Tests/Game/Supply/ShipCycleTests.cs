@@ -3,7 +3,6 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Supply;
 using static Shopfloor.Tests.Game.Supply.ShipFixture;
 
 namespace Shopfloor.Tests.Game.Supply;
@@ -79,8 +78,8 @@ public sealed class ShipCycleTests
         Assert.Equal(order.UniqueItem, total.UniqueItem);
         Assert.Equal(order.Quantity, total.Quantity);
         Assert.NotSame(order.Quantity, total.Quantity);
-        Assert.Equal(ShipOrderFile.ToBytes(order), File.ReadAllBytes(OrderFile(game)));
-        Assert.Equal(ShipOrderFile.ToBytes(total), File.ReadAllBytes(TotalFile(game)));
+        Assert.Equal(Bytes(order), File.ReadAllBytes(OrderFile(game)));
+        Assert.Equal(Bytes(total), File.ReadAllBytes(TotalFile(game)));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class ShipDeliveryTests
         Assert.Equal(2, Carried(game, 1));
         Assert.Equal(new[] { 1, 0 }, TheShip.clientRequest.Quantity);
         Assert.Equal(new[] { 2, 3 }, TheShip.clientRequestTotal.Quantity);
-        Assert.Equal(ShipFixtureBytes(new[] { (0, 1), (1, 0) }), File.ReadAllBytes(OrderFile(game)));
+        Assert.Equal(Bytes(Request((0, 1), (1, 0))), File.ReadAllBytes(OrderFile(game)));
     }
 
     [Fact]
@@ -108,6 +108,4 @@ public sealed class ShipDeliveryTests
         game.RunFor(5f);
         Assert.Equal(coins + 85, PlayerData.Coins);
     }
-
-    private static byte[] ShipFixtureBytes((int Rack, int Quantity)[] lines) => Shopfloor.Game.Supply.ShipOrderFile.ToBytes(Request(lines));
 }

@@ -88,6 +88,9 @@ internal static class ShipFixture
         return request;
     }
 
+    /// <summary>The bytes the game saves for an order.</summary>
+    public static byte[] Bytes(ClientRequest request) => new ShipOrderWriter().Serialise(request).ToArray();
+
     /// <summary>Puts goods of rack <paramref name="rack"/>'s kind on the player's stack, from the goods pool.</summary>
     public static void Carry(GameHarness game, int rack, int count)
     {

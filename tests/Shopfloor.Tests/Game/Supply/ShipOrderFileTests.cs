@@ -16,10 +16,10 @@ public sealed class ShipOrderFileTests
     [Fact]
     public void An_order_is_one_line_of_json_in_the_stated_form_utf8_without_a_byte_order_mark()
     {
-        var bytes = ShipOrderFile.ToBytes(Request((1, 5), (9, 12)));
+        var bytes = Bytes(Request((1, 5), (9, 12)));
 
         Assert.Equal(Encoding.UTF8.GetBytes(TwoEntries), bytes);
-        Assert.Equal("{\"UniqueItem\":[],\"Quantity\":[]}"u8.ToArray(), ShipOrderFile.ToBytes(Request()));
+        Assert.Equal("{\"UniqueItem\":[],\"Quantity\":[]}"u8.ToArray(), Bytes(Request()));
         Assert.Equal("ShipRequest_0.vantle", ShipOrderFile.FileName(0));
         Assert.Equal("t_ShipRequest_0.vantle", ShipOrderFile.TotalFileName(0));
     }
@@ -32,7 +32,7 @@ public sealed class ShipOrderFileTests
 
         var order = ShipOrderFile.FromBytes(Encoding.UTF8.GetBytes(reordered));
 
-        Assert.Equal(Encoding.UTF8.GetBytes(TwoEntries), ShipOrderFile.ToBytes(order));
+        Assert.Equal(Encoding.UTF8.GetBytes(TwoEntries), Bytes(order));
     }
 
     [Theory]
