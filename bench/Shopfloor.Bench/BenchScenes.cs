@@ -20,7 +20,8 @@ public static class BenchScenes
         }),
         // Every place open, racks at their top level (7 stop points each), full shelves kept full by a stand-in
         // for employees, and the client limit raised to 100: a full store in its steady state, clients coming,
-        // shopping, paying and leaving all the time.
+        // shopping, paying and leaving all the time. The ship cycles on short timers, so that every stretch of
+        // measured frames sees it sail in, draw up an order, wait at the berth, sail away and count down.
         new("busy", store =>
         {
             StoredKeys.RackCutSceneShown.Set(store, 1);
@@ -43,6 +44,9 @@ public static class BenchScenes
                 // they are served, so the store stays full.
                 clients.MaxClientsInLevelAfterLvl3 = 10;
                 clients.timeBetweenTwoClients = 0.1f;
+                var port = level.uiManager!.shipManager;
+                port.stayTime = 20;
+                port.waitingTime = 10;
                 level.GameObject.AddComponent<RackRestocker>();
             },
         },

@@ -4,7 +4,9 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
@@ -27,7 +29,7 @@ public sealed class GameApp : IDisposable
     private readonly DesktopImagePicker? desktopPictures;
     private bool disposed;
 
-    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock clock, IWebClient web)
+    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient web)
     {
         Options = options;
         Log = log;
@@ -38,20 +40,28 @@ public sealed class GameApp : IDisposable
             desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
                 new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
         }
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log)
+        Runtime = new Runtime(log);
+        Services = new GameServices(store, new GameRandom(options.Seed), clock ?? ClockFor(options, Runtime.Time), web, dataFolder, log)
         {
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,
         };
         Services.MakeCurrent();
-        Runtime = new Runtime(log);
+        // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back.
+        Services.InternetClock.Address = options.Headless ? null : options.InternetClockAddress;
+        Services.InternetClock.Timeout = options.InternetClockTimeout;
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         KeyBindings.Load(Runtime.Input.Map);
         Runtime.Ui.FocusRingColor = Palette.FocusRing;
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
-        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
+        using (Runtime.BeginBuild())
+        {
+            AdSetup.Create(options.ConnectivityProbeAddress);
+            ExtentionMethodSport.Create();
+        }
+        TimeManager.StartTimmer();
         Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
@@ -71,7 +81,7 @@ public sealed class GameApp : IDisposable
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
         var store = SqliteKeyValueStore.Open(folder, log);
-        return new GameApp(options, log, store, folder, clock ?? new SystemClock(), web ?? new HttpWebClient());
+        return new GameApp(options, log, store, folder, clock, web ?? new HttpWebClient());
     }
 
     /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
@@ -79,6 +89,17 @@ public sealed class GameApp : IDisposable
     {
         CheckStartScene(options);
         return new GameApp(options, log, store, dataFolder, clock, web);
+    }
+
+    /// <summary>
+    /// The device clock in a window; in a headless run, the device's time at the start moved on by game time. That
+    /// start is cut to a whole second, as stamps are, so that a seed replays the same game at any moment.
+    /// </summary>
+    private static IClock ClockFor(GameOptions options, GameTime time)
+    {
+        if (!options.Headless) return new SystemClock();
+        var now = new SystemClock().Now;
+        return new GameTimeClock(new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, now.Kind), time);
     }
 
     /// <summary>Refused before anything is opened, so a mistaken name leaves no store or thread behind.</summary>
@@ -131,6 +152,7 @@ public sealed class GameApp : IDisposable
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
+        Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();
@@ -150,6 +172,7 @@ public sealed class GameApp : IDisposable
         Services.MakeCurrent();
         Runtime.Dispose();
         desktopPictures?.Dispose();
+        Services.InternetClock.Dispose();
         store.Dispose();
         GameServices.Clear();
     }

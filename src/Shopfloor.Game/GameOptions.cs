@@ -26,4 +26,13 @@ public sealed record GameOptions
 
     /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
     public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
+
+    /// <summary>
+    /// The page whose "date" header sets the internet clock; null plays on the device clock alone. Headless runs
+    /// never ask it: they keep to game time.
+    /// </summary>
+    public string? InternetClockAddress { get; init; } = "https://www.google.com/";
+
+    /// <summary>How long one ask of the internet clock waits for its answer.</summary>
+    public TimeSpan InternetClockTimeout { get; init; } = TimeSpan.FromSeconds(5);
 }

@@ -15,10 +15,13 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="save">A save file to start from, copied into the data folder first.</param>
     /// <param name="startScene">The scene every start of this game opens with.</param>
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name)
+    /// <param name="autoplay">Lets the built-in bot play.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name,
+        bool autoplay = false)
     {
         Seed = seed;
         StartScene = startScene;
+        Autoplay = autoplay;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
@@ -33,17 +36,24 @@ public sealed class GameHarness : IDisposable
     public string Folder { get; }
     public int Seed { get; }
     public string StartScene { get; }
+    public bool Autoplay { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public FakeImagePicker Pictures { get; } = new();
     public GameApp App { get; private set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = StartScene, Pictures = Pictures }, Log, Clock, Web);
+    /// <summary>
+    /// When set, every frame also moves <see cref="Clock"/> on by the frame's time, as real time passes in a
+    /// window; tests of real-time waits (the ship's stay and absence) step through them this way.
+    /// </summary>
+    public bool ClockFollowsFrames { get; set; }
+
+    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, Autoplay = Autoplay, StartScene = StartScene, Pictures = Pictures }, Log, Clock, Web);
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++) App.Step(Step);
+        for (var i = 0; i < frames; i++) StepOnce();
     }
 
     public void RunFor(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Step));
@@ -55,9 +65,15 @@ public sealed class GameHarness : IDisposable
         for (var i = 0; i < limit; i++)
         {
             if (condition()) return;
-            App.Step(Step);
+            StepOnce();
         }
         Assert.Fail($"{what} not reached within {maxSeconds} game seconds");
+    }
+
+    private void StepOnce()
+    {
+        if (ClockFollowsFrames) Clock.Advance(TimeSpan.FromSeconds(Step));
+        App.Step(Step);
     }
 
     /// <summary>Ends this game (flushing its store) and starts a new one over the same data folder.</summary>

@@ -17,10 +17,9 @@ public static class AtomicFile
     }
 
     /// <summary>Replaces the file's content. Throws on I/O failure, leaving the old content and no temporary file.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(bytes);
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target) ?? throw new ArgumentException($"'{path}' names no file.", nameof(path));
 #pragma warning disable RS0030 // Only makes the temporary name unique among writers; no game draw depends on it.
@@ -28,7 +27,8 @@ public static class AtomicFile
 #pragma warning restore RS0030
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes go out in one write, and a buffer would only be garbage.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -9,9 +9,9 @@ namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
-/// can sell next, fetches goods from drop bases, stocks the racks that need them and claims completed levels. It
-/// only reads the game's state, steers through the virtual stick (the input axes a player's keys and joystick
-/// feed) and presses buttons through their click path.
+/// can sell next, fetches goods from drop bases, stocks the racks that need them, serves the ship while an order is
+/// open at the berth and claims completed levels. It only reads the game's state, steers through the virtual stick
+/// (the input axes a player's keys and joystick feed) and presses buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -61,6 +61,7 @@ public sealed class Autopilot : Behaviour
         var full = carried >= player.playerUpgrades.maxQuantity;
         // A player fills the stack at a pile before walking off, unless the pile runs dry or the rack is nearly full.
         if (carried > 0 && !full && TryFetchGoal(out var more) && more.Position == fetchingAt) return more;
+        if (AutopilotShip.CarriesWanted(AutopilotShip.OpenOrder(level), player)) return AutopilotShip.Deliver;
         if (carried > 0 && TryStockGoal(out var stock)) return stock;
         if (TryOpenGoal(out var open)) return open;
         if (!full && TryFetchGoal(out var fetch))
@@ -116,18 +117,20 @@ public sealed class Autopilot : Behaviour
         found = new AutopilotGoal(AutopilotGoalKind.Open, opener.Transform.Position, StandStill: true);
     }
 
-    /// <summary>The drop base whose rack is emptiest and whose pile has goods.</summary>
+    /// <summary>The drop base whose goods are most wanted, by its rack's room and the ship's open order, and whose pile has goods.</summary>
     private bool TryFetchGoal(out AutopilotGoal found)
     {
         found = default;
         var bestRoom = 0;
+        var ship = AutopilotShip.OpenOrder(level);
         for (var i = 0; i < level.allDropBase.Length; i++)
         {
             var dropBase = level.allDropBase[i];
             if (!dropBase.GameObject.ActiveInHierarchy || dropBase.items.Count == 0) continue;
             var rack = OpenRackOf(dropBase.uniqueItem);
             if (rack is null) continue;
-            var room = rack.remaningQuantity - player.checkItemQuantity(dropBase.item, dropBase.itemType);
+            var room = rack.remaningQuantity + AutopilotShip.Wanted(ship, dropBase.uniqueItem)
+                       - player.checkItemQuantity(dropBase.item, dropBase.itemType);
             if (room <= bestRoom) continue;
             bestRoom = room;
             found = new AutopilotGoal(AutopilotGoalKind.Fetch, dropBase.Transform.Position, StandStill: true);

@@ -1,10 +1,11 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Timing;
 
 namespace Shopfloor.Game.Core;
 
 /// <summary>
 /// The platform services of one running game: the store behind the stored settings, the seeded random, the
-/// device clock, the web client, the data folder and the player's pictures. Held per thread, like the engine runtime, so headless tests
+/// device clock with the internet clock, the web client, the data folder and the player's pictures. Held per thread, like the engine runtime, so headless tests
 /// can run several games side by side.
 /// </summary>
 public sealed class GameServices
@@ -19,6 +20,7 @@ public sealed class GameServices
         Web = web;
         DataFolder = dataFolder;
         Log = log;
+        InternetClock = new InternetClock(web, log);
     }
 
     /// <summary>The services of the game on this thread.</summary>
@@ -30,6 +32,9 @@ public sealed class GameServices
     public GameRandom Random { get; }
     public IClock Clock { get; }
     public IWebClient Web { get; }
+
+    /// <summary>The time service's internet clock; off until started.</summary>
+    public InternetClock InternetClock { get; }
     public string DataFolder { get; }
     public Logger Log { get; }
 

@@ -107,12 +107,14 @@ public static class StoreLayout
     /// <summary>Each drop base's employee hiring point, on the floor in front of it.</summary>
     public static Vector3 HiringPointPosition(int dropBase) => DropBasePosition(dropBase) + new Vector3(0f, 0.02f, -2.3f);
 
-    // The port lies beyond the right-hand wall: a bridge over the quay to the berth where the ship calls.
+    // The port lies beyond the right-hand wall: a bridge over the quay to the berth where the ship calls. The player
+    // hands goods to the ship standing on the bridge's end (the drop zone); the ship comes up from the sea and goes
+    // back the same way.
     public static readonly Vector3 BridgeStart = new(18f, 0f, 1f);
     public static readonly Vector3 BridgeEnd = new(25f, 0f, 1f);
     public static readonly Vector3 ShipBerth = new(31f, 0f, 1f);
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
-    public static readonly Vector3 ShipDropZone = new(25.5f, 0f, 1f);
+    public static readonly Vector3 ShipDropZone = new(23.6f, 0f, 1f);
 
     public static readonly Vector3 CameraOffset = new(0f, 14f, -11.5f);
     public const int DefaultFieldOfView = 75;

@@ -9,7 +9,8 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
-/// settings button and panel, the upgrade hint, and the shared message box on top.
+/// settings button and panel, the upgrade hint, the ship button with its order panel, and the shared message box on
+/// top.
 /// </summary>
 internal static class HudBuilder
 {
@@ -55,6 +56,7 @@ internal static class HudBuilder
             ui.PlayClickSound();
             settings.GameObject.SetActive(true);
         });
+        ShipPanelBuilder.Build(root, panels, ui);
         ui.basicPopUp = BuildPopUp(panels);
         return ui;
     }

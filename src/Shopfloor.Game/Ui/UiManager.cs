@@ -14,7 +14,7 @@ namespace Shopfloor.Game.Ui;
 /// The in-game interface's owner: the pop-up service, the root of the in-game display, the parts shown once the
 /// store reaches its first level, the rewarded-coins button, the one-time upgrade hint and the hiring button.
 /// </summary>
-public sealed class UiManager : Behaviour
+public sealed partial class UiManager : Behaviour
 {
     public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
     public const int CoinsPerVideo = 500;

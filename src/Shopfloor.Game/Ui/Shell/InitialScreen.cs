@@ -50,7 +50,7 @@ public sealed class InitialScreen : Behaviour
     {
         yield return null;
         yield return First;
-        // The time service's clock is started here once the game has one.
+        // The time service's clock already runs: the game starts it before its first scene, whichever that is.
         yield return Second;
         Leave();
     }

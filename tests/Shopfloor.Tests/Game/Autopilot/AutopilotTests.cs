@@ -36,4 +36,18 @@ public sealed class AutopilotTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void With_an_order_open_at_the_berth_the_bot_fetches_its_goods_and_delivers_them()
+    {
+        using var game = Tests.Game.Supply.ShipFixture.Start(autoplay: true);
+        Tests.Game.Supply.ShipFixture.RunUntilState(game, 1);
+        Tests.Game.Supply.ShipFixture.SetOrder((0, 4), (2, 3));
+        var ship = Tests.Game.Supply.ShipFixture.TheShip;
+
+        game.RunUntil(() => ship.ordersCompleted == 1, 120f, "the order delivered by the bot");
+
+        Assert.Equal(1, StoredKeys.ShipOrders.Get());
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
 }

@@ -21,6 +21,8 @@ public sealed class TutorialTests
         for (var i = 0; i < dropBases; i++) StoredKeys.DropBaseOpen.Set(store, i, 1);
         StoredKeys.RackCutSceneShown.Set(store, rackCutScene);
         StoredKeys.DropBaseCutSceneShown.Set(store, dropBaseCutScene);
+        // The ship's first call has its own camera view; these stores have seen it, so only the tutorial's show.
+        StoredKeys.ShipCount.Set(store, 1);
     };
 
     [Fact]

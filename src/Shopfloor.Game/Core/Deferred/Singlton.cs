@@ -1,0 +1,41 @@
+using Shopfloor.Engine.Scenes;
+
+namespace Shopfloor.Game.Core.Deferred;
+
+/// <summary>
+/// A scene behaviour that exists once, found the first time it is asked for. Each later read looks again: a second
+/// object of the kind found first is a duplicate and is destroyed; the one found is kept across scene changes.
+/// </summary>
+public abstract class Singlton<T> : Behaviour where T : Singlton<T>
+{
+    [ThreadStatic] public static T? instance;
+
+    /// <summary>The one object of the kind, or null when the loaded scenes have none.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (runtime is null) return null;
+            // One of an earlier game on this thread is gone with that game.
+            if (instance is null || instance.IsDestroyed || instance.GameObject.Runtime != runtime)
+            {
+                instance = FindLive(runtime);
+                return instance;
+            }
+            var found = FindLive(runtime);
+            if (found is null) return instance;
+            if (found != instance) GameObject.Destroy(found.GameObject);
+            else runtime.DontDestroyOnLoad(found.GameObject);
+            return instance;
+        }
+    }
+
+    /// <summary>The first object of the kind in the loaded scene, else among the surviving objects.</summary>
+    private static T? FindLive(Runtime runtime)
+    {
+        var found = runtime.ActiveScene.FindFirst<T>();
+        if (found is null || found.IsDestroyed) found = runtime.PersistentScene.FindFirst<T>();
+        return found is { IsDestroyed: false } ? found : null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Supply;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>
+/// The ship button: at the berth it opens the order panel; while the ship is away it tells when the ship returns
+/// and, to a player with more than 1000 coins, offers to call it back at once for a price that shrinks with the wait.
+/// </summary>
+public sealed partial class UiManager
+{
+    public const int CallBackCoins = 1000;
+    public const string ShipArrivesMessage = "The ship will arrive after ";
+    public const string GetItBackMessage = "\n Get It Back";
+
+    /// <summary>The port, source of the ship's state and of the call-back price.</summary>
+    public ShipManager shipManager = null!;
+
+    /// <summary>The ship's order panel.</summary>
+    public GameObject shipPanel = null!;
+
+    /// <summary>Holds one order card (<see cref="shipitem"/>) per entry the largest order can have.</summary>
+    public Transform shipItemparent = null!;
+
+    /// <summary>Shown once the port has its ship.</summary>
+    public GameObject shipButton = null!;
+
+    /// <summary>The order's delivered share; its parent shows only while the ship is at the berth.</summary>
+    public Image btnFiller = null!;
+
+    /// <summary>The ship's countdown.</summary>
+    public Text shipTimmer = null!;
+
+    public void OnShipBtnClick()
+    {
+        switch (shipManager.shipState)
+        {
+            case 1:
+                ShowShipOrder(shipManager.ship);
+                break;
+            case 2:
+                OfferShipCallBack(shipManager.ship);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The price of calling the ship back with <paramref name="remainingSeconds"/> of the wait left: the whole
+    /// <paramref name="amount"/> with under 2 s left (and for a port without a wait), else the share of the wait still
+    /// to run, reckoned in single precision and cut to whole coins.
+    /// </summary>
+    public static int ShipCallBackPrice(int remainingSeconds, int waitingTime, int amount)
+    {
+        if (remainingSeconds < 2 || waitingTime <= 0) return amount;
+        var share = (float)remainingSeconds / waitingTime;
+        return (int)(share * amount);
+    }
+
+    private void ShowShipOrder(Ship ship)
+    {
+        // Hidden first, so that every card fills itself again as the panel shows.
+        shipPanel.SetActive(false);
+        var entries = ship.clientRequest.UniqueItem.Count;
+        for (var i = 0; i < shipItemparent.ChildCount; i++)
+        {
+            var card = shipItemparent.GetChild(i).GameObject;
+            if (i >= entries)
+            {
+                card.SetActive(false);
+                continue;
+            }
+            var view = card.GetComponent<shipitem>();
+            if (view is not null) view.ship = ship;
+            card.SetActive(true);
+        }
+        shipPanel.SetActive(true);
+    }
+
+    private void OfferShipCallBack(Ship ship)
+    {
+        var message = ShipArrivesMessage + ship.watingTime();
+        if (PlayerData.Coins <= CallBackCoins)
+        {
+            ShowBasicPopUp(new PopUpInfo { massegeTxt = message, buttonTxt = "", RvBtnTxt = "" });
+            return;
+        }
+        var remaining = (int)Math.Clamp(ship.WaitRemingTime.TotalSeconds, int.MinValue, int.MaxValue);
+        var price = ShipCallBackPrice(remaining, shipManager.waitingTime, shipManager.shipTimeAmount);
+        ShowBasicPopUp(new PopUpInfo
+        {
+            massegeTxt = message + GetItBackMessage,
+            buttonTxt = price.ToString(CultureInfo.InvariantCulture),
+            RvBtnTxt = "",
+            buttonAction = () =>
+            {
+                shipManager.FinishShopTime(price);
+                HideBasicPopUp();
+            },
+        });
+    }
+}
