@@ -5,6 +5,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Platform.Storage;
@@ -112,6 +113,7 @@ public sealed class GameApp : IDisposable
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
+        Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

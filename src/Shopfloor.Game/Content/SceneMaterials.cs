@@ -39,6 +39,7 @@ internal sealed class SceneMaterials
     public readonly Material Belt = new("belt", Palette.MachineBelt);
     public readonly Material Dustbin = new("dustbin", Palette.Dustbin);
     public readonly Material HiringPoint = new("hiring-point", Palette.HiringPoint) { Unlit = true };
+    public readonly Material CustomerSpot = new("customer-spot", Palette.CustomerSpot) { Unlit = true };
     public readonly Material ShipHull = new("ship-hull", Palette.ShipHull);
     public readonly Material ShipDeck = new("ship-deck", Palette.ShipDeck);
     public readonly Material PlayerBody = new("player-body", Palette.PlayerBody);

@@ -22,6 +22,7 @@ namespace Shopfloor.Game.Floor;
 /// </summary>
 public sealed class ItemsRack : Behaviour, IOpenablePlace
 {
+    private const float SpotGrowSeconds = 0.4f;
     private static readonly WaitSeconds OneSecond = new(1f);
 
     public Transform itemsPointParent = null!;
@@ -38,6 +39,8 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     public WorldLabel? icon;
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
+    /// <summary>The floor marks of the stop points, one each, shown while their point is usable.</summary>
+    public GameObject[] customerSpots = Array.Empty<GameObject>();
     public Client? ItemRequirdClient;
     public PlaceOpener? placeOpener;
 
@@ -170,6 +173,22 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         for (var i = 0; i < clientStoppointParent.ChildCount; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(false);
         var usable = Math.Min(GetRackLevel + 3, clientStoppointParent.ChildCount);
         for (var i = 0; i < usable; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(true);
+        ShowCustomerSpots(usable);
+    }
+
+    /// <summary>A spot that appears grows out of the floor, so a new one catches the eye.</summary>
+    private void ShowCustomerSpots(int usable)
+    {
+        for (var i = 0; i < customerSpots.Length; i++)
+        {
+            var spot = customerSpots[i];
+            var shown = i < usable;
+            if (shown == spot.ActiveSelf) continue;
+            spot.SetActive(shown);
+            if (!shown) continue;
+            spot.Transform.LocalScale = Vector3.Zero;
+            spot.Transform.DoScale(Vector3.One, SpotGrowSeconds).SetEase(EaseType.OutBack);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
