@@ -4,6 +4,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Services;
 
@@ -107,9 +108,12 @@ public sealed class UpgradeBarUi : Behaviour
     public void FreeUpGradeButtonClick(int Index) =>
         Upgrademanager.instance!.UpGradeItemFree(upgradeUiItemInfo.upgradeType, upgradeUiItemInfo.upgradeIndex, refresh);
 
+    /// <summary>A price the coins do not cover turns its button grey, so the dear ones read at a glance.</summary>
     private void RefreshButtons()
     {
-        UpgradeWithMoney.Interactable = !isComplete && PlayerData.Coins >= price;
+        var affordable = !isComplete && PlayerData.Coins >= price;
+        UpgradeWithMoney.Interactable = affordable;
+        if (UpgradeWithMoney.TargetGraphic is Image face) face.Color = affordable ? Palette.ButtonPrimary : Palette.ButtonDisabled;
         UpgradeFree.GameObject.SetActive(VideoOffered && isRvLoaded);
     }
 

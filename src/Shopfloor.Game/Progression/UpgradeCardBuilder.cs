@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
@@ -11,7 +12,7 @@ namespace Shopfloor.Game.Progression;
 /// </summary>
 internal static class UpgradeCardBuilder
 {
-    public static readonly Vector2 Size = new(800f, 116f);
+    public static readonly Vector2 Size = new(800f, 108f);
 
     /// <summary>Enough marks for the upgrade with the most levels.</summary>
     private const int Marks = 8;
@@ -31,14 +32,14 @@ internal static class UpgradeCardBuilder
         var r = face.RectTransform;
         var card = face.GameObject.AddComponent<UpgradeBarUi>();
 
-        var iconBack = UiBuilder.Panel(r, "IconBack", UiAnchor.Left, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(92f, 92f), Palette.Panel, 20f);
+        var iconBack = UiBuilder.Panel(r, "IconBack", UiAnchor.Left, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(88f, 88f), Palette.Panel, 20f);
         iconBack.RaycastTarget = false;
-        card.Icon = UiBuilder.Image(iconBack.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(78f, 78f), IconFactory.Get(UiIcon.Upgrade));
+        card.Icon = UiBuilder.Image(iconBack.RectTransform, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(74f, 74f), IconFactory.Get(UiIcon.Upgrade));
 
-        card.itemTitle = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(122f, 12f), new Vector2(370f, 34f), "", 28f, Palette.TextDark, TextAlign.Left);
-        card.itemdiscription = UiBuilder.Text(r, "Description", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(122f, 47f), new Vector2(370f, 28f), "", 22f, Palette.TextMuted, TextAlign.Left);
-        card.levelTxt = UiBuilder.Text(r, "Level", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(122f, 80f), new Vector2(96f, 24f), "", 20f, Palette.PanelHeader, TextAlign.Left);
-        (card.image, card.linesParent) = LevelBar(r, new Vector2(218f, 84f), new Vector2(250f, 18f));
+        card.itemTitle = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(116f, 9f), new Vector2(370f, 34f), "", 28f, Palette.TextDark, TextAlign.Left);
+        card.itemdiscription = UiBuilder.Text(r, "Description", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(116f, 43f), new Vector2(370f, 28f), "", 22f, Palette.TextMuted, TextAlign.Left);
+        card.levelTxt = UiBuilder.Text(r, "Level", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(116f, 74f), new Vector2(96f, 24f), "", 20f, Palette.PanelHeader, TextAlign.Left);
+        (card.image, card.linesParent) = LevelBar(r, new Vector2(212f, 78f), new Vector2(250f, 18f));
 
         card.UpgradeWithMoney = CoinButton(r);
         card.UpgradeFree = VideoButton(r);
@@ -69,6 +70,8 @@ internal static class UpgradeCardBuilder
         var button = UiBuilder.Button(card, "CoinButton", UiAnchor.Right, UiAnchor.Right, new Vector2(-16f, 0f), CoinButtonSize,
             Palette.ButtonPrimary, "", 28f, Palette.TextLight, cornerRadius: ButtonHeight * 0.5f);
         button.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch(left: 50f, right: 10f);
+        // The card greys the button itself when the coins fall short; the usual dimming on top would muddy it.
+        button.DisabledTint = Rgba.White;
         UiBuilder.Image(button.RectTransform, "Coin", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(38f, 38f), IconFactory.Get(UiIcon.Coin));
         return button;
     }

@@ -8,12 +8,13 @@ namespace Shopfloor.Game.Progression;
 /// <summary>
 /// The list screen of one kind of upgrade: a card per entry of the catalogue's table for that kind, rebuilt on
 /// every opening with the cards reused. Upgradable cards come first in table order, fully upgraded ones last in
-/// reverse table order; cards for places not yet open hide themselves and take no room.
+/// reverse table order; cards for places not yet open hide themselves and take no room. It sits on the list node
+/// that holds the cards.
 /// </summary>
 public sealed class UpgradePanel : Behaviour
 {
     /// <summary>Room one card takes in the list, its gap included.</summary>
-    public const float CardPitch = 128f;
+    public const float CardPitch = 120f;
 
     /// <summary>Up to this many cards fit without scrolling.</summary>
     public const int CardsWithoutScrolling = 3;

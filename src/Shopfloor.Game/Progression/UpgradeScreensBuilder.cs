@@ -24,11 +24,14 @@ internal static class UpgradeScreensBuilder
     // A screen is a shadowed card: its shadow first, then its face holding everything else.
     private const int ScreenFaceChild = 1;
 
-    private static readonly Vector2 ScreenSize = new(860f, 600f);
+    private const float ScreenWidth = 860f;
+    private const float ScreenHeight = 600f;
     private const float HeaderHeight = 84f;
     private const float CornerRadius = 30f;
     private static readonly Vector2 TileSize = new(150f, 230f);
     private const float TileGap = 14f;
+    private const float TilesTop = HeaderHeight + 80f;
+    private const float MenuHeight = TilesTop + 230f + 34f;
 
     private static readonly (string Name, string Caption, UiIcon Icon)[] MenuEntries =
     [
@@ -104,9 +107,9 @@ internal static class UpgradeScreensBuilder
     }
 
     /// <summary>A screen's card with its header and close button; the back button leads to the menu.</summary>
-    private static RectTransform Screen(RectTransform overlay, UpgradeSelectionPanel panel, string name, string title, bool back)
+    private static RectTransform Screen(RectTransform overlay, UpgradeSelectionPanel panel, string name, string title, bool back, float height)
     {
-        var card = ShellWidgets.Card(overlay, name, UiAnchor.Center, Vector2.Zero, ScreenSize, Palette.Panel, CornerRadius);
+        var card = ShellWidgets.Card(overlay, name, UiAnchor.Center, Vector2.Zero, new Vector2(ScreenWidth, height), Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, title, HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, CloseName, UiAnchor.TopRight, new Vector2(-18f, 18f), 48f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(panel.ExitSelection);
@@ -121,16 +124,16 @@ internal static class UpgradeScreensBuilder
 
     private static GameObject BuildMenu(RectTransform overlay, UpgradeSelectionPanel panel)
     {
-        var card = Screen(overlay, panel, "Menu", "UPGRADES", back: false);
-        UiBuilder.Text(card, "Intro", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 22f), new Vector2(ScreenSize.X - 60f, 32f),
+        var card = Screen(overlay, panel, "Menu", "UPGRADES", back: false, MenuHeight);
+        UiBuilder.Text(card, "Intro", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 22f), new Vector2(ScreenWidth - 60f, 32f),
             "Spend your coins to make the store run faster.", 24f, Palette.TextMuted);
         var rowWidth = MenuEntries.Length * TileSize.X + (MenuEntries.Length - 1) * TileGap;
         for (var i = 0; i < MenuEntries.Length; i++)
         {
             var (name, caption, icon) = MenuEntries[i];
-            var x = (ScreenSize.X - rowWidth) * 0.5f + i * (TileSize.X + TileGap);
+            var x = (ScreenWidth - rowWidth) * 0.5f + i * (TileSize.X + TileGap);
             var index = i;
-            var tile = UiBuilder.Button(card, name, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(x, HeaderHeight + 80f), TileSize,
+            var tile = UiBuilder.Button(card, name, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(x, TilesTop), TileSize,
                 Palette.PanelInset, "", 1f, Palette.TextDark, () => panel.SelectUpgrade(index), cornerRadius: 24f);
             panel.menuButtons[i] = tile;
             var t = tile.RectTransform;
@@ -143,26 +146,27 @@ internal static class UpgradeScreensBuilder
 
     private static GameObject BuildList(RectTransform overlay, UpgradeSelectionPanel panel, string title, UpgradeType kind)
     {
-        var card = Screen(overlay, panel, title, title, back: true);
+        var card = Screen(overlay, panel, title, title, back: true, ScreenHeight);
         var top = HeaderHeight + 16f;
         var view = UiBuilder.ScrollView(card, "Cards", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, top),
-            new Vector2(UpgradeCardBuilder.Size.X + 8f, ScreenSize.Y - top - 20f), Rgba.Clear, 0f);
-        var screen = card.Transform.Parent!.GameObject;
-        var list = screen.AddComponent<UpgradePanel>();
-        list.upgradeItemsParent = view.Content!;
+            new Vector2(UpgradeCardBuilder.Size.X + 8f, ScreenHeight - top - 20f), Rgba.Clear, 0f);
+        // On the list itself rather than the screen: its cards are switched on as it comes on, and a node's
+        // children come on only after its own behaviours have been enabled.
+        var list = view.Content!.GameObject.AddComponent<UpgradePanel>();
+        list.upgradeItemsParent = view.Content;
         list.ItemsScroller = view;
         list.upgradePanel = kind;
-        return screen;
+        return card.Transform.Parent!.GameObject;
     }
 
     /// <summary>What the staff entry shows while there is nobody to upgrade.</summary>
     private static GameObject BuildEmployeesComing(RectTransform overlay, UpgradeSelectionPanel panel)
     {
-        var card = Screen(overlay, panel, "StaffComing", "STAFF", back: true);
+        var card = Screen(overlay, panel, "StaffComing", "STAFF", back: true, ScreenHeight);
         var box = UiBuilder.Panel(card, "Coming", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 40f), new Vector2(640f, 380f), Palette.PanelInset, 26f);
         box.RaycastTarget = false;
         var b = box.RectTransform;
-        UiBuilder.Image(b, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 34f), new Vector2(130f, 130f), IconFactory.Get(UiIcon.Person));
+        UiBuilder.Image(b, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 34f), new Vector2(130f, 130f), IconFactory.Get(UiIcon.Staff));
         UiBuilder.Text(b, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 190f), new Vector2(600f, 44f), EmployeesComingTitle, 34f, Palette.TextDark);
         UiBuilder.Text(b, "Body", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 250f), new Vector2(560f, 90f),
             "Once someone works in your store, you can make them walk faster, carry more and pick up faster here.", 23f, Palette.TextMuted);
