@@ -9,7 +9,8 @@ namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
-/// can sell next, fetches goods from drop bases, stocks the racks that need them and claims completed levels. It
+/// can sell next, fetches goods from drop bases, stocks the racks that need them, buys upgrades while the next
+/// place is out of reach and claims completed levels. It
 /// only reads the game's state, steers through the virtual stick (the input axes a player's keys and joystick
 /// feed) and presses buttons through their click path.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class Autopilot : Behaviour
 
     private readonly AutopilotSteering steering = new();
     private readonly AutopilotClaims claims = new();
+    private readonly AutopilotUpgrades upgrades = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -43,6 +45,7 @@ public sealed class Autopilot : Behaviour
         {
             replanAt = now + ReplanSeconds;
             goal = Choose();
+            upgrades.Update(level, now, CheapestShownPlace());
             steering.PlanTo(Runtime, player.Transform.Position, goal.Position);
         }
         Runtime.Feed.VirtualStick = goal.Kind == AutopilotGoalKind.Idle
@@ -109,11 +112,25 @@ public sealed class Autopilot : Behaviour
     private void Consider(placeToOpen kind, int index, int coins, ref int best, ref AutopilotGoal found)
     {
         var price = level.GetPrice(kind, index);
-        if (price > coins || price >= best) return;
-        var opener = AutopilotPlaces.OpenerOf(level, kind, index);
-        if (opener is null || !opener.GameObject.ActiveInHierarchy || !opener.CircleShown) return;
+        if (price > coins || price >= best || !IsShowing(kind, index)) return;
         best = price;
-        found = new AutopilotGoal(AutopilotGoalKind.Open, opener.Transform.Position, StandStill: true);
+        found = new AutopilotGoal(AutopilotGoalKind.Open, AutopilotPlaces.OpenerOf(level, kind, index)!.Transform.Position, StandStill: true);
+    }
+
+    private bool IsShowing(placeToOpen kind, int index) =>
+        AutopilotPlaces.OpenerOf(level, kind, index) is { CircleShown: true } opener && opener.GameObject.ActiveInHierarchy;
+
+    /// <summary>The price of the cheapest place the bot could open next, affordable or not.</summary>
+    private int CheapestShownPlace()
+    {
+        var cheapest = int.MaxValue;
+        for (var i = 0; i < level.DropBases.Count; i++)
+        {
+            var kind = level.isOpebDropBase(i) ? placeToOpen.Rack : placeToOpen.DropBase;
+            if (kind == placeToOpen.Rack && level.isRackopen(i)) continue;
+            if (IsShowing(kind, i)) cheapest = Math.Min(cheapest, level.GetPrice(kind, i));
+        }
+        return cheapest;
     }
 
     /// <summary>The drop base whose rack is emptiest and whose pile has goods.</summary>
