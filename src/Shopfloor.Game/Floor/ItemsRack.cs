@@ -48,6 +48,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     private readonly Action rackLevelChange;
     private readonly Action stockOneFromPlayer;
     private WaitSeconds? rackWait;
+    private int usablePoints;
 
     public ItemsRack()
     {
@@ -168,11 +169,17 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         }
     }
 
+    /// <summary>
+    /// Makes the first level + 3 stop points usable. Only points that become usable are switched on: a point in use
+    /// is switched off while its customer holds it, and switching it on would hand it to a second customer.
+    /// </summary>
     public void RcakLevelChange()
     {
-        for (var i = 0; i < clientStoppointParent.ChildCount; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(false);
-        var usable = Math.Min(GetRackLevel + 3, clientStoppointParent.ChildCount);
-        for (var i = 0; i < usable; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(true);
+        var points = clientStoppointParent;
+        var usable = Math.Min(GetRackLevel + 3, points.ChildCount);
+        for (var i = usable; i < points.ChildCount; i++) points.GetChild(i).GameObject.SetActive(false);
+        for (var i = usablePoints; i < usable; i++) points.GetChild(i).GameObject.SetActive(true);
+        usablePoints = usable;
         ShowCustomerSpots(usable);
     }
 
