@@ -10,7 +10,7 @@ namespace Shopfloor.Game.Progression;
 
 /// <summary>
 /// Shows in the store what an upgrade just bought: the upgraded rack, truck, pile or player gives a little jump,
-/// and the card's line on what it does rises above it and fades.
+/// the card's line on what it does rises above it and fades, and an upgraded truck or pile gets its truck moving.
 /// </summary>
 public sealed class UpgradeEffects : Behaviour
 {
@@ -47,6 +47,17 @@ public sealed class UpgradeEffects : Behaviour
         if (target is null) return;
         target.DoPunchScale(Jump, 0.5f, vibrato: 6);
         ShowCaption(target.Position, height, Effect(kind, index));
+        if (kind is UpgradeType.Truck or UpgradeType.DropBase) SendTruck(index);
+    }
+
+    /// <summary>
+    /// A truck or pile upgrade is seen on the truck's next run, so the truck sets off now if it is parked and the
+    /// pile has room, instead of waiting for the pile to run low.
+    /// </summary>
+    private void SendTruck(int dropBaseIndex)
+    {
+        var dropBase = levelManager.allDropBase[dropBaseIndex];
+        if (dropBase.truck is { isWorkingOnRequest: false } truck && dropBase.items.Count < dropBase.Capacity) truck.UnloadItems();
     }
 
     private string Effect(UpgradeType kind, int index)

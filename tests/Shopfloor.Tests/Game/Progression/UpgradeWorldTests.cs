@@ -71,6 +71,23 @@ public sealed class UpgradeWorldTests
         Assert.All(truck.doorRendrer, paint => Assert.Same(level.truckBack[1], paint.Material));
     }
 
+    [Theory]
+    [InlineData(UpgradeType.DropBase)]
+    [InlineData(UpgradeType.Truck)]
+    public void A_pile_or_truck_upgrade_sends_the_parked_truck_at_once_while_the_pile_has_room(UpgradeType kind)
+    {
+        using var game = Start();
+        var dropBase = LevelManager.instance!.allDropBase[0];
+        var truck = dropBase.truck!;
+        game.RunUntil(() => dropBase.items.Count == dropBase.Capacity && !truck.isWorkingOnRequest, 30f, "a full pile and a parked truck");
+
+        Upgrades.Catalogue.UpGradeItem(kind, 0, null, false);
+
+        // A bigger pile has room at once; a faster truck only comes for a pile that has room.
+        Assert.Equal(kind == UpgradeType.DropBase, truck.isWorkingOnRequest);
+        if (kind == UpgradeType.DropBase) game.RunUntil(() => dropBase.items.Count == 10, 30f, "the bigger pile filled");
+    }
+
     [Fact]
     public void Customers_holding_stop_points_keep_them_when_the_rack_gains_one()
     {
