@@ -6,15 +6,17 @@ using Shopfloor.Game.Progression;
 namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
-/// Buys upgrades while the next place is out of reach: the cheapest upgrade there is, as long as it costs at most a
-/// share of that place, so the bot still saves up for it. Equal prices go to what moves goods most (the player's
-/// capacity and pace, then the busiest rack). It buys as a player does: the upgrade button, the kind's menu entry,
-/// the card's coin button, the close button.
+/// Buys upgrades while the next place is out of reach: the cheapest upgrade of what holds the bot back (its own
+/// capacity and pace, the racks' customer spots, the piles), as long as it costs at most half that place, so the
+/// bot still saves up for it. Equal prices go to the player's capacity and pace, then the busiest rack. Trucks are
+/// left as they are: their piles refill long before the bot is back, so a faster truck would only put the next
+/// place off. It buys as a player does: the upgrade button, the kind's menu entry, the card's coin button, the
+/// close button.
 /// </summary>
 internal sealed class AutopilotUpgrades
 {
     /// <summary>An upgrade pays off while it costs at most this share of the cheapest place still to open.</summary>
-    public const float ShareOfNextPlace = 0.25f;
+    public const float ShareOfNextPlace = 0.5f;
 
     private const float PressGap = 1f;
     private float nextPressAt;
@@ -54,7 +56,6 @@ internal sealed class AutopilotUpgrades
         {
             Consider(catalogue, level, UpgradeType.Rack, i, ref kind, ref index, ref price, ref rank);
             Consider(catalogue, level, UpgradeType.DropBase, i, ref kind, ref index, ref price, ref rank);
-            Consider(catalogue, level, UpgradeType.Truck, i, ref kind, ref index, ref price, ref rank);
         }
         return index >= 0;
     }
@@ -78,8 +79,7 @@ internal sealed class AutopilotUpgrades
         UpgradeType.Player when index == PlayerUpgradeIndex.MoveSpeed => 1,
         UpgradeType.Rack => 100 - CustomersAt(level, index),
         UpgradeType.DropBase => 200,
-        UpgradeType.Truck => 300,
-        _ => 400,
+        _ => 300,
     };
 
     /// <summary>Customers holding a stop point: points a rack's level opens that are switched off.</summary>
@@ -99,7 +99,6 @@ internal sealed class AutopilotUpgrades
     {
         UpgradeType.Player => UpgradeSelectionPanel.PlayerIndex,
         UpgradeType.Rack => UpgradeSelectionPanel.RackIndex,
-        UpgradeType.Truck => UpgradeSelectionPanel.TruckIndex,
         _ => UpgradeSelectionPanel.DropBaseIndex,
     };
 
@@ -107,7 +106,6 @@ internal sealed class AutopilotUpgrades
     {
         UpgradeType.Player => panel.PlayerUpgrade,
         UpgradeType.Rack => panel.RackUpgrade,
-        UpgradeType.Truck => panel.TruckUpgrade,
         _ => panel.dropBaseUpgrade,
     };
 
