@@ -112,13 +112,12 @@ public sealed class Autopilot : Behaviour
     private void Consider(placeToOpen kind, int index, int coins, ref int best, ref AutopilotGoal found)
     {
         var price = level.GetPrice(kind, index);
-        if (price > coins || price >= best || !IsShowing(kind, index)) return;
+        if (price > coins || price >= best) return;
+        var opener = AutopilotPlaces.OpenerOf(level, kind, index);
+        if (opener is null || !opener.GameObject.ActiveInHierarchy || !opener.CircleShown) return;
         best = price;
-        found = new AutopilotGoal(AutopilotGoalKind.Open, AutopilotPlaces.OpenerOf(level, kind, index)!.Transform.Position, StandStill: true);
+        found = new AutopilotGoal(AutopilotGoalKind.Open, opener.Transform.Position, StandStill: true);
     }
-
-    private bool IsShowing(placeToOpen kind, int index) =>
-        AutopilotPlaces.OpenerOf(level, kind, index) is { CircleShown: true } opener && opener.GameObject.ActiveInHierarchy;
 
     /// <summary>The price of the cheapest place the bot could open next, affordable or not.</summary>
     private int CheapestShownPlace()
@@ -128,7 +127,10 @@ public sealed class Autopilot : Behaviour
         {
             var kind = level.isOpebDropBase(i) ? placeToOpen.Rack : placeToOpen.DropBase;
             if (kind == placeToOpen.Rack && level.isRackopen(i)) continue;
-            if (IsShowing(kind, i)) cheapest = Math.Min(cheapest, level.GetPrice(kind, i));
+            if (AutopilotPlaces.OpenerOf(level, kind, i) is { CircleShown: true } opener && opener.GameObject.ActiveInHierarchy)
+            {
+                cheapest = Math.Min(cheapest, level.GetPrice(kind, i));
+            }
         }
         return cheapest;
     }
