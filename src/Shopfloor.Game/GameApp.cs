@@ -9,6 +9,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
@@ -152,6 +153,7 @@ public sealed class GameApp : IDisposable
         Field(json, "storeLevel", level?.GetCurrentLevel ?? 0);
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
+        Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
         Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');

@@ -10,8 +10,9 @@ namespace Shopfloor.Game.Autopilot;
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
 /// can sell next, fetches goods from drop bases, stocks the racks that need them, serves the ship while an order is
-/// open at the berth and claims completed levels. It only reads the game's state, steers through the virtual stick
-/// (the input axes a player's keys and joystick feed) and presses buttons through their click path.
+/// open at the berth, buys upgrades while the next place is out of reach and claims completed levels. It only reads
+/// the game's state, steers through the virtual stick (the input axes a player's keys and joystick feed) and presses
+/// buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class Autopilot : Behaviour
 
     private readonly AutopilotSteering steering = new();
     private readonly AutopilotClaims claims = new();
+    private readonly AutopilotUpgrades upgrades = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -43,6 +45,7 @@ public sealed class Autopilot : Behaviour
         {
             replanAt = now + ReplanSeconds;
             goal = Choose();
+            upgrades.Update(level, now, CheapestShownPlace());
             steering.PlanTo(Runtime, player.Transform.Position, goal.Position);
         }
         Runtime.Feed.VirtualStick = goal.Kind == AutopilotGoalKind.Idle
@@ -115,6 +118,22 @@ public sealed class Autopilot : Behaviour
         if (opener is null || !opener.GameObject.ActiveInHierarchy || !opener.CircleShown) return;
         best = price;
         found = new AutopilotGoal(AutopilotGoalKind.Open, opener.Transform.Position, StandStill: true);
+    }
+
+    /// <summary>The price of the cheapest place the bot could open next, affordable or not.</summary>
+    private int CheapestShownPlace()
+    {
+        var cheapest = int.MaxValue;
+        for (var i = 0; i < level.DropBases.Count; i++)
+        {
+            var kind = level.isOpebDropBase(i) ? placeToOpen.Rack : placeToOpen.DropBase;
+            if (kind == placeToOpen.Rack && level.isRackopen(i)) continue;
+            if (AutopilotPlaces.OpenerOf(level, kind, i) is { CircleShown: true } opener && opener.GameObject.ActiveInHierarchy)
+            {
+                cheapest = Math.Min(cheapest, level.GetPrice(kind, i));
+            }
+        }
+        return cheapest;
     }
 
     /// <summary>The drop base whose goods are most wanted, by its rack's room and the ship's open order, and whose pile has goods.</summary>

@@ -31,6 +31,8 @@ public static class Palette
     /// <summary>The floor spot around the dustbin where the player stands to empty the stack.</summary>
     public static readonly Rgba DustbinSpot = Rgba.Hex("#46965A78");
     public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
+    /// <summary>The marked spots in front of a rack where its customers stand; an upgrade adds one.</summary>
+    public static readonly Rgba CustomerSpot = Rgba.Hex("#F0A03CB4");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
     public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");
@@ -93,6 +95,8 @@ public static class Palette
     public static readonly Rgba ExperienceGreen = Rgba.Hex("#34C759");
     public static readonly Rgba BarBackground = Rgba.Hex("#2B2D42B3");
     public static readonly Rgba SliderTrack = Rgba.Hex("#D5DBE6");
+    /// <summary>The level marks along an upgrade card's bar.</summary>
+    public static readonly Rgba LevelMark = Rgba.Hex("#FFFFFFC8");
     public static readonly Rgba ConsentSwitch = Rgba.Hex("#8E6CEF");
     public static readonly Rgba AdBreakBackdrop = Rgba.Hex("#1B1E2BF2");
     public static readonly Rgba LevelBarTrack = Rgba.Hex("#141824C8");
@@ -101,6 +105,8 @@ public static class Palette
     public static readonly Rgba HudGold = Rgba.Hex("#FFC83C");
     public static readonly Rgba PopUpAccept = Rgba.Hex("#46B464");
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
+    /// <summary>Behind the line that rises over something just upgraded.</summary>
+    public static readonly Rgba UpgradeCaption = Rgba.Hex("#249648DC");
     public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
     public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
     /// <summary>The start-up and home screens: a deep blue sky, lighter at the top.</summary>

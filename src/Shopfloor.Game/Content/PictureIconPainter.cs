@@ -21,6 +21,12 @@ internal static class PictureIconPainter
             case UiIcon.Truck: Truck(canvas); break;
             case UiIcon.Ship: Ship(canvas); break;
             case UiIcon.Upgrade: Upgrade(canvas); break;
+            case UiIcon.Speed: UpgradeIconPainter.Speed(canvas); break;
+            case UiIcon.PickSpeed: UpgradeIconPainter.PickSpeed(canvas); break;
+            case UiIcon.Capacity: UpgradeIconPainter.Capacity(canvas); break;
+            case UiIcon.Rack: UpgradeIconPainter.Rack(canvas); break;
+            case UiIcon.Pile: UpgradeIconPainter.Pile(canvas); break;
+            case UiIcon.Staff: UpgradeIconPainter.Staff(canvas); break;
             default: throw new ArgumentOutOfRangeException(nameof(icon), icon, "Not a picture icon.");
         }
     }

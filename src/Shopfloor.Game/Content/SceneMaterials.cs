@@ -41,6 +41,7 @@ internal sealed class SceneMaterials
     public readonly Material DustbinLid = new("dustbin-lid", Palette.Dustbin.Shade(0.7f));
     public readonly Material DustbinSpot = new("dustbin-spot", Palette.DustbinSpot) { Unlit = true };
     public readonly Material HiringPoint = new("hiring-point", Palette.HiringPoint) { Unlit = true };
+    public readonly Material CustomerSpot = new("customer-spot", Palette.CustomerSpot) { Unlit = true };
     public readonly Material ShipHull = new("ship-hull", Palette.ShipHull);
     public readonly Material ShipDeck = new("ship-deck", Palette.ShipDeck);
     public readonly Material PlayerBody = new("player-body", Palette.PlayerBody);

@@ -30,4 +30,15 @@ public enum UiIcon
     Truck,
     Ship,
     Upgrade,
+    /// <summary>The player's walking speed.</summary>
+    Speed,
+    /// <summary>The player's pick-up speed.</summary>
+    PickSpeed,
+    /// <summary>The player's carry capacity.</summary>
+    Capacity,
+    Rack,
+    /// <summary>Crates on a pallet: a drop base's pile.</summary>
+    Pile,
+    /// <summary>A helper in a work cap: the store's staff.</summary>
+    Staff,
 }

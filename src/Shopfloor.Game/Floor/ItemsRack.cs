@@ -22,6 +22,7 @@ namespace Shopfloor.Game.Floor;
 /// </summary>
 public sealed class ItemsRack : Behaviour, IOpenablePlace
 {
+    private const float SpotGrowSeconds = 0.4f;
     private static readonly WaitSeconds OneSecond = new(1f);
 
     public Transform itemsPointParent = null!;
@@ -38,6 +39,8 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     public WorldLabel? icon;
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
+    /// <summary>The floor marks of the stop points, one each, shown while their point is usable.</summary>
+    public GameObject[] customerSpots = Array.Empty<GameObject>();
     public Client? ItemRequirdClient;
     public PlaceOpener? placeOpener;
 
@@ -45,6 +48,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     private readonly Action rackLevelChange;
     private readonly Action stockOneFromPlayer;
     private WaitSeconds? rackWait;
+    private int usablePoints;
 
     public ItemsRack()
     {
@@ -165,11 +169,33 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         }
     }
 
+    /// <summary>
+    /// Makes the first level + 3 stop points usable. Only points that become usable are switched on: a point in use
+    /// is switched off while its customer holds it, and switching it on would hand it to a second customer.
+    /// </summary>
     public void RcakLevelChange()
     {
-        for (var i = 0; i < clientStoppointParent.ChildCount; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(false);
-        var usable = Math.Min(GetRackLevel + 3, clientStoppointParent.ChildCount);
-        for (var i = 0; i < usable; i++) clientStoppointParent.GetChild(i).GameObject.SetActive(true);
+        var points = clientStoppointParent;
+        var usable = Math.Min(GetRackLevel + 3, points.ChildCount);
+        for (var i = usable; i < points.ChildCount; i++) points.GetChild(i).GameObject.SetActive(false);
+        for (var i = usablePoints; i < usable; i++) points.GetChild(i).GameObject.SetActive(true);
+        usablePoints = usable;
+        ShowCustomerSpots(usable);
+    }
+
+    /// <summary>A spot that appears grows out of the floor, so a new one catches the eye.</summary>
+    private void ShowCustomerSpots(int usable)
+    {
+        for (var i = 0; i < customerSpots.Length; i++)
+        {
+            var spot = customerSpots[i];
+            var shown = i < usable;
+            if (shown == spot.ActiveSelf) continue;
+            spot.SetActive(shown);
+            if (!shown) continue;
+            spot.Transform.LocalScale = Vector3.Zero;
+            spot.Transform.DoScale(Vector3.One, SpotGrowSeconds).SetEase(EaseType.OutBack);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

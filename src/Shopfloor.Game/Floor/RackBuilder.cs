@@ -62,7 +62,16 @@ internal static class RackBuilder
         }
         var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.06f), new Vector3(1.8f, 0.45f, 0.08f), m.RackSign);
         var stops = Props.Node(t, "StopPoints", Vector3.Zero).Transform;
-        for (var p = 0; p < RackStopPoints; p++) Props.Node(stops, "StopPoint_" + p, RackStopPointLocal(p), active: false);
+        var spots = new GameObject[RackStopPoints];
+        for (var p = 0; p < RackStopPoints; p++)
+        {
+            Props.Node(stops, "StopPoint_" + p, RackStopPointLocal(p), active: false);
+            // Marked beside the point rather than under it: a point is switched off while a customer holds it.
+            var spot = Props.Centred(t, "CustomerSpot_" + p, MeshShape.Cylinder, RackStopPointLocal(p) + new Vector3(0f, 0.012f, 0f),
+                new Vector3(0.44f, 0.02f, 0.44f), m.CustomerSpot);
+            spot.GameObject.SetActive(false);
+            spots[p] = spot.GameObject;
+        }
         Props.TriggerBox(obj, new Vector3(size.X + 0.6f, 2f, size.Z + 2.2f), new Vector3(0f, 1f, -0.6f));
 
         var rack = obj.AddComponent<ItemsRack>();
@@ -71,6 +80,7 @@ internal static class RackBuilder
         rack.itemColorName = kind.itemIndex;
         rack.itemsPointParent = slots;
         rack.clientStoppointParent = stops;
+        rack.customerSpots = spots;
         // One label carries both: the icon (with its letter) beside the goods' name.
         var label = Props.Label(sign.Transform, "Label", new Vector3(0f, 0.7f, 0f), "", 17f);
         rack.icon = label;

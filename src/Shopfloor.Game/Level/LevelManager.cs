@@ -223,6 +223,9 @@ public sealed partial class LevelManager : Behaviour
         GameAdUnPause?.Invoke();
     }
 
-    /// <summary>Accepts an event name; the store keeps no log of its own.</summary>
-    public void LogEvent(string event_log) { }
+    /// <summary>Hears every event name the store reports.</summary>
+    public Action<string>? EventLogged;
+
+    /// <summary>Accepts an event name and passes it to whoever listens; the store keeps no log of its own.</summary>
+    public void LogEvent(string event_log) => EventLogged?.Invoke(event_log);
 }

@@ -13,6 +13,8 @@ namespace Shopfloor.Game.Player;
 /// </summary>
 public sealed class PlayerUpgrades : Behaviour
 {
+    private const int MaxSteps = 100;
+
     public int QuantityBasic = 5;
     public float pickSpeedBasic = 0.5f;
     public float moveSpeedBasic = 1f;
@@ -67,6 +69,17 @@ public sealed class PlayerUpgrades : Behaviour
     public int PickSpeedCurrentLevel => StoredKeys.PlayerPickSpeedLevel.Get();
     public int MoveSpeedCurrentLevel => StoredKeys.PlayerMoveSpeedLevel.Get();
 
+    /// <summary>
+    /// The purchases worth offering of each ability: its total levels, but none past the ceiling or floor, where a
+    /// purchase would take the coins and change nothing (capacity reaches 20 after three, the pick interval 0.1 s
+    /// after four).
+    /// </summary>
+    public int QuantityLevels => Math.Min(QuantityTotalLvl, StepsToLimit(QuantityBasic, QuantityInterval, QuantityMax));
+
+    public int PickSpeedLevels => Math.Min(pickSpeedTotalLvl, TenthsStepsToLimit(pickSpeedBasic, -pickSpeedInterval, pickSpeedMax));
+
+    public int MoveSpeedLevels => Math.Min(moveSpeedTotalLvl, TenthsStepsToLimit(moveSpeedBasic, moveSpeedInterval, moveSpeedMax));
+
     public int QantityPrice => QuantityPrice_Basic * (QantityCurrentLevel + 1);
     public int PickSpeedPrice => pickSpeedPrice_Basic * (PickSpeedCurrentLevel + 1);
     public int MoveSpeedPrice => moveSpeedPrice_Basic * (MoveSpeedCurrentLevel + 1);
@@ -98,6 +111,27 @@ public sealed class PlayerUpgrades : Behaviour
         SoundManager.Instance?.PlayOtherSound(SoundEffect.Upgrade);
         if (!isFree) PlayerData.Coins = coins - price;
         return true;
+    }
+
+    private static int StepsToLimit(int start, int step, int limit)
+    {
+        if (step <= 0) return 0;
+        return Math.Max(0, (limit - start + step - 1) / step);
+    }
+
+    /// <summary>Counts purchases until the value stops changing, storing in tenths as the setters do.</summary>
+    private static int TenthsStepsToLimit(float start, float step, float limit)
+    {
+        var tenths = (int)(start * 10f);
+        for (var n = 0; n < MaxSteps; n++)
+        {
+            var next = step > 0f
+                ? (int)(Math.Min(tenths / 10f + step, limit) * 10f)
+                : (int)(Math.Max(tenths / 10f + step, limit) * 10f);
+            if (next == tenths) return n;
+            tenths = next;
+        }
+        return MaxSteps;
     }
 
     private void ApplyMoveSpeed()

@@ -2,7 +2,10 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
+using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Autopilot;
 
@@ -49,5 +52,43 @@ public sealed class AutopilotTests
 
         Assert.Equal(1, StoredKeys.ShipOrders.Get());
         Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    /// <summary>The first section's places are all open and the next costs 7,000: the bot spends its 1,000 on upgrades.</summary>
+    [Fact]
+    public void With_the_next_place_out_of_reach_the_bot_buys_upgrades_through_the_screens()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shopfloor-autopilot-" + Guid.NewGuid().ToString("N"));
+        var log = new Logger { WriteToConsole = false };
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var store = SqliteKeyValueStore.Open(folder, log))
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    StoredKeys.RackOpen.Set(store, i, 1);
+                    StoredKeys.DropBaseOpen.Set(store, i, 1);
+                }
+                StoredKeys.RackCutSceneShown.Set(store, 1);
+                StoredKeys.Coins.Set(store, 1000);
+            }
+            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
+                new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
+            LevelManager.instance!.clientManager!.generatingClients = false;
+            for (var frame = 0; frame < 5 * 60; frame++) app.Step(1 / 60f);
+
+            // The cheapest first, the player's capacity before the rest at the same price; then 500 more for the next cheapest.
+            var catalogue = Upgrademanager.instance!;
+            Assert.Equal(2, catalogue.UpgradesBought);
+            Assert.Equal(1, catalogue.playerUpgrades.QantityCurrentLevel);
+            Assert.Equal(0, PlayerData.Coins);
+            Assert.False(LevelManager.instance.uiManager!.UiParent!.Transform.Find(UpgradeScreensBuilder.PanelName)!.GameObject.ActiveSelf);
+            Assert.Equal(0, log.ErrorCount);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -52,4 +52,15 @@ public sealed class PlayerUpgradesTests : IDisposable
         Assert.Equal(999, PlayerData.Coins);
         Assert.Equal(1, upgrades.MoveSpeedCurrentLevel);
     }
+
+    [Fact]
+    public void The_levels_worth_offering_end_where_a_purchase_would_change_nothing()
+    {
+        // Capacity reaches its ceiling of 20 after three purchases and the pick interval its floor after four.
+        Assert.Equal((3, 4, 5), (upgrades.QuantityLevels, upgrades.PickSpeedLevels, upgrades.MoveSpeedLevels));
+
+        upgrades.QuantityMax = 100;
+        upgrades.pickSpeedMax = 0f;
+        Assert.Equal((4, 5), (upgrades.QuantityLevels, upgrades.PickSpeedLevels));
+    }
 }

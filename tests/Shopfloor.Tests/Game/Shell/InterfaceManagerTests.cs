@@ -17,11 +17,11 @@ public sealed class InterfaceManagerTests
         return part;
     }
 
-    /// <summary>Puts an upgrade button on screen, as the upgrade screens will.</summary>
-    private static GameObject PlaceUpgradeButton(UiManager ui)
+    /// <summary>Keeps the upgrade button off screen when the first level shows the display's other parts.</summary>
+    private static GameObject HoldBackUpgradeButton(UiManager ui)
     {
-        var button = new GameObject("UpgradeButton", ui.UiParent!.Transform);
-        ui.upgradeButton = button;
+        var button = ui.upgradeButton!;
+        ui.itemsToOpenAfterLvl2.Remove(button);
         return button;
     }
 
@@ -41,7 +41,6 @@ public sealed class InterfaceManagerTests
         game.RunFrames(1);
         var ui = Shell.Ui;
         var part = HiddenPart(ui);
-        PlaceUpgradeButton(ui);
         game.WaitForVideo();
         game.RunFor(2f);
 
@@ -55,6 +54,7 @@ public sealed class InterfaceManagerTests
         game.RunFor(1.05f);
         Assert.True(part.ActiveSelf);
         Assert.True(ui.coin_RvBtn.ActiveSelf);
+        Assert.True(ui.upgradeButton!.ActiveInHierarchy);
         Assert.True(ui.upgradeTutorial.ActiveSelf);
         Assert.Equal(0, game.Log.ErrorCount);
     }
@@ -105,7 +105,7 @@ public sealed class InterfaceManagerTests
         game.RunFrames(1);
         var ui = Shell.Ui;
         var part = HiddenPart(ui);
-        if (button) PlaceUpgradeButton(ui);
+        var upgradeButton = button ? ui.upgradeButton! : HoldBackUpgradeButton(ui);
         game.RunUntil(() => part.ActiveSelf, 3f, "the first level");
         var hint = ui.upgradeTutorial!;
         // The watcher starts with the level-gated parts; a player who can already pay sees the hint that frame.
@@ -118,20 +118,17 @@ public sealed class InterfaceManagerTests
         if (coins < UiManager.UpgradeHintCoins) PlayerData.Coins = UiManager.UpgradeHintCoins;
         if (!button)
         {
-            var hidden = PlaceUpgradeButton(ui);
-            hidden.SetActive(false);
             game.RunFor(2f);
             Assert.False(hint.ActiveSelf); // a button off screen has nothing to point at
-            hidden.SetActive(true);
+            upgradeButton.SetActive(true);
         }
         game.RunFor(1.05f);
         Assert.True(hint.ActiveSelf);
         Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
 
         game.Restart();
-        game.RunFrames(1);
-        PlaceUpgradeButton(Shell.Ui);
         game.RunFor(3f);
+        Assert.True(Shell.Ui.upgradeButton!.ActiveInHierarchy);
         Assert.False(Shell.Ui.upgradeTutorial!.ActiveSelf);
         Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
     }
@@ -154,6 +151,7 @@ public sealed class InterfaceManagerTests
         Assert.Equal(1, StoredKeys.UpgradeHintAtButton.Get());
 
         // Without a button the returned hint keeps waiting, and a restart gives nothing back twice.
+        HoldBackUpgradeButton(Shell.Ui);
         game.RunFor(3f);
         Assert.False(Shell.Ui.upgradeTutorial!.ActiveSelf);
         Assert.Equal(shownAfterStart, StoredKeys.UpgradeHintShown.Get());
@@ -161,8 +159,6 @@ public sealed class InterfaceManagerTests
         Assert.Equal(shownAfterStart, StoredKeys.UpgradeHintShown.Get());
 
         // At the button the hint shows once for a save that has it to see.
-        game.RunFrames(1);
-        PlaceUpgradeButton(Shell.Ui);
         game.RunFor(3f);
         Assert.Equal(shownAfterStart == 0, Shell.Ui.upgradeTutorial!.ActiveSelf);
         Assert.Equal(1, StoredKeys.UpgradeHintShown.Get());
