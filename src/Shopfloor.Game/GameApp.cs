@@ -7,6 +7,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
+using Shopfloor.Platform.Notifications;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -18,6 +19,9 @@ namespace Shopfloor.Game;
 /// </summary>
 public sealed class GameApp : IDisposable
 {
+    /// <summary>The game's name where the platform shows it: reminders, the window, the rating prompt.</summary>
+    public const string ProductName = "Shopfloor";
+
     private readonly IKeyValueStore store;
     private bool disposed;
 
@@ -27,14 +31,22 @@ public sealed class GameApp : IDisposable
         Log = log;
         this.store = store;
         DataDirectory = dataFolder;
-        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log);
+        Services = new GameServices(store, new GameRandom(options.Seed), clock, web, dataFolder, log)
+        {
+            StoreServices = options.StoreServices
+                ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),
+            Notifications = DesktopNotificationScheduler.Open(dataFolder, clock, log),
+            NotificationTray = options.NotificationTray,
+            OpenWebAddress = options.OpenWebAddress ?? (url => UrlOpener.Open(url, log)),
+            TermsAddress = options.TermsAddress,
+        };
         Services.MakeCurrent();
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(store.CommitFrame);
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
-        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
+        using (Runtime.BeginBuild()) ServicesSetup.Create(options.ConnectivityProbeAddress);
         Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
@@ -82,6 +94,7 @@ public sealed class GameApp : IDisposable
     private static void AddAutopilot(Scene scene)
     {
         if (scene.Name == GamePlayScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+        else if (scene.Name == ConsentScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.AutopilotConsent>();
     }
 
     /// <summary>The one-line JSON summary of a run.</summary>

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game;
@@ -22,4 +23,16 @@ public sealed record GameOptions
 
     /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
     public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
+
+    /// <summary>The terms document the consent screen opens in the browser. No terms are published yet: set it before a release.</summary>
+    public string TermsAddress { get; init; } = "https://shopfloor.example/terms";
+
+    /// <summary>Opens a web address in the browser; null uses the platform's opener. Tests record the addresses instead.</summary>
+    public Func<string, bool>? OpenWebAddress { get; init; }
+
+    /// <summary>The store; null asks the desktop's stand-in, which shows the game's own rating prompt.</summary>
+    public IStoreServices? StoreServices { get; init; }
+
+    /// <summary>Where reminders that fell due are shown; null shows none (headless runs, tests, desktops without one).</summary>
+    public INotificationTray? NotificationTray { get; init; }
 }

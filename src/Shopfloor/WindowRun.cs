@@ -6,6 +6,7 @@ using Shopfloor.Host.Audio;
 using Shopfloor.Host.Input;
 using Shopfloor.Host.Rendering;
 using Shopfloor.Host.Ui;
+using Shopfloor.Platform.Notifications;
 using Key = Shopfloor.Engine.Input.Key;
 
 namespace Shopfloor.Host;
@@ -101,7 +102,7 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            Raylib.InitWindow(Width, Height, "Shopfloor");
+            Raylib.InitWindow(Width, Height, GameApp.ProductName);
         }
         finally
         {
@@ -112,7 +113,8 @@ internal sealed class WindowRun : IDisposable
     private int Loop()
     {
         if (audioDevice) audio = new RaylibAudioOutput();
-        app = GameApp.Start(options.ToGameOptions() with { Audio = audio });
+        // Only a windowed game shows reminders on the desktop; headless runs and tests keep them in the schedule.
+        app = GameApp.Start(options.ToGameOptions() with { Audio = audio, NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName) });
         var runtime = app.Runtime;
         for (var frame = 1; ; frame++)
         {

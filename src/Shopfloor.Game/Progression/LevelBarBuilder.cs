@@ -5,6 +5,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Progression;
 
@@ -86,6 +87,10 @@ internal static class LevelBarBuilder
     {
         var glow = UiBuilder.Panel(parent, "Glow", UiAnchor.Right, UiAnchor.Right, position + new Vector2(height * 0.15f, 0f), new Vector2(height * 1.2f, height * 1.2f), GlowColor, height * 0.6f);
         glow.RaycastTarget = false;
+        var pulse = glow.GameObject.AddComponent<FadeOutFadeInEffect>();
+        pulse.continueGlowing = true;
+        pulse.maxAlpha = GlowColor.A / 255f;
+        pulse.IncreseSpeed = 0.008f;
         glow.GameObject.SetActive(false);
         var shield = UiBuilder.Image(parent, "Shield", UiAnchor.Right, UiAnchor.Right, position, new Vector2(height * 0.9f, height), LevelBarPictures.Shields[0]);
         return (glow.GameObject, shield);
