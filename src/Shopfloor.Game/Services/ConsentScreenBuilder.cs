@@ -28,12 +28,12 @@ internal static class ConsentScreenBuilder
     {
         var canvas = UiBuilder.Canvas("ConsentUi");
         var screen = UiBuilder.Panel(canvas.RectTransform, "Backdrop", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero,
-            Vector2.Zero, Palette.PanelHeader);
+            Vector2.Zero, Palette.ConsentBackdrop);
         var s = screen.RectTransform;
-        Disc(s, new Vector2(0.1f, 0.2f), 260f, Palette.CoinGold.WithAlpha(46));
-        Disc(s, new Vector2(0.88f, 0.26f), 320f, Palette.ExperienceBlue.WithAlpha(70));
-        Disc(s, new Vector2(0.16f, 0.86f), 340f, Palette.ButtonPrimary.WithAlpha(40));
-        Disc(s, new Vector2(0.84f, 0.9f), 200f, Palette.Panel.WithAlpha(30));
+        Disc(s, new Vector2(0.1f, 0.18f), 240f, Palette.CoinGold.WithAlpha(40));
+        Disc(s, new Vector2(0.9f, 0.24f), 300f, Palette.ExperienceBlue.WithAlpha(60));
+        Disc(s, new Vector2(0.12f, 0.88f), 300f, Palette.ButtonPrimary.WithAlpha(36));
+        Disc(s, new Vector2(0.86f, 0.9f), 200f, Palette.Panel.WithAlpha(26));
 
         var consent = canvas.GameObject.AddComponent<CCPA_Conscent>();
         var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, CornerRadius);
@@ -54,10 +54,10 @@ internal static class ConsentScreenBuilder
     /// <summary>The header's lock and title, faded in together when the screen opens.</summary>
     private static void TitleGroup(RectTransform card)
     {
-        var group = UiBuilder.Node(card, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight * 0.5f), new Vector2(440f, 52f));
-        UiBuilder.Image(group, "Lock", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(44f, 44f), IconFactory.Get(UiIcon.Lock));
-        UiBuilder.Text(group, "Text", UiAnchor.Left, UiAnchor.Left, new Vector2(64f, 0f), new Vector2(370f, 48f),
-            Title, HeaderHeight * 0.42f, Palette.TextLight);
+        var group = UiBuilder.Node(card, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, (HeaderHeight - 52f) * 0.5f), new Vector2(400f, 52f));
+        UiBuilder.Image(group, "Lock", UiAnchor.Left, UiAnchor.Left, Vector2.Zero, new Vector2(44f, 44f), IconFactory.Get(UiIcon.Lock));
+        UiBuilder.Text(group, "Text", UiAnchor.Left, UiAnchor.Left, new Vector2(58f, 0f), new Vector2(342f, 48f),
+            Title, HeaderHeight * 0.42f, Palette.TextLight, TextAlign.Left);
         var fade = group.GameObject.AddComponent<FadeEffectForSelfPlusChild>();
         fade.isSIsAudtoFadeInFadeOut = true;
         fade._currentApha = 0f;
@@ -81,7 +81,7 @@ internal static class ConsentScreenBuilder
         agree.GameObject.AddComponent<PressEffect>();
         agree.RectTransform.ClipChildren = true;
         var shine = UiBuilder.Panel(agree.RectTransform, "Shine", UiAnchor.Left, UiAnchor.Left, new Vector2(-40f, 0f),
-            new Vector2(28f, AgreeSize.Y * 0.4f), Rgba.White.WithAlpha(90), 8f);
+            new Vector2(14f, AgreeSize.Y * 0.62f), Rgba.White.WithAlpha(110), 7f);
         shine.RaycastTarget = false;
         var sweep = shine.GameObject.AddComponent<WhipeEffect>();
         sweep.endPos = new Vector2(AgreeSize.X + 12f, 0f);
