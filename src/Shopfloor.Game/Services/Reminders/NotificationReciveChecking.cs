@@ -62,7 +62,8 @@ public sealed class NotificationReciveChecking : Behaviour
     {
         var services = GameServices.Current;
         if (services.Notifications.TakeDue(services.Clock.Now, due) == 0) return;
-        for (var i = 0; i < due.Count; i++)
+        // A player who turned reminders off sees none, even one set before the switch was turned.
+        for (var i = 0; i < due.Count && Settings.isNotifications; i++)
         {
             var reminder = due[i];
             if (services.NotificationTray is not { } tray)
