@@ -24,8 +24,6 @@ internal sealed class AlphaFade
 
     public Run Current { get; private set; }
 
-    public bool IsFading => Current is Run.FadingIn or Run.FadingOut;
-
     public bool IsGlowing => Current is Run.GlowRising or Run.GlowPausing or Run.GlowFalling;
 
     /// <summary>Starts <paramref name="run"/> from the current alpha and takes its first step; returns what that step ended.</summary>

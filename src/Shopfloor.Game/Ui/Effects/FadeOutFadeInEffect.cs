@@ -43,9 +43,6 @@ public sealed class FadeOutFadeInEffect : Behaviour
 
     private Image Img => img ?? throw new InvalidOperationException($"The fade on '{GameObject.Name}' was used before it was first shown.");
 
-    /// <summary>True while the glow loop runs.</summary>
-    public bool IsGlowing => fade.IsGlowing;
-
     protected override void OnEnable()
     {
         img = GetComponent<Image>() ?? throw new InvalidOperationException($"'{GameObject.Name}' has no image to fade.");
