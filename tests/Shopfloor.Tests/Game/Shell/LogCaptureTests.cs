@@ -52,7 +52,7 @@ public sealed class LogCaptureTests
     public void Messages_from_several_threads_at_once_leave_whole_lines_and_the_view_follows_on_the_main_thread()
     {
         using var game = new GameHarness();
-        game.RunFrames(1);
+        game.RunFor(1.5f); // past the start-up's own messages
         var capture = Capture;
         const int threads = 8;
         const int perThread = 400;
