@@ -19,7 +19,7 @@ public sealed class RatingPrompt : Behaviour
     public const string RatingEvent = "Rating";
     public const int StarCount = 5;
 
-    private static readonly Rgba UnchosenStar = new(190, 196, 208, 150);
+    private static readonly Rgba UnchosenStar = Rgba.White.WithAlpha(80);
 
     public GameObject card = null!;
     public Image[] stars = Array.Empty<Image>();
