@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Platform.Storage;
 
@@ -28,6 +29,8 @@ public static class FrameBenchmark
             var log = new Logger { WriteToConsole = false };
             using (var store = SqliteKeyValueStore.Open(folder, log))
             {
+                // The player agreed on the consent screen long ago: the benchmark measures the store.
+                StoredKeys.Consent.Set(store, 1);
                 scene.Prepare(store);
                 store.Flush();
             }

@@ -14,6 +14,7 @@ using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
 using Shopfloor.Platform.Images;
+using Shopfloor.Platform.Notifications;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -25,6 +26,9 @@ namespace Shopfloor.Game;
 /// </summary>
 public sealed class GameApp : IDisposable
 {
+    /// <summary>The game's name where the platform shows it: reminders, the window, the rating prompt.</summary>
+    public const string ProductName = "Shopfloor";
+
     private readonly IKeyValueStore store;
     private readonly MainThreadQueue mainThread = new();
     private readonly DesktopImagePicker? desktopPictures;
@@ -42,10 +46,17 @@ public sealed class GameApp : IDisposable
                 new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
         }
         Runtime = new Runtime(log);
-        Services = new GameServices(store, new GameRandom(options.Seed), clock ?? ClockFor(options, Runtime.Time), web, dataFolder, log)
+        var now = clock ?? ClockFor(options, Runtime.Time);
+        Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,
+            StoreServices = options.StoreServices
+                ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),
+            Notifications = DesktopNotificationScheduler.Open(dataFolder, now, log),
+            NotificationTray = options.NotificationTray,
+            OpenWebAddress = options.OpenWebAddress ?? (url => UrlOpener.Open(url, log)),
+            TermsAddress = options.TermsAddress,
         };
         Services.MakeCurrent();
         // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back.
@@ -59,7 +70,7 @@ public sealed class GameApp : IDisposable
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
         using (Runtime.BeginBuild())
         {
-            AdSetup.Create(options.ConnectivityProbeAddress);
+            ServicesSetup.Create(options.ConnectivityProbeAddress);
             ExtentionMethodSport.Create();
         }
         TimeManager.StartTimmer();
@@ -123,6 +134,7 @@ public sealed class GameApp : IDisposable
     private static void AddAutopilot(Scene scene)
     {
         if (scene.Name == GamePlayScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+        else if (scene.Name == ConsentScene.Name) new GameObject("Autopilot").AddComponent<Autopilot.AutopilotConsent>();
     }
 
     /// <summary>The one-line JSON summary of a run.</summary>

@@ -35,4 +35,16 @@ public sealed record GameOptions
 
     /// <summary>How long one ask of the internet clock waits for its answer.</summary>
     public TimeSpan InternetClockTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The terms document the consent screen opens in the browser. No terms are published yet: set it before a release.</summary>
+    public string TermsAddress { get; init; } = "https://shopfloor.example/terms";
+
+    /// <summary>Opens a web address in the browser; null uses the platform's opener. Tests record the addresses instead.</summary>
+    public Func<string, bool>? OpenWebAddress { get; init; }
+
+    /// <summary>The store; null asks the desktop's stand-in, which shows the game's own rating prompt.</summary>
+    public IStoreServices? StoreServices { get; init; }
+
+    /// <summary>Where reminders that fell due are shown; null shows none (headless runs, tests, desktops without one).</summary>
+    public INotificationTray? NotificationTray { get; init; }
 }

@@ -10,6 +10,7 @@ using Shopfloor.Host.Ui;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Platform.Notifications;
 using Key = Shopfloor.Engine.Input.Key;
 
 namespace Shopfloor.Host;
@@ -116,7 +117,7 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            Raylib.InitWindow(Width, Height, "Shopfloor");
+            Raylib.InitWindow(Width, Height, GameApp.ProductName);
         }
         finally
         {
@@ -127,7 +128,12 @@ internal sealed class WindowRun : IDisposable
     private int Loop()
     {
         if (audioDevice) audio = new RaylibAudioOutput();
-        app = GameApp.Start(options.ToGameOptions(Environment.TickCount) with { Audio = audio }, log);
+        // Only a windowed game shows reminders on the desktop; headless runs and tests keep them in the schedule.
+        app = GameApp.Start(options.ToGameOptions(Environment.TickCount) with
+        {
+            Audio = audio,
+            NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName),
+        }, log);
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;
         var last = Raylib.GetTime();

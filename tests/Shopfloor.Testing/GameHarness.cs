@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Platform.Storage;
 
@@ -7,28 +8,34 @@ namespace Shopfloor.Testing;
 
 /// <summary>
 /// The real game over a temporary data folder, a controllable clock, an offline web and seeded random, stepped at
-/// 1/60 s. <see cref="Restart"/> ends the process's game and starts a new one over the same folder.
+/// 1/60 s. <see cref="Restart"/> ends the process's game and starts a new one over the same folder. A fresh store has
+/// the player's consent already, so tests start in the store; the browser, the tray and the store are recorders.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    /// <param name="save">A save file to start from, copied into the data folder first.</param>
+    /// <param name="save">A save file to start from, copied into the data folder first; it brings its own consent.</param>
     /// <param name="startScene">The scene every start of this game opens with.</param>
     /// <param name="autoplay">Lets the built-in bot play.</param>
+    /// <param name="consented">False leaves a fresh store without consent, so the game goes to the consent screen.</param>
+    /// <param name="storeServices">The store the game asks; null is the desktop's stand-in.</param>
     public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name,
-        bool autoplay = false)
+        bool autoplay = false, bool consented = true, IStoreServices? storeServices = null)
     {
         Seed = seed;
         StartScene = startScene;
         Autoplay = autoplay;
+        StoreServices = storeServices;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
-        if (prepare is not null)
+        var agree = consented && save is null;
+        if (prepare is not null || agree)
         {
             using var store = SqliteKeyValueStore.Open(Folder, Log);
-            prepare(store);
+            if (agree) StoredKeys.Consent.Set(store, 1);
+            prepare?.Invoke(store);
         }
         App = Start();
     }
@@ -49,7 +56,32 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public bool ClockFollowsFrames { get; set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, Autoplay = Autoplay, StartScene = StartScene, Pictures = Pictures }, Log, Clock, Web);
+    /// <summary>The addresses the game opened in the browser, in order.</summary>
+    public List<string> OpenedAddresses { get; } = [];
+
+    /// <summary>The reminders the game showed on the desktop.</summary>
+    public FakeNotificationTray Tray { get; } = new();
+
+    public IStoreServices? StoreServices { get; }
+
+    private GameApp Start() => GameApp.Start(new GameOptions
+    {
+        DataDir = Folder,
+        Seed = Seed,
+        Headless = true,
+        Autoplay = Autoplay,
+        StartScene = StartScene,
+        Pictures = Pictures,
+        OpenWebAddress = OpenAddress,
+        NotificationTray = Tray,
+        StoreServices = StoreServices,
+    }, Log, Clock, Web);
+
+    private bool OpenAddress(string url)
+    {
+        OpenedAddresses.Add(url);
+        return true;
+    }
 
     public void RunFrames(int frames)
     {

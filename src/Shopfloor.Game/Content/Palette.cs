@@ -99,6 +99,8 @@ public static class Palette
     public static readonly Rgba LevelMark = Rgba.Hex("#FFFFFFC8");
     public static readonly Rgba ConsentSwitch = Rgba.Hex("#8E6CEF");
     public static readonly Rgba AdBreakBackdrop = Rgba.Hex("#1B1E2BF2");
+    /// <summary>Behind the consent screen's card: deeper than the card's header so the card stands out.</summary>
+    public static readonly Rgba ConsentBackdrop = Rgba.Hex("#283A78");
     public static readonly Rgba LevelBarTrack = Rgba.Hex("#141824C8");
     public static readonly Rgba HudPanel = Rgba.Hex("#1C2230E1");
     public static readonly Rgba HudText = Rgba.Hex("#FAFAFC");

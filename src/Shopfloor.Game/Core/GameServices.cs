@@ -5,8 +5,9 @@ namespace Shopfloor.Game.Core;
 
 /// <summary>
 /// The platform services of one running game: the store behind the stored settings, the seeded random, the
-/// device clock with the internet clock, the web client, the data folder and the player's pictures. Held per thread, like the engine runtime, so headless tests
-/// can run several games side by side.
+/// device clock with the internet clock, the web client, the data folder, the player's pictures, the app store, the
+/// reminders' schedule and tray, and the browser. Held per thread, like the engine runtime, so headless tests can
+/// run several games side by side.
 /// </summary>
 public sealed class GameServices
 {
@@ -43,6 +44,21 @@ public sealed class GameServices
 
     /// <summary>Where the player picks a picture for the profile; null where there is none.</summary>
     public IImagePicker? Pictures { get; init; }
+
+    /// <summary>The store the game came from: update checks and the rating prompt.</summary>
+    public required IStoreServices StoreServices { get; init; }
+
+    /// <summary>The reminders waiting for a player who is away, kept between runs.</summary>
+    public required INotificationScheduler Notifications { get; init; }
+
+    /// <summary>Where a reminder that fell due is shown; null on a desktop that shows none.</summary>
+    public INotificationTray? NotificationTray { get; init; }
+
+    /// <summary>Opens a web address in the player's browser; false when it was refused or failed (and logged).</summary>
+    public required Func<string, bool> OpenWebAddress { get; init; }
+
+    /// <summary>The terms the player agrees to on the consent screen.</summary>
+    public required string TermsAddress { get; init; }
 
     public void MakeCurrent() => current = this;
 

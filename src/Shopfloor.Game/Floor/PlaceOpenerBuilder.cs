@@ -6,7 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Floor;
@@ -85,6 +85,9 @@ internal static class PlaceOpenerBuilder
         manager.AddComponent<StallPaceManager>().stallPlceOpenersParent = circles;
     }
 
+    /// <summary>How far the arrows bob above where they hang.</summary>
+    private const float ArrowBob = 0.35f;
+
     private static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
     {
         // A downward arrow: a shaft over a head pointing at the circle.
@@ -92,7 +95,7 @@ internal static class PlaceOpenerBuilder
         var cone = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), m.Arrow);
         cone.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         Props.Centred(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.36f, 0.9f, 0.36f), m.Arrow);
-        arrow.AddComponent<ArrowBob>();
+        arrow.AddComponent<DownArrowEffect>().yPosition = arrow.Transform.LocalPosition.Y + ArrowBob;
         return arrow;
     }
 }

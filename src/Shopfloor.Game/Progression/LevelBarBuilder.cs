@@ -5,6 +5,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Progression;
 
@@ -14,7 +15,7 @@ namespace Shopfloor.Game.Progression;
 /// </summary>
 internal static class LevelBarBuilder
 {
-    private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(110);
+    private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(210);
 
     public static void Build(SceneBuild build) =>
         Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels, build.Gallery);
@@ -76,8 +77,12 @@ internal static class LevelBarBuilder
 
     private static (Engine.Scenes.GameObject Glow, Image Shield) Shield(RectTransform parent, Vector2 position, float height)
     {
-        var glow = UiBuilder.Panel(parent, "Glow", UiAnchor.Right, UiAnchor.Right, position + new Vector2(height * 0.15f, 0f), new Vector2(height * 1.2f, height * 1.2f), GlowColor, height * 0.6f);
+        var glow = UiBuilder.Panel(parent, "Glow", UiAnchor.Right, UiAnchor.Right, position + new Vector2(height * 0.275f, 0f), new Vector2(height * 1.45f, height * 1.45f), GlowColor, height * 0.725f);
         glow.RaycastTarget = false;
+        var pulse = glow.GameObject.AddComponent<FadeOutFadeInEffect>();
+        pulse.continueGlowing = true;
+        pulse.maxAlpha = GlowColor.A / 255f;
+        pulse.IncreseSpeed = 0.01f;
         glow.GameObject.SetActive(false);
         var shield = UiBuilder.Image(parent, "Shield", UiAnchor.Right, UiAnchor.Right, position, new Vector2(height * 0.9f, height), LevelBarPictures.Shields[0]);
         return (glow.GameObject, shield);

@@ -13,7 +13,8 @@ public static class SceneFlow
         scenes.Register(StartUpScene.Name, StartUpScene.Build);
         scenes.Register(HomeMainMenuScene.Name, HomeMainMenuScene.Build);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
     }
 
-    public static bool Exists(string name) => name is StartUpScene.Name or HomeMainMenuScene.Name or GamePlayScene.Name;
+    public static bool Exists(string name) => name is StartUpScene.Name or HomeMainMenuScene.Name or GamePlayScene.Name or ConsentScene.Name;
 }

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Services;
 
@@ -45,12 +46,12 @@ internal static class AdBreakBuilder
 
         var coin = UiBuilder.Image(card, "Coin", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 104f), new Vector2(120f, 120f),
             IconFactory.Get(UiIcon.Coin));
-        ShellWidgets.Pulse(coin.Transform, 1.1f, 0.6f);
+        coin.GameObject.AddComponent<ScaleBtnEffect>();
         var star = IconFactory.Get(UiIcon.Star);
         var left = UiBuilder.Image(card, "StarLeft", UiAnchor.Top, UiAnchor.Top, new Vector2(-140f, 136f), new Vector2(56f, 56f), star);
         var right = UiBuilder.Image(card, "StarRight", UiAnchor.Top, UiAnchor.Top, new Vector2(140f, 136f), new Vector2(56f, 56f), star);
-        ShellWidgets.Pulse(left.Transform, 1.25f, 0.45f);
-        ShellWidgets.Pulse(right.Transform, 1.25f, 0.45f, delay: 0.45f);
+        left.GameObject.AddComponent<ScaleBtnEffect>();
+        right.GameObject.AddComponent<ScaleBtnEffect>().delay = 0.2f + ScaleBtnEffect.SwingSeconds;
 
         var caption = UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(460f, 40f),
             BonusBreak.WatchingCaption, 28f, Palette.TextDark);

@@ -42,7 +42,6 @@ public sealed class AdManager : Behaviour
     private readonly Action<bool> videoClosed;
     private ConnectivityProbe? probe;
     private Action? rewardOnClose;
-    private AnalyticsLog? analytics;
 
     public AdManager()
     {
@@ -58,8 +57,6 @@ public sealed class AdManager : Behaviour
     {
         Instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
-        var services = GameServices.Current;
-        analytics = new AnalyticsLog(services.DataFolder, services.Clock, services.Log);
     }
 
     protected override void OnStart() => StartRoutine(StartUp());
@@ -126,11 +123,8 @@ public sealed class AdManager : Behaviour
         panelAdsBg?.SetActive(false);
     }
 
-    /// <summary>
-    /// Asks for the store's review prompt. It belongs to the app update and review service on this object; while the
-    /// game has none, the request is dropped.
-    /// </summary>
-    public void RequestForReview() { }
+    /// <summary>Asks for the store's review prompt through the app update and review service on this object, if it has one.</summary>
+    public void RequestForReview() => GameObject.GetComponent<AppUpdateCall>()?.RequestForReview();
 
     private void SetInternetWorking(bool working)
     {
@@ -160,6 +154,6 @@ public sealed class AdManager : Behaviour
     private void LogEvent(string name)
     {
         Runtime.Log.Info("Analytics event " + name);
-        analytics?.DesignEvent(name);
+        Analytics.Instance?.LogEvent(name);
     }
 }

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
@@ -51,6 +52,8 @@ internal static class HudBuilder
         ui.upgradeTutorial = UpgradeHintBuilder.Build(root);
         panels = UiBuilder.Fill(root, "Panels");
         var settings = SettingsPanelBuilder.Build(panels);
+        settings.uiManager = ui;
+        gear.GameObject.AddComponent<PressEffect>();
         gear.OnClick.AddListener(() =>
         {
             ui.PlayClickSound();
@@ -76,7 +79,7 @@ internal static class HudBuilder
             "+" + UiManager.CoinsPerVideo, 30f, Palette.TextDark, TextAlign.Left);
         UiBuilder.Image(r, "Coin", UiAnchor.Right, UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(40f, 40f),
             IconFactory.Get(UiIcon.Coin));
-        ShellWidgets.Pulse(button.Transform, 1.06f, 0.7f);
+        button.GameObject.AddComponent<ScaleBtnEffect>();
         button.GameObject.SetActive(false);
         return button.GameObject;
     }
@@ -93,6 +96,8 @@ internal static class HudBuilder
         view.buttonTxt = view.button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Palette.HudGold, "", 26, Palette.HudPanel);
         view.rvTxt = view.RVButton.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        view.button.GameObject.AddComponent<PressEffect>();
+        view.RVButton.GameObject.AddComponent<PressEffect>();
         view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Palette.PopUpClose, "×", 30, Palette.HudText, cornerRadius: 22);
         box.GameObject.AddComponent<Dialog>().Close = view.CloseButtonClick;
         return view;

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Services.Reminders;
 
 namespace Shopfloor.Game.Ui;
 
@@ -27,6 +28,9 @@ public sealed class PlayerData_Settings : Behaviour
     public Image musicFx = null!;
     public Slider sounds = null!;
     public Slider music = null!;
+
+    /// <summary>Runs the consent check when the panel closes, so turning consent off leads to the consent screen.</summary>
+    public UiManager? uiManager;
 
     private readonly Action<float> sliderChanged;
     private bool shownBefore;
@@ -94,6 +98,7 @@ public sealed class PlayerData_Settings : Behaviour
         SoundManager.Instance?.PlayClickSound();
         Settings.isNotifications = !Settings.isNotifications;
         ShowSwitch(notificationToggle, Settings.isNotifications);
+        Demo.Instance?.FollowSwitch();
     }
 
     /// <summary>Both sliders' change notice: stores both volumes and applies them while the slider moves.</summary>
@@ -111,6 +116,7 @@ public sealed class PlayerData_Settings : Behaviour
         applyVolumIcons();
         SoundManager.Instance?.PlayClickSound();
         GameObject.SetActive(false);
+        uiManager?.SettingsClose();
     }
 
     // Showing the consent state has its own click, so a press of that switch clicks twice.

@@ -3,13 +3,15 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings panel: a card over a dimmed screen with three pages behind tabs. The first holds the two volume
-/// sliders and the three switches (each switch row is one big button, and its pill shows ON or OFF); the window's
-/// Display page and the Controls page are built by <see cref="DesktopSettingsBuilder"/>. Built hidden.
+/// sliders and the three switches (each switch row is one big button, and its pill shows ON or OFF; a switch this
+/// computer cannot act on says so under its name); the window's Display page and the Controls page are built by
+/// <see cref="DesktopSettingsBuilder"/>. Built hidden.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -22,6 +24,10 @@ internal static class SettingsPanelBuilder
     private const float CornerRadius = 30f;
 
     private static readonly Vector2 PillSize = new(112f, 48f);
+
+    /// <summary>The desktop build cannot rumble a gamepad, and a computer has nothing else to vibrate.</summary>
+    public const string NoVibrationNote = "No effect on this computer";
+    public const string NoTrayNote = "This computer shows no reminders";
 
     public static PlayerData_Settings Build(RectTransform root)
     {
@@ -46,8 +52,10 @@ internal static class SettingsPanelBuilder
         (panel.sounds, panel.soundFx) = VolumeRow(general, "Sounds", 1, Palette.ButtonSecondary, panel.soundToggle[0]);
 
         panel.ConsentToggle = SwitchRow(general, "Data consent", 2, Palette.ConsentSwitch, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
-        panel.vibrationsToggle = SwitchRow(general, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
-        panel.notificationToggle = SwitchRow(general, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
+        panel.vibrationsToggle = SwitchRow(general, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick,
+            NoVibrationNote);
+        panel.notificationToggle = SwitchRow(general, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick,
+            GameServices.Current.NotificationTray is null ? NoTrayNote : null);
 
         var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
         Tabs(card, ["GENERAL", "DISPLAY", "CONTROLS"], pages, panel.PlayClick);
@@ -98,9 +106,11 @@ internal static class SettingsPanelBuilder
         return (slider, iconImage);
     }
 
-    private static GameObject[] SwitchRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, Action onPress)
+    private static GameObject[] SwitchRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, Action onPress,
+        string? note = null)
     {
         var back = Row(card, label, row, labelWidth: 300f);
+        if (note is not null) Note(back, note);
         IconDisc(back, colour, icon);
         var button = back.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onPress);
@@ -116,6 +126,15 @@ internal static class SettingsPanelBuilder
         UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(labelLeft, 0f), new Vector2(labelWidth, 40f),
             label, 26f, Palette.TextDark, TextAlign.Left);
         return back.RectTransform;
+    }
+
+    /// <summary>Moves the row's name up and puts a small note under it.</summary>
+    private static void Note(RectTransform row, string note)
+    {
+        var name = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
+        name.AnchoredPosition += new Vector2(0f, -11f);
+        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(300f, 24f),
+            note, 17f, Palette.TextMuted, TextAlign.Left);
     }
 
     internal static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
-using Shopfloor.Engine.Scenes;
-using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Ui;
 
-/// <summary>The pieces the shell's panels share: shadowed cards, round icon buttons, a gentle idle pulse.</summary>
+/// <summary>The pieces the shell's panels share: shadowed cards, header bands, round icon buttons.</summary>
 internal static class ShellWidgets
 {
     private static readonly Vector2 ShadowOffset = new(0f, 8f);
@@ -47,9 +45,4 @@ internal static class ShellWidgets
             new Vector2(size * 0.7f, size * 0.7f), icon);
         return button;
     }
-
-    /// <summary>Breathes the node's scale for ever on unscaled time, so it also moves while the game is paused.</summary>
-    public static void Pulse(Transform transform, float scale, float halfPeriod, float delay = 0f) =>
-        transform.DoScale(new Vector3(scale, scale, 1f), halfPeriod).SetEase(EaseType.InOutSine)
-            .SetLoops(-1, LoopType.Yoyo).SetDelay(delay).SetUnscaledTime();
 }

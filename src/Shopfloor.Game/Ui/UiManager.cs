@@ -6,13 +6,15 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The in-game interface's owner: the pop-up service, the root of the in-game display, the parts shown once the
-/// store reaches its first level, the rewarded-coins button, the one-time upgrade hint and the hiring button.
+/// The in-game interface's owner: the consent check, the pop-up service, the root of the in-game display, the parts
+/// shown once the store reaches its first level, the rewarded-coins button, the one-time upgrade hint and the hiring
+/// button.
 /// </summary>
 public sealed partial class UiManager : Behaviour
 {
@@ -45,7 +47,11 @@ public sealed partial class UiManager : Behaviour
         coinReward = () => PlayerData.Coins += CoinsPerVideo;
     }
 
-    protected override void OnCreate() => GiveBackHintSpentWithoutButton();
+    protected override void OnCreate()
+    {
+        SettingsClose();
+        GiveBackHintSpentWithoutButton();
+    }
 
     protected override void OnEnable() => AdManager.InternetConectivity += connectivity;
 
@@ -101,6 +107,12 @@ public sealed partial class UiManager : Behaviour
         if (StoredKeys.UpgradeHintAtButton.Get() != 0) return;
         if (StoredKeys.UpgradeHintShown.Get() == 1) StoredKeys.UpgradeHintShown.Set(0);
         StoredKeys.UpgradeHintAtButton.Set(1);
+    }
+
+    /// <summary>The consent check: a player without recorded consent goes to the consent screen. Also run when the settings close.</summary>
+    public void SettingsClose()
+    {
+        if (!Settings.isCCPA_GDPR) Runtime.Scenes.LoadScene(ConsentScene.Name);
     }
 
     private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
@@ -33,8 +33,7 @@ internal static class UpgradeHintBuilder
         var arrowX = -(slot.Size - ArrowSize.X) * 0.5f;
         var arrow = UiBuilder.Image(hint, "Arrow", UiAnchor.BottomRight, UiAnchor.BottomRight, new Vector2(arrowX, 0f), ArrowSize,
             IconFactory.Get(UiIcon.Arrow));
-        Tween.Value(arrow.RectTransform, 0f, 12f, 0.45f, static (rect, bob) => rect.AnchoredPosition = rect.AnchoredPosition with { Y = -bob })
-            .SetEase(EaseType.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaledTime();
+        arrow.GameObject.AddComponent<DownArrowEffect>().yPosition = -12f;
 
         var hintObject = hint.GameObject;
         dismiss.OnClick.AddListener(() => hintObject.SetActive(false));

@@ -13,8 +13,11 @@ public sealed class DesktopStoreOptions
 
     public TimeSpan CheckTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Called on every review request with the number of requests so far in this run.</summary>
-    public Action<int>? ReviewRequested { get; init; }
+    /// <summary>
+    /// Shows the game's own rating prompt; false when it cannot be shown now. Null: there is nothing to rate in,
+    /// and review requests answer that no store was found.
+    /// </summary>
+    public Func<bool>? ShowRatingPrompt { get; init; }
 
     /// <summary>Shows the update page to the player; null uses <see cref="UrlOpener"/>. A seam for tests.</summary>
     public Func<Uri, bool>? OpenUpdatePage { get; init; }

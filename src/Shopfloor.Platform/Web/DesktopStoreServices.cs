@@ -5,7 +5,8 @@ namespace Shopfloor.Platform.Web;
 /// <summary>
 /// The desktop has no store to ask. An update is reported only when a version file is configured and
 /// names a newer version than the running one; starting it opens the file's download page in the
-/// browser. Nothing is ever downloaded or run by the game itself. A review request is only counted and logged.
+/// browser. Nothing is ever downloaded or run by the game itself. A review shows the game's own rating
+/// prompt, at most once per run as a store would; without one there is no store to review in.
 /// </summary>
 public sealed class DesktopStoreServices : IStoreServices
 {
@@ -14,6 +15,7 @@ public sealed class DesktopStoreServices : IStoreServices
     private readonly DesktopStoreOptions options;
     private readonly Version runningVersion;
     private int reviewRequests;
+    private int promptShown;
 
     public DesktopStoreServices(IWebClient web, Logger log, DesktopStoreOptions? options = null)
     {
@@ -50,11 +52,24 @@ public sealed class DesktopStoreServices : IStoreServices
         return options.OpenUpdatePage is { } open ? open(page) : UrlOpener.Open(page.AbsoluteUri, log);
     }
 
-    public void RequestReview()
+    public Task<ReviewFlow> RequestReviewFlowAsync()
     {
         var count = Interlocked.Increment(ref reviewRequests);
-        log.Info($"Review requested ({count} in this run); the desktop build has no rating prompt to show.");
-        options.ReviewRequested?.Invoke(count);
+        log.Info($"Review requested ({count} in this run).");
+        var flow = options.ShowRatingPrompt is null ? new ReviewFlow(ReviewErrorCode.StoreNotFound) : ReviewFlow.Ready;
+        return Task.FromResult(flow);
+    }
+
+    /// <summary>Shows the prompt through <see cref="DesktopStoreOptions.ShowRatingPrompt"/>, on the calling thread.</summary>
+    public Task<ReviewErrorCode> LaunchReviewFlowAsync(ReviewFlow flow)
+    {
+        ArgumentNullException.ThrowIfNull(flow);
+        if (!flow.IsReady || options.ShowRatingPrompt is not { } show) return Task.FromResult(ReviewErrorCode.LaunchFailed);
+        // Asked once a run: a player who plays on is not pestered with the same question.
+        if (Interlocked.CompareExchange(ref promptShown, 1, 0) != 0) return Task.FromResult(ReviewErrorCode.NoError);
+        if (show()) return Task.FromResult(ReviewErrorCode.NoError);
+        Volatile.Write(ref promptShown, 0);
+        return Task.FromResult(ReviewErrorCode.LaunchFailed);
     }
 
     private UpdateCheckResult Interpret(WebResponse response)

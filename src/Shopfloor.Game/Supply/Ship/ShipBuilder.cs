@@ -4,7 +4,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Game.Supply;
@@ -90,7 +90,7 @@ internal static class ShipBuilder
         var head = Props.Centred(arrow.Transform, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), m.Arrow);
         head.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         Props.Centred(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.36f, 0.9f, 0.36f), m.Arrow);
-        arrow.AddComponent<ArrowBob>();
+        arrow.AddComponent<DownArrowEffect>().yPosition = arrow.Transform.LocalPosition.Y + 0.35f;
         return mark;
     }
 

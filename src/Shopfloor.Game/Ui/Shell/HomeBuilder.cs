@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
@@ -25,6 +26,6 @@ internal static class HomeBuilder
         }
         var play = UiBuilder.Button(root, "Play", UiAnchor.Center, UiAnchor.Center, new Vector2(0f, 200f), new Vector2(320f, 96f),
             Palette.ButtonPrimary, "PLAY", 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: 48f);
-        ShellWidgets.Pulse(play.Transform, 1.05f, 0.8f);
+        play.GameObject.AddComponent<ScaleBtnEffect>();
     }
 }

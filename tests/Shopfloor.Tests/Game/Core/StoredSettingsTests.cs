@@ -5,7 +5,8 @@ namespace Shopfloor.Tests.Game.Core;
 
 public sealed class StoredSettingsTests : IDisposable
 {
-    private readonly GameHarness game = new();
+    // Consent too is at its default: off, until the player agrees on the consent screen.
+    private readonly GameHarness game = new(consented: false);
 
     public void Dispose() => game.Dispose();
 

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
+using Shopfloor.Platform.Notifications;
 
 namespace Shopfloor.Tests.Game.Core;
 
@@ -9,9 +10,18 @@ internal sealed class TimeServices : IDisposable
     public TimeServices(DateTime now)
     {
         Clock = new ManualClock(now);
-        Services = new GameServices(Store, new GameRandom(1), Clock, Web, Path.GetTempPath(), new Logger { WriteToConsole = false });
+        var log = new Logger { WriteToConsole = false };
+        Services = new GameServices(Store, new GameRandom(1), Clock, Web, folder.Path, log)
+        {
+            StoreServices = new FakeStoreServices(),
+            Notifications = DesktopNotificationScheduler.Open(folder.Path, Clock, log),
+            OpenWebAddress = _ => false,
+            TermsAddress = "",
+        };
         Services.MakeCurrent();
     }
+
+    private readonly TempFolder folder = new();
 
     public MemoryKeyValueStore Store { get; } = new();
     public ManualClock Clock { get; }
@@ -22,5 +32,6 @@ internal sealed class TimeServices : IDisposable
     {
         Services.InternetClock.Dispose();
         GameServices.Clear();
+        folder.Dispose();
     }
 }

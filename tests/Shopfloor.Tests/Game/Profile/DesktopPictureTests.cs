@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 using Shopfloor.Platform.Images;
@@ -20,8 +21,10 @@ public sealed class DesktopPictureTests
         var huge = folder.File("huge.png");
         using (var file = File.Create(huge)) file.SetLength(galaryManager.MaxPictureFileBytes + 1);
         var log = new Logger { WriteToConsole = false };
+        var store = new MemoryKeyValueStore();
+        StoredKeys.Consent.Set(store, 1);
         using var app = GameApp.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name },
-            new MemoryKeyValueStore(), folder.Path, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
+            store, folder.Path, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
         StepUntil(app, () => galaryManager.Instance is not null);
         var gallery = galaryManager.Instance!;
 

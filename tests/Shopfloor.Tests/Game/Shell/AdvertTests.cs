@@ -49,8 +49,15 @@ public sealed class AdvertTests
         Assert.False(Shell.Ads.panelAdsBg!.ActiveSelf);
         Assert.False(Shell.Break.IsPlaying);
         Assert.Contains(lines, line => line.Contains(expected, StringComparison.Ordinal));
-        var analytics = File.ReadAllText(Path.Combine(game.Folder, AnalyticsLog.FileName));
-        Assert.Contains($"\"event\":\"{expected}\"", analytics, StringComparison.Ordinal);
+        // Offline the event waits in the analytics queue; it is written once the device has been online.
+        var analyticsFile = Path.Combine(game.Folder, AnalyticsLog.FileName);
+        if (!online)
+        {
+            Assert.False(File.Exists(analyticsFile));
+            game.GoOnline();
+            game.RunFor(2.5f);
+        }
+        Assert.Contains($"\"event\":\"{expected}\"", File.ReadAllText(analyticsFile), StringComparison.Ordinal);
     }
 
     [Fact]

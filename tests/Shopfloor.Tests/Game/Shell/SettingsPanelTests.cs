@@ -15,7 +15,7 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void A_fresh_installation_shows_full_volumes_icons_on_and_every_switch_on_but_consent()
+    public void A_fresh_installation_shows_full_volumes_icons_on_and_every_switch_on()
     {
         using var game = new GameHarness();
         game.RunFrames(2);
@@ -27,8 +27,9 @@ public sealed class SettingsPanelTests
         Assert.Equal(1f, panel.sounds.Value);
         Assert.Same(IconFactory.Get(UiIcon.MusicNote), panel.musicFx.Sprite);
         Assert.Same(IconFactory.Get(UiIcon.Speaker), panel.soundFx.Sprite);
-        Assert.False(panel.ConsentToggle[0].ActiveSelf);
-        Assert.True(panel.ConsentToggle[1].ActiveSelf);
+        // Consent was given on the consent screen: without it the store is never shown.
+        Assert.True(panel.ConsentToggle[0].ActiveSelf);
+        Assert.False(panel.ConsentToggle[1].ActiveSelf);
         Assert.True(panel.vibrationsToggle[0].ActiveSelf && !panel.vibrationsToggle[1].ActiveSelf);
         Assert.True(panel.notificationToggle[0].ActiveSelf && !panel.notificationToggle[1].ActiveSelf);
     }
@@ -51,7 +52,7 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData("consent", 1, 2)]
+    [InlineData("consent", 0, 2)]
     [InlineData("vibration", 1, 1)]
     [InlineData("notifications", 1, 1)]
     public void A_switch_press_clicks_stores_the_flipped_value_and_shows_it(string name, int storedAfterPress, int clicks)

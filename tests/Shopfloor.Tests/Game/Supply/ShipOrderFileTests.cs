@@ -100,7 +100,7 @@ public sealed class ShipOrderFileTests
         StepAboard(game);
         game.RunFor(2f);
 
-        var files = Directory.GetFiles(game.Folder).Select(Path.GetFileName).Where(f => !f!.StartsWith("prefs", StringComparison.Ordinal)).Order();
+        var files = Directory.GetFiles(game.Folder).Select(Path.GetFileName).Where(f => !f!.StartsWith("prefs", StringComparison.Ordinal) && f != "notifications.json").Order();
         Assert.Equal(new[] { "ShipRequest_0.vantle", "t_ShipRequest_0.vantle" }, files);
     }
 

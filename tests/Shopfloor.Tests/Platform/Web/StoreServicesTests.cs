@@ -24,17 +24,44 @@ public sealed class StoreServicesTests
     }
 
     [Fact]
-    public void Review_requests_are_counted_logged_and_reported_to_the_callback()
+    public async Task A_review_shows_the_rating_prompt_once_a_run_and_later_requests_show_nothing()
     {
-        var reported = new List<int>();
-        var store = new DesktopStoreServices(web, log.Logger, new DesktopStoreOptions { ReviewRequested = reported.Add });
+        var shown = 0;
+        var store = new DesktopStoreServices(web, log.Logger, new DesktopStoreOptions { ShowRatingPrompt = () => ++shown > 0 });
 
-        store.RequestReview();
-        store.RequestReview();
+        for (var i = 0; i < 3; i++)
+        {
+            var flow = await store.RequestReviewFlowAsync();
+            Assert.Equal(ReviewErrorCode.NoError, flow.Error);
+            Assert.Equal(ReviewErrorCode.NoError, await store.LaunchReviewFlowAsync(flow));
+        }
 
-        Assert.Equal(2, store.ReviewRequestCount);
-        Assert.Equal([1, 2], reported);
-        Assert.Equal(2, log.At(LogLevel.Info).Count);
+        Assert.Equal(1, shown);
+        Assert.Equal(3, store.ReviewRequestCount);
+        Assert.Empty(web.Requests);
+    }
+
+    [Fact]
+    public async Task Without_a_prompt_there_is_no_store_to_review_in()
+    {
+        var store = new DesktopStoreServices(web, log.Logger);
+
+        var flow = await store.RequestReviewFlowAsync();
+
+        Assert.Equal(ReviewErrorCode.StoreNotFound, flow.Error);
+        Assert.Equal(ReviewErrorCode.LaunchFailed, await store.LaunchReviewFlowAsync(flow));
+    }
+
+    [Fact]
+    public async Task A_prompt_that_could_not_be_shown_fails_the_launch_and_may_be_asked_for_again()
+    {
+        var answers = new Queue<bool>([false, true]);
+        var store = new DesktopStoreServices(web, log.Logger, new DesktopStoreOptions { ShowRatingPrompt = answers.Dequeue });
+
+        var flow = await store.RequestReviewFlowAsync();
+        Assert.Equal(ReviewErrorCode.LaunchFailed, await store.LaunchReviewFlowAsync(flow));
+        Assert.Equal(ReviewErrorCode.NoError, await store.LaunchReviewFlowAsync(flow));
+        Assert.Empty(answers);
     }
 
     [Theory]
@@ -124,9 +151,11 @@ public sealed class StoreServicesTests
         var result = await fake.CheckForUpdateAsync();
         fake.StartUpdate(result);
         fake.StartUpdate(UpdateCheckResult.NoUpdate);
-        fake.RequestReview();
+        fake.ReviewRequestAnswer = ReviewErrorCode.StoreNotFound;
+        var flow = await fake.RequestReviewFlowAsync();
 
-        Assert.Equal((1, 1, 1), (fake.CheckCount, fake.StartedUpdateCount, fake.ReviewRequestCount));
+        Assert.Equal(ReviewErrorCode.StoreNotFound, flow.Error);
+        Assert.Equal((1, 1, 1, 0), (fake.CheckCount, fake.StartedUpdateCount, fake.ReviewRequestCount, fake.ReviewLaunchCount));
     }
 
     private DesktopStoreServices Configured() => new(web, log.Logger, new DesktopStoreOptions
