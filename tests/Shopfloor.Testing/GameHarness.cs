@@ -14,9 +14,11 @@ public sealed class GameHarness : IDisposable
     public const float Step = 1f / 60f;
 
     /// <param name="save">A save file to start from, copied into the data folder first.</param>
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null)
+    /// <param name="autoplay">Let the built-in bot play.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, bool autoplay = false)
     {
         Seed = seed;
+        Autoplay = autoplay;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
@@ -30,12 +32,13 @@ public sealed class GameHarness : IDisposable
 
     public string Folder { get; }
     public int Seed { get; }
+    public bool Autoplay { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public GameApp App { get; private set; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = GamePlayScene.Name }, Log, Clock, Web);
+    private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, Autoplay = Autoplay, StartScene = GamePlayScene.Name }, Log, Clock, Web);
 
     public void RunFrames(int frames)
     {

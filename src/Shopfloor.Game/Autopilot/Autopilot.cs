@@ -9,9 +9,9 @@ namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
-/// can sell next, fetches goods from drop bases, stocks the racks that need them and claims completed levels. It
-/// only reads the game's state, steers through the virtual stick (the input axes a player's keys and joystick
-/// feed) and presses buttons through their click path.
+/// can sell next, fetches goods from drop bases, stocks the racks that need them, hires idle workers with coins to
+/// spare and claims completed levels. It only reads the game's state, steers through the virtual stick (the input
+/// axes a player's keys and joystick feed) and presses buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -19,6 +19,7 @@ public sealed class Autopilot : Behaviour
 
     private readonly AutopilotSteering steering = new();
     private readonly AutopilotClaims claims = new();
+    private readonly AutopilotStaff staff = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -39,6 +40,7 @@ public sealed class Autopilot : Behaviour
         if (level is null || player is null) return;
         var now = Runtime.Time.Time;
         claims.Update(level, now);
+        staff.Update(level, now);
         if (now >= replanAt)
         {
             replanAt = now + ReplanSeconds;
@@ -63,6 +65,7 @@ public sealed class Autopilot : Behaviour
         if (carried > 0 && !full && TryFetchGoal(out var more) && more.Position == fetchingAt) return more;
         if (carried > 0 && TryStockGoal(out var stock)) return stock;
         if (TryOpenGoal(out var open)) return open;
+        if (staff.TryHireGoal(level, Runtime.Time.Time, out var hire)) return hire;
         if (!full && TryFetchGoal(out var fetch))
         {
             fetchingAt = fetch.Position;

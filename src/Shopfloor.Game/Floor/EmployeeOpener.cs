@@ -32,6 +32,9 @@ public sealed class EmployeeOpener : Behaviour
     public bool isPlayerEnter;
     public LevelManager levelManager = null!;
 
+    /// <summary>Hires and added periods bought here in this run (not hires resumed from the save).</summary>
+    public int hires;
+
     private readonly Action hiringByMoney;
     private readonly Action hiringByRv;
     private readonly Action hiringEmployee;
@@ -76,6 +79,7 @@ public sealed class EmployeeOpener : Behaviour
     public void HiringEmployee()
     {
         levelManager.uiManager?.HideBasicPopUp();
+        hires++;
         if (employee.Enabled)
         {
             employee.Addtime();
