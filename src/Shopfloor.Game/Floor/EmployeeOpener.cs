@@ -52,6 +52,7 @@ public sealed class EmployeeOpener : Behaviour
     {
         levelManager = LevelManager.instance ?? levelManager;
         employee.GameObject.SetActive(true);
+        employee.StandPoint.GameObject.SetActive(!employee.Enabled);
         employee.uniqueItem = uniqueItem;
         employee.employeeOpener = this;
         var left = (int)RemainingHire(Index).TotalSeconds;

@@ -62,7 +62,8 @@ internal static class StaffBuilder
 
     private static Employee BuildEmployee(Transform workers, Transform spots, int index, LevelManager level)
     {
-        var spot = Props.Node(spots, "StandPoint_" + index, EmployeeIdlePosition(index));
+        // The spot's mat shows once the worker is there, with its hiring point.
+        var spot = Props.Node(spots, "StandPoint_" + index, EmployeeIdlePosition(index), active: false);
         Props.Centred(spot.Transform, "Mat", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), Spot);
 
         var obj = new GameObject("Employee_" + index, workers, active: false) { Tag = "Employee" };

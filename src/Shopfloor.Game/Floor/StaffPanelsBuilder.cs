@@ -9,7 +9,8 @@ namespace Shopfloor.Game.Floor;
 
 /// <summary>
 /// The staff's part of the display: the hiring button at the left edge (shown with the first level), the hiring
-/// panel with a row per worker, and the employee upgrade screen. Comes after the interface and the staff.
+/// panel with a row per worker, and the employee upgrade screen. Comes after the staff and after everything else
+/// on the display, so that its panels cover it.
 /// </summary>
 internal static class StaffPanelsBuilder
 {
@@ -18,11 +19,11 @@ internal static class StaffPanelsBuilder
     public const string UpgradePanelName = "EmployeeUpgradePanel";
     public const string UpgradesButtonName = "StaffUpgrades";
 
-    private const float CardWidth = 860f;
+    private const float UpgradeCardWidth = 860f;
+    private const float HiringCardWidth = 680f;
     private const float CardHeight = 600f;
     private const float HeaderHeight = 84f;
     private const float CornerRadius = 30f;
-    private const float RowWidth = CardWidth - 48f;
     private const float RowHeight = 100f;
 
     public static void Build(SceneBuild build)
@@ -35,11 +36,13 @@ internal static class StaffPanelsBuilder
         var upgrades = BuildUpgradePanel(root, rows);
         upgrades.levelManager = level;
         var hiring = BuildHiringPanel(root, rows, level, upgrades);
-        // The upgrade screen opens over the hiring panel, so it comes after it.
-        upgrades.Transform.SetAsLastSibling();
         ui.Hiringpanel = hiring.GameObject;
         ui.employeeUpgradePanel = upgrades;
         ui.hiringPanelBtn = BuildButton(root, ui, hiring);
+        // Later siblings draw on top: the panels over the whole display, the upgrade screen over the hiring panel
+        // it opens from, and the message box over everything.
+        hiring.Transform.SetAsLastSibling();
+        upgrades.Transform.SetAsLastSibling();
         ui.basicPopUp.Transform.SetAsLastSibling();
     }
 
@@ -61,16 +64,20 @@ internal static class StaffPanelsBuilder
         return button.GameObject;
     }
 
-    /// <summary>A card over a dimmed screen with a title band, a close button and a scrolling list; built hidden.</summary>
-    private static (RectTransform Overlay, RectTransform Card, RectTransform List) Card(RectTransform root, string name, string title, int rows, Action close)
+    /// <summary>
+    /// A card with a title band, a close button and a scrolling list, over a screen that takes the pointer (dimmed
+    /// when <paramref name="dim"/>); built hidden.
+    /// </summary>
+    private static (RectTransform Overlay, RectTransform Card, RectTransform List) Card(RectTransform root, string name, string title, int rows,
+        Vector2 anchor, Vector2 position, float width, bool dim, Action close)
     {
-        var overlay = UiBuilder.Panel(root, name, UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, Palette.Overlay);
-        var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), Palette.Panel, CornerRadius);
+        var overlay = UiBuilder.Panel(root, name, UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, dim ? Palette.Overlay : Rgba.Clear);
+        var card = ShellWidgets.Card(overlay.RectTransform, "Card", anchor, position, new Vector2(width, CardHeight), Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, title, HeaderHeight, CornerRadius);
         var closeButton = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         closeButton.OnClick.AddListener(close);
         var listHeight = CardHeight - HeaderHeight - 40f;
-        var view = UiBuilder.ScrollView(card, "List", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 20f), new Vector2(RowWidth, listHeight),
+        var view = UiBuilder.ScrollView(card, "List", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 20f), new Vector2(width - 48f, listHeight),
             Rgba.Clear, rows * HiringUIPanel.RowPitch);
         overlay.GameObject.SetActive(false);
         return (overlay.RectTransform, card, view.Content!);
@@ -79,44 +86,46 @@ internal static class StaffPanelsBuilder
     private static HiringUIPanel BuildHiringPanel(RectTransform root, int rows, Level.LevelManager level, EmployeeUpgradePanel upgrades)
     {
         HiringUIPanel? panel = null;
-        var (overlay, card, list) = Card(root, PanelName, "HIRING", rows, () => panel!.Close());
+        // At the left edge, by its button, over an undimmed store: the player can watch the workers while hiring.
+        var (overlay, card, list) = Card(root, PanelName, "HIRING", rows, UiAnchor.Left, new Vector2(24f, 20f), HiringCardWidth, dim: false,
+            () => panel!.Close());
         panel = overlay.GameObject.AddComponent<HiringUIPanel>();
         panel.itemsParent = list;
         panel.upgradePanel = upgrades;
         // The way to the employee upgrade screen until the upgrades menu has its staff entry.
         UiBuilder.Button(card, UpgradesButtonName, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(150f, 48f),
             Palette.ButtonWarning, "UPGRADES", 22f, Palette.TextLight, panel.OpenUpgrades, cornerRadius: 24f);
-        for (var i = 0; i < rows; i++) BuildHiringRow(list, i, level);
+        for (var i = 0; i < rows; i++) BuildHiringRow(list, i, level, HiringCardWidth - 48f);
         return panel;
     }
 
-    private static void BuildHiringRow(RectTransform list, int index, Level.LevelManager level)
+    private static void BuildHiringRow(RectTransform list, int index, Level.LevelManager level, float width)
     {
-        var back = RowBack(list, index);
+        var back = RowBack(list, index, width);
         var r = back.RectTransform;
         var row = back.GameObject.AddComponent<UIHiringItem>();
         row.levelManager = level;
         row.employeeTypeImg = IconDisc(r);
-        row.barTitleTxt = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(106f, 12f), new Vector2(360f, 32f), "", 24f, Palette.TextDark, TextAlign.Left);
-        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(106f, 54f), new Vector2(300f, 30f), Palette.SliderTrack, 15f);
+        row.barTitleTxt = UiBuilder.Text(r, "Title", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(106f, 12f), new Vector2(270f, 32f), "", 24f, Palette.TextDark, TextAlign.Left);
+        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(106f, 54f), new Vector2(200f, 30f), Palette.SliderTrack, 15f);
         track.RaycastTarget = false;
         row.employeeTimeFiller = UiBuilder.Panel(track.RectTransform, "Fill", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, Palette.ExperienceGreen, 15f);
         row.employeeTimeFiller.RaycastTarget = false;
         row.barTimeTxt = UiBuilder.Label(track.RectTransform, "Time", "00:00", 22f, Palette.TextDark);
         (row.minutesTickImg, row.secondsTickImg) = Clock(r);
-        row.moneyButton = RowButton(r, "MoneyButton", new Vector2(-156f, 0f), Palette.ButtonPrimary, UiIcon.Coin, row.HireWithMoney, out row.buttonMoneyTxt);
-        row.RVButton = RowButton(r, "RvButton", new Vector2(-16f, 0f), Palette.CoinGoldDark, UiIcon.Play, row.HireForFree, out row.buttonRvTxt);
+        row.moneyButton = RowButton(r, "MoneyButton", new Vector2(-132f, 0f), Palette.ButtonPrimary, UiIcon.Coin, row.HireWithMoney, out row.buttonMoneyTxt);
+        row.RVButton = RowButton(r, "RvButton", new Vector2(-12f, 0f), Palette.CoinGoldDark, UiIcon.Play, row.HireForFree, out row.buttonRvTxt);
     }
 
     /// <summary>A small clock face with a minute hand and a second hand turning about its middle.</summary>
     private static (Image Minutes, Image Seconds) Clock(RectTransform row)
     {
-        var face = UiBuilder.Panel(row, "Clock", UiAnchor.Left, UiAnchor.Left, new Vector2(428f, 0f), new Vector2(64f, 64f), Palette.Panel, 32f);
+        var face = UiBuilder.Panel(row, "Clock", UiAnchor.Left, UiAnchor.Left, new Vector2(318f, 0f), new Vector2(60f, 60f), Palette.Panel, 30f);
         face.RaycastTarget = false;
-        var rim = UiBuilder.Panel(face.RectTransform, "Rim", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(58f, 58f), Palette.PanelInset, 29f);
+        var rim = UiBuilder.Panel(face.RectTransform, "Rim", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(54f, 54f), Palette.PanelInset, 27f);
         rim.RaycastTarget = false;
-        var minutes = Hand(face.RectTransform, "MinuteHand", new Vector2(6f, 20f), Palette.TextDark);
-        var seconds = Hand(face.RectTransform, "SecondHand", new Vector2(3f, 26f), Palette.ButtonDanger);
+        var minutes = Hand(face.RectTransform, "MinuteHand", new Vector2(6f, 18f), Palette.TextDark);
+        var seconds = Hand(face.RectTransform, "SecondHand", new Vector2(3f, 24f), Palette.ButtonDanger);
         var hub = UiBuilder.Panel(face.RectTransform, "Hub", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), Palette.TextDark, 5f);
         hub.RaycastTarget = false;
         return (minutes, seconds);
@@ -133,7 +142,7 @@ internal static class StaffPanelsBuilder
 
     private static Button RowButton(RectTransform row, string name, Vector2 position, Rgba color, UiIcon icon, Action onClick, out Text label)
     {
-        var button = UiBuilder.Button(row, name, UiAnchor.Right, UiAnchor.Right, position, new Vector2(128f, 76f), color, "", 24f, Palette.TextLight, onClick, cornerRadius: 18f);
+        var button = UiBuilder.Button(row, name, UiAnchor.Right, UiAnchor.Right, position, new Vector2(112f, 76f), color, "", 24f, Palette.TextLight, onClick, cornerRadius: 18f);
         label = button.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         label.RectTransform.Stretch(34f, 4f, 4f, 4f);
         UiBuilder.Image(button.RectTransform, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(30f, 30f), IconFactory.Get(icon));
@@ -143,7 +152,8 @@ internal static class StaffPanelsBuilder
     private static EmployeeUpgradePanel BuildUpgradePanel(RectTransform root, int rows)
     {
         EmployeeUpgradePanel? panel = null;
-        var (overlay, _, list) = Card(root, UpgradePanelName, "STAFF UPGRADES", rows, () => panel!.Close());
+        var (overlay, _, list) = Card(root, UpgradePanelName, "STAFF UPGRADES", rows, UiAnchor.Center, Vector2.Zero, UpgradeCardWidth, dim: true,
+            () => panel!.Close());
         panel = overlay.GameObject.AddComponent<EmployeeUpgradePanel>();
         panel.upgradeItemsParent = list;
         for (var i = 0; i < rows; i++) BuildUpgradeRow(list, i, panel);
@@ -152,7 +162,7 @@ internal static class StaffPanelsBuilder
 
     private static void BuildUpgradeRow(RectTransform list, int index, EmployeeUpgradePanel panel)
     {
-        var back = RowBack(list, index);
+        var back = RowBack(list, index, UpgradeCardWidth - 48f);
         var r = back.RectTransform;
         var row = back.GameObject.AddComponent<EmployeeUpgradeUiItem>();
         row.panel = panel;
@@ -167,10 +177,10 @@ internal static class StaffPanelsBuilder
         UiBuilder.Button(row, name, UiAnchor.Right, UiAnchor.Right, position, new Vector2(156f, 76f), Palette.ButtonPrimary, "", 22f, Palette.TextLight,
             onClick, cornerRadius: 18f);
 
-    private static Image RowBack(RectTransform list, int index)
+    private static Image RowBack(RectTransform list, int index, float width)
     {
         var back = UiBuilder.Panel(list, "Row_" + index, UiAnchor.Top, UiAnchor.Top, new Vector2(0f, index * HiringUIPanel.RowPitch),
-            new Vector2(RowWidth, RowHeight), Palette.PanelInset, 22f);
+            new Vector2(width, RowHeight), Palette.PanelInset, 22f);
         back.RaycastTarget = false;
         return back;
     }
