@@ -5,7 +5,6 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 
@@ -33,8 +32,6 @@ public sealed partial class Employee
     public bool isRentedEmplyee = true;
 
     public LevelManager levelManager = null!;
-    public UiManager? uiManager;
-    public WalkAnimator? anim;
     public EmployeeOpener? employeeOpener;
 
     /// <summary>The worker's index among its siblings, which names its stored keys.</summary>
@@ -67,7 +64,6 @@ public sealed partial class Employee
     {
         empSiblingIndex = Transform.SiblingIndex;
         levelManager = LevelManager.instance ?? levelManager;
-        uiManager = levelManager.uiManager;
         if (agent is not null)
         {
             agent.Enabled = true;
@@ -115,8 +111,6 @@ public sealed partial class Employee
     {
         if (agent is { Enabled: true }) agent.SetDestination(pos);
     }
-
-    public float GetDistance(Transform point) => Vector3.Distance(Transform.Position, point.Position);
 
     /// <summary>Applies the bought upgrades of this worker's goods kind; what is not bought stays as it is.</summary>
     public void updatePerformance()

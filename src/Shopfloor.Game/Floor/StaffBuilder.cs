@@ -99,7 +99,6 @@ internal static class StaffBuilder
         employee.carriedScale = 0.8f;
         employee.timeOfEmplymentInMin = HireMinutes;
         employee.agent = agent;
-        employee.anim = walk;
         employee.levelManager = level;
         return employee;
     }

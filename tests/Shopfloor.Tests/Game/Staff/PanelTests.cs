@@ -97,7 +97,7 @@ public sealed class PanelTests
         game.RunFrames(2);
         Assert.Equal(3000, PlayerData.Coins);
         var kind = Staff.Opener(0).uniqueItem;
-        Assert.Equal(1, StoredKeys.EmployeeUpgrade.IsBought(kind.itemType, kind.itemIndex, EmployeeUpgrads.storage) ? 1 : 0);
+        Assert.True(StoredKeys.EmployeeUpgrade.IsBought(kind.itemType, kind.itemIndex, EmployeeUpgrads.storage));
         Assert.EndsWith("_Employee_storage", StoredKeys.EmployeeUpgrade.Name(kind.itemType, kind.itemIndex, EmployeeUpgrads.storage), StringComparison.Ordinal);
         Assert.Equal("+Storage\nMax", Label(first.storagebtn));
         Assert.False(first.storagebtn.Interactable);
