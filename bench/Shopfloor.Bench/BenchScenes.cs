@@ -18,8 +18,9 @@ public static class BenchScenes
                 StoredKeys.DropBaseOpen.Set(store, i, 1);
             }
         }),
-        // Every place open, racks at their top level (7 stop points each), full shelves kept full by a stand-in
-        // for employees, and the client limit raised to 100: a full store in its steady state, clients coming,
+        // Every place open, racks at their top level (7 stop points each), full shelves, ten fully upgraded workers
+        // an hour into their hire carrying goods from the piles to the racks (a stand-in keeps the lower shelves
+        // stocked), and the client limit raised to 100: a full store in its steady state, clients coming,
         // shopping, paying and leaving all the time. The ship cycles on short timers, so that every stretch of
         // measured frames sees it sail in, draw up an order, wait at the berth, sail away and count down.
         new("busy", store =>
@@ -33,6 +34,7 @@ public static class BenchScenes
                 var kind = StoreLayout.PlaceGoods[i];
                 var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
                 StoredKeys.RackItemsCount.Set(store, name, StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
+                StaffAtWork.Hire(store, i, kind);
             }
         })
         {

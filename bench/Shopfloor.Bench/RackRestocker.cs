@@ -6,9 +6,10 @@ using Shopfloor.Game.Level;
 namespace Shopfloor.Bench;
 
 /// <summary>
-/// Stands in for the employees a busy store would have: every 0.2 s it lays one good from the goods pool onto
-/// each open rack that has room, through the rack's own placing, as an unloading employee does. It runs inside the
-/// measured frames, so its cost is part of the figures.
+/// Stands in for the staff a hundred clients would need beyond the ten workers: every 0.2 s it lays one good from
+/// the goods pool onto each open rack that is less than half full, through the rack's own placing, as an unloading
+/// worker does; the upper half is left for the workers to fill. It runs inside the measured frames, so its cost is
+/// part of the figures.
 /// </summary>
 public sealed class RackRestocker : Behaviour
 {
@@ -28,7 +29,7 @@ public sealed class RackRestocker : Behaviour
             for (var i = 0; i < level.allRacks.Length; i++)
             {
                 var shelf = level.allRacks[i];
-                if (!shelf.GameObject.ActiveInHierarchy || shelf.remaningQuantity <= 0) continue;
+                if (!shelf.GameObject.ActiveInHierarchy || shelf.items.Count >= shelf.MaxQuantity / 2) continue;
                 var good = level.GetNewItem(shelf.UniqueItem);
                 good.Transform.Position = shelf.Transform.Position;
                 good.SetActive(true);

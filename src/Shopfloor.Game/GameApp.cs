@@ -143,8 +143,10 @@ public sealed class GameApp : IDisposable
         var level = LevelManager.instance;
         var racksOpen = 0;
         var dropBasesOpen = 0;
+        var employeesHired = 0;
         if (level is not null)
         {
+            for (var i = 0; i < level.allEmployees.Count; i++) employeesHired += level.allEmployees[i].employeeOpener?.hires ?? 0;
             for (var i = 0; i < level.Racks.Count; i++)
             {
                 if (level.Racks.IsOpen(i)) racksOpen++;
@@ -167,6 +169,7 @@ public sealed class GameApp : IDisposable
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
         Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
         Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
+        Field(json, "employeesHired", employeesHired);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

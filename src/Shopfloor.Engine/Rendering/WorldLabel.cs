@@ -3,12 +3,48 @@ using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Rendering;
 
-/// <summary>Text and/or an icon drawn at a world point, facing the camera at a constant screen size.</summary>
+/// <summary>
+/// Text and/or an icon drawn at a world point, facing the camera at a constant screen size. A label that changes
+/// all the time (a countdown) sets its characters instead of a string (<see cref="SetChars"/>), which builds none.
+/// </summary>
 public sealed class WorldLabel : Behaviour, IRenderListed
 {
+    private string text = "";
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
+    private bool showingChars;
+
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    public string Text { get; set; } = "";
+    /// <summary>The text shown. Reading it after <see cref="SetChars"/> makes a string (for tests and tools).</summary>
+    public string Text
+    {
+        get
+        {
+            if (!showingChars) return text;
+            text = new string(chars, 0, charCount);
+            showingChars = false;
+            return text;
+        }
+        set
+        {
+            text = value;
+            showingChars = false;
+        }
+    }
+
+    /// <summary>What the painter draws: the string, or the characters last set.</summary>
+    public ReadOnlySpan<char> Shown => showingChars ? chars.AsSpan(0, charCount) : text.AsSpan();
+
+    /// <summary>Shows the given characters, copied into a buffer the label keeps.</summary>
+    public void SetChars(ReadOnlySpan<char> shown)
+    {
+        if (chars.Length < shown.Length) chars = new char[Math.Max(shown.Length, 16)];
+        shown.CopyTo(chars);
+        charCount = shown.Length;
+        showingChars = true;
+    }
+
     public Sprite? Icon { get; set; }
 
     /// <summary>Height of the text (and icon) in canvas units.</summary>

@@ -10,9 +10,9 @@ namespace Shopfloor.Game.Autopilot;
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
 /// can sell next, fetches goods from drop bases, stocks the racks that need them, serves the ship while an order is
-/// open at the berth, buys upgrades while the next place is out of reach and claims completed levels. It only reads
-/// the game's state, steers through the virtual stick (the input axes a player's keys and joystick feed) and presses
-/// buttons through their click path.
+/// open at the berth, hires idle workers with coins to spare, buys upgrades while the next place is out of reach and
+/// claims completed levels. It only reads the game's state, steers through the virtual stick (the input axes a
+/// player's keys and joystick feed) and presses buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class Autopilot : Behaviour
     private readonly AutopilotSteering steering = new();
     private readonly AutopilotClaims claims = new();
     private readonly AutopilotUpgrades upgrades = new();
+    private readonly AutopilotStaff staff = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -41,6 +42,7 @@ public sealed class Autopilot : Behaviour
         if (level is null || player is null) return;
         var now = Runtime.Time.Time;
         claims.Update(level, now);
+        staff.Update(level, now);
         if (now >= replanAt)
         {
             replanAt = now + ReplanSeconds;
@@ -67,6 +69,7 @@ public sealed class Autopilot : Behaviour
         if (AutopilotShip.CarriesWanted(AutopilotShip.OpenOrder(level), player)) return AutopilotShip.Deliver;
         if (carried > 0 && TryStockGoal(out var stock)) return stock;
         if (TryOpenGoal(out var open)) return open;
+        if (staff.TryHireGoal(level, Runtime.Time.Time, out var hire)) return hire;
         if (!full && TryFetchGoal(out var fetch))
         {
             fetchingAt = fetch.Position;

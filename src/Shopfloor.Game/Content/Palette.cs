@@ -62,6 +62,15 @@ public static class Palette
     public static readonly Rgba PlayerSkin = Rgba.Hex("#F0C8AA");
     /// <summary>Behind the "MAX" over the player's head when the stack can take no more.</summary>
     public static readonly Rgba PlayerStackFull = Rgba.Hex("#D23C32DC");
+    /// <summary>Staff wear a green shirt and cap under a bright vest, so they never pass for shoppers.</summary>
+    public static readonly Rgba StaffShirt = Rgba.Hex("#2E8B57");
+    public static readonly Rgba StaffVest = Rgba.Hex("#E6F03C");
+    public static readonly Rgba StaffCap = Rgba.Hex("#1F6B43");
+    public static readonly Rgba StaffTrousers = Rgba.Hex("#3A3F4B");
+    /// <summary>Behind the hire time over a worker's head.</summary>
+    public static readonly Rgba StaffTimer = Rgba.Hex("#1F6B43DC");
+    /// <summary>The mat of a worker's idle spot.</summary>
+    public static readonly Rgba StaffSpot = Rgba.Hex("#78C8FF5A");
     public static readonly Rgba ClientTrousers = Rgba.Hex("#3D5A80");
     public static readonly Rgba ClientSkin = Rgba.Hex("#F6C9A0");
     public static readonly Rgba Trolley = Rgba.Hex("#C9D3DD");

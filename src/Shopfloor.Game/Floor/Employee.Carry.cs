@@ -1,4 +1,6 @@
+using System.Numerics;
 using Shopfloor.Engine.Navigation;
+using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 
@@ -6,7 +8,7 @@ namespace Shopfloor.Game.Floor;
 
 /// <summary>
 /// A hired worker bound to one goods kind. This half is what drop bases and racks deal with: the load the worker
-/// carries, and the hand-over calls of loading and unloading. Walking and the hire timer are the other half.
+/// carries, and the hand-over calls of loading and unloading. Walking and the hire timer are the other files.
 /// </summary>
 public sealed partial class Employee : Behaviour
 {
@@ -16,6 +18,13 @@ public sealed partial class Employee : Behaviour
     public Transform? itemPlacePoint;
     public Transform? itemsParent;
     public float pickSpeed = 0.5f;
+
+    /// <summary>Height of one good in the carried stack.</summary>
+    public float itemYInterval = 0.25f;
+
+    /// <summary>Carried goods are drawn at this size, so that a full stack stays in proportion to the worker.</summary>
+    public float carriedScale = 1f;
+
     public int TotalCapecity = 5;
     public bool isEmplyWorking;
     public bool isPutProcessing;
@@ -25,6 +34,8 @@ public sealed partial class Employee : Behaviour
     public float timeOfEmplymentInMin;
     public int timeInSec;
     public int MaxTimeInSec;
+
+    private WaitSeconds? pickWait;
 
     public int TotalItemsCount => items.Count;
 
@@ -38,7 +49,18 @@ public sealed partial class Employee : Behaviour
         MaxTimeInSec = this.timeInSec;
     }
 
-    public bool CanputItem => TotalItemsCount < TotalCapecity;
+    /// <summary>Room for one more good, and time left to carry it: a worker whose hire ran out takes nothing new.</summary>
+    public bool CanputItem => TotalItemsCount < TotalCapecity && !IsShiftOver;
+
+    /// <summary>The wait between two goods loaded or unloaded, made again only when the pick speed changes.</summary>
+    public WaitSeconds PickWait
+    {
+        get
+        {
+            if (pickWait is null || pickWait.Seconds != pickSpeed) pickWait = new WaitSeconds(pickSpeed);
+            return pickWait;
+        }
+    }
 
     public void StartPutitem()
     {
@@ -54,9 +76,13 @@ public sealed partial class Employee : Behaviour
 
     public void SetPosition(Transform obj)
     {
+        // A good taken just after it landed on the pile may still be sliding into its slot there.
+        Runtime.Tweens.Kill(obj);
         obj.SetParent(itemsParent, worldPositionStays: true);
         var basePosition = itemPlacePoint?.Position ?? Transform.Position;
-        obj.Position = basePosition + new System.Numerics.Vector3(0f, 0.25f * items.Count, 0f);
+        obj.Position = basePosition + new Vector3(0f, itemYInterval * items.Count, 0f);
+        obj.LocalRotation = Quaternion.Identity;
+        obj.LocalScale = new Vector3(carriedScale);
     }
 
     public void FinishPutitem()

@@ -50,6 +50,9 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     private WaitSeconds? rackWait;
     private int usablePoints;
 
+    // Workers are unloaded by routines kept for reuse, so that a rack stocked by staff all day makes no garbage.
+    private readonly List<EmployeeUnload> unloads = new(1);
+
     public ItemsRack()
     {
         rackLevelChange = RcakLevelChange;
@@ -214,7 +217,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
                 var employee = obj.GetComponent<Employee>();
                 if (employee is not null && employee.uniqueItem == UniqueItem && !employee.isGetProcessing)
                 {
-                    StartRoutine(GetItemFromEmployee(employee));
+                    UnloadFor(employee).Run(this);
                 }
             }
         }
@@ -241,31 +244,60 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         }
     }
 
-    private IEnumerator GetItemFromEmployee(Employee employee)
+    /// <summary>An unloading routine for <paramref name="employee"/>: one that has ended is reused.</summary>
+    private EmployeeUnload UnloadFor(Employee employee)
     {
-        employee.StartGettingItems();
-        yield return OneSecond;
-        while (true)
+        for (var i = 0; i < unloads.Count; i++)
         {
+            if (unloads[i].IsRunning) continue;
+            unloads[i].Employee = employee;
+            return unloads[i];
+        }
+        var unload = new EmployeeUnload(this) { Employee = employee };
+        unloads.Add(unload);
+        return unload;
+    }
+
+    private void TakeFrom(Employee employee)
+    {
+        var good = employee.GetItem()!;
+        good.Transform.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
+        handOver.Clear();
+        handOver.Add(good);
+        PlaceItem(handOver);
+    }
+
+    /// <summary>
+    /// Unloads a worker: a second's pause, then its top good per pick interval while the rack has room. At a full
+    /// rack a worker with two goods or more waits for room; with one it goes back to load more.
+    /// </summary>
+    private sealed class EmployeeUnload(ItemsRack rack) : ReusableRoutine
+    {
+        public Employee Employee = null!;
+
+        protected override bool Step()
+        {
+            var employee = Employee;
+            if (State == 0)
+            {
+                employee.StartGettingItems();
+                return Yield(1, OneSecond);
+            }
             if (employee.TotalItemsCount <= 0)
             {
                 employee.FinishGetingItems();
-                yield break;
+                return Finish();
             }
-            if (remaningQuantity > 0)
+            if (rack.remaningQuantity > 0)
             {
-                var good = employee.GetItem()!;
-                good.Transform.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
-                handOver.Clear();
-                handOver.Add(good);
-                PlaceItem(handOver);
+                rack.TakeFrom(employee);
             }
             else if (employee.TotalItemsCount < 2)
             {
                 employee.FinishGetingItems();
-                yield break;
+                return Finish();
             }
-            yield return Wait.Seconds(employee.pickSpeed);
+            return Yield(1, employee.PickWait);
         }
     }
 }

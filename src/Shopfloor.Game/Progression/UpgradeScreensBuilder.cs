@@ -57,6 +57,12 @@ internal static class UpgradeScreensBuilder
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var panel = BuildPanel(root);
         panel.levelManager = level;
+        if (ui.employeeUpgradePanel is { } staffScreen)
+        {
+            // The menu's fifth entry: the staff's own screen, which comes back to the menu when it closes.
+            panel.employeeUpgrads = staffScreen.GameObject;
+            staffScreen.closed = panel.BackButtonClick;
+        }
         var button = BuildButton(root, ui, panel.GameObject);
         // Under the hint that points at it; the message box stays above everything added here.
         button.Transform.SiblingIndex = ui.upgradeTutorial!.Transform.SiblingIndex;

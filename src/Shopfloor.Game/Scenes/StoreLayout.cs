@@ -107,6 +107,9 @@ public static class StoreLayout
     /// <summary>Each drop base's employee hiring point, on the floor in front of it.</summary>
     public static Vector3 HiringPointPosition(int dropBase) => DropBasePosition(dropBase) + new Vector3(0f, 0.02f, -2.3f);
 
+    /// <summary>Where the worker of a drop base waits while not hired: beside its hiring point.</summary>
+    public static Vector3 EmployeeIdlePosition(int dropBase) => DropBasePosition(dropBase) + new Vector3(1.1f, 0f, -2.2f);
+
     // The port lies beyond the right-hand wall: a bridge over the quay to the berth where the ship calls. The player
     // hands goods to the ship standing on the bridge's end (the drop zone); the ship comes up from the sea and goes
     // back the same way.

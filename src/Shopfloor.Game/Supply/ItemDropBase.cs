@@ -45,6 +45,9 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
     private readonly Action rearrange;
     private readonly Func<bool> rackIsOpen;
 
+    // Workers are loaded by routines kept for reuse, so that a pile serving staff all day makes no garbage.
+    private readonly List<EmployeeLoad> loads = new(1);
+
     public ItemDropBase()
     {
         levelChange = DropBaseLevelChange;
@@ -167,7 +170,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
                 var employee = obj.GetComponent<Employee>();
                 if (employee is not null && employee.uniqueItem == uniqueItem && !employee.isPutProcessing)
                 {
-                    StartRoutine(putItemToEmployee(employee));
+                    LoadFor(employee).Run(this);
                 }
             }
         }
@@ -234,30 +237,54 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         }
     }
 
-    private IEnumerator putItemToEmployee(Employee employee)
+    /// <summary>A loading routine for <paramref name="employee"/>: one that has ended is reused.</summary>
+    private EmployeeLoad LoadFor(Employee employee)
     {
-        employee.StartPutitem();
-        yield return OneSecond;
-        var pick = new WaitSeconds(employee.pickSpeed);
-        while (true)
+        for (var i = 0; i < loads.Count; i++)
         {
+            if (loads[i].IsRunning) continue;
+            loads[i].Employee = employee;
+            return loads[i];
+        }
+        var load = new EmployeeLoad(this) { Employee = employee };
+        loads.Add(load);
+        return load;
+    }
+
+    /// <summary>
+    /// Loads a worker: a second's pause, then a good per pick interval until it is full, or until the pile is empty
+    /// while it carries something. A worker with nothing yet waits for goods to arrive.
+    /// </summary>
+    private sealed class EmployeeLoad(ItemDropBase dropBase) : ReusableRoutine
+    {
+        public Employee Employee = null!;
+
+        protected override bool Step()
+        {
+            var employee = Employee;
+            if (State == 0)
+            {
+                employee.StartPutitem();
+                return Yield(1, OneSecond);
+            }
             if (!employee.CanputItem)
             {
                 employee.FinishPutitem();
-                yield break;
+                return Finish();
             }
-            if (items.Count > 0)
+            var pile = dropBase.items;
+            if (pile.Count > 0)
             {
-                var good = items[0];
-                items.RemoveAt(0);
+                var good = pile[0];
+                pile.RemoveAt(0);
                 employee.PutItems(good.Transform);
             }
             else if (employee.TotalItemsCount > 0)
             {
                 employee.FinishPutitem();
-                yield break;
+                return Finish();
             }
-            yield return pick;
+            return Yield(1, employee.PickWait);
         }
     }
 }

@@ -5,6 +5,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
@@ -13,8 +14,8 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface's owner: the consent check, the pop-up service, the root of the in-game display, the parts
-/// shown once the store reaches its first level, the rewarded-coins button, the one-time upgrade hint and the hiring
-/// button.
+/// shown once the store reaches its first level, the rewarded-coins button, the one-time upgrade hint, the hiring
+/// button with its panel, and the employee upgrade screen.
 /// </summary>
 public sealed partial class UiManager : Behaviour
 {
@@ -37,6 +38,8 @@ public sealed partial class UiManager : Behaviour
     public GameObject? upgradeTutorial;
     /// <summary>Opens the upgrade screens; the hint points at it, so it waits until the button is on screen.</summary>
     public GameObject? upgradeButton;
+    /// <summary>The employee upgrade screen (its <see cref="EmployeeUpgradePanel.Open"/> shows it).</summary>
+    public EmployeeUpgradePanel? employeeUpgradePanel;
 
     private readonly Action<bool> connectivity;
     private readonly Action coinReward;

@@ -106,9 +106,10 @@ internal sealed class WorldLabelPainter
 
     private (float Width, float Height) Measure(WorldLabel label, float size)
     {
-        layout.Layout(font, label.Text, size, float.PositiveInfinity, wrap: false);
-        var textWidth = label.Text.Length == 0 ? 0f : layout.WidestLine();
-        var textHeight = label.Text.Length == 0 ? 0f : (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
+        var text = label.Shown;
+        layout.Layout(font, text, size, float.PositiveInfinity, wrap: false);
+        var textWidth = text.Length == 0 ? 0f : layout.WidestLine();
+        var textHeight = text.Length == 0 ? 0f : (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
         var icon = label.Icon is null ? 0f : size * 1.3f;
         var gap = icon > 0f && textWidth > 0f ? size * 0.3f : 0f;
         return (icon + gap + textWidth + size * 0.7f, MathF.Max(icon, textHeight) + size * 0.3f);
@@ -129,9 +130,10 @@ internal sealed class WorldLabelPainter
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Color.White);
             x += iconSize + size * 0.3f;
         }
-        if (label.Text.Length == 0) return;
+        var text = label.Shown;
+        if (text.Length == 0) return;
         var textHeight = (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
-        layout.Draw(font, label.Text, new Vector2(x, centre.Y - textHeight * 0.5f), new Vector2(layout.WidestLine(), textHeight), size,
+        layout.Draw(font, text, new Vector2(x, centre.Y - textHeight * 0.5f), new Vector2(layout.WidestLine(), textHeight), size,
             TextAlign.TopLeft, Colors.Of(label.Color), pixelsPerUnit);
     }
 }

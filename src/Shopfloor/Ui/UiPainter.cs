@@ -40,6 +40,15 @@ internal sealed class UiPainter
         {
             ref readonly var c = ref list[i];
             Clip(c.ClipPosition, c.ClipSize);
+            // A turned node (a clock hand) is drawn through a turn of the drawing matrix about its pivot.
+            var turned = c.Rotation != 0f;
+            if (turned)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(c.RotationOrigin.X, c.RotationOrigin.Y, 0f);
+                Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-c.RotationOrigin.X, -c.RotationOrigin.Y, 0f);
+            }
             switch (c.Kind)
             {
                 case UiDrawKind.Rect:
@@ -57,6 +66,7 @@ internal sealed class UiPainter
                     if (!text.IsEmpty) Text(text, c.Position, c.Size, c.FontSize, c.Align, c.Wrap, Colors.Of(c.Color));
                     break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         Clip(default, default);
     }

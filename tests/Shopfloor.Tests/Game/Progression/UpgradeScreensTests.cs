@@ -2,7 +2,6 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Tests.Game.Shell;
@@ -140,6 +139,9 @@ public sealed class UpgradeScreensTests
         using var game = new GameHarness(Upgrades.Store(places: 1, coins: 1000));
         game.OpenList(UpgradeSelectionPanel.PlayerIndex);
         var panel = Upgrades.Panel;
+        // No worker unlocked yet: the staff entry shows what is coming instead of an empty screen.
+        var workers = LevelManager.instance!.allEmployees;
+        foreach (var worker in workers) worker.GameObject.SetActive(false);
         GameObject[] screens = [panel.PlayerUpgrade, panel.RackUpgrade, panel.TruckUpgrade, panel.dropBaseUpgrade, panel.employeesComing];
         for (var i = 0; i < screens.Length; i++)
         {
@@ -153,14 +155,9 @@ public sealed class UpgradeScreensTests
         panel.employeesComing.GetComponentsInChildren(texts, includeInactive: false);
         Assert.Contains(texts, text => text.Content == UpgradeScreensBuilder.EmployeesComingTitle);
 
-        // Once there is an employee screen and someone at work, the staff entry leads there instead.
-        var employeeScreen = new GameObject("EmployeeUpgradePanel", panel.Transform, active: false);
-        panel.employeeUpgrads = employeeScreen;
-        panel.BackButtonClick();
-        panel.menuButtons[UpgradeSelectionPanel.EmployeeIndex].Click();
-        Assert.True(panel.employeesComing.ActiveSelf); // nobody works here yet
-        var worker = new GameObject("Employee").AddComponent<Employee>();
-        LevelManager.instance!.allEmployees.Add(worker);
+        // Once a worker is unlocked, the staff entry leads to the staff's own screen instead.
+        var employeeScreen = panel.employeeUpgrads!;
+        workers[0].GameObject.SetActive(true);
         panel.BackButtonClick();
         Assert.False(employeeScreen.ActiveSelf);
         panel.menuButtons[UpgradeSelectionPanel.EmployeeIndex].Click();
