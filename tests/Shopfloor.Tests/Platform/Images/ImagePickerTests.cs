@@ -119,11 +119,13 @@ public sealed class ImagePickerTests : IDisposable
         var searchPath = Environment.GetEnvironmentVariable("PATH");
         var echo = new FileChooser(FileChooser.FindOnPath("echo", searchPath)!, [path]);
         var cancelled = new FileChooser(FileChooser.FindOnPath("false", searchPath)!, []);
-        var options = new DesktopImagePickerOptions { ChooserTimeout = TimeSpan.FromMilliseconds(200) };
+        // A dialog that answers gets all the time a loaded machine needs to start it; only the abandoned one times out.
+        var patient = new DesktopImagePickerOptions { ChooserTimeout = TimeSpan.FromSeconds(20) };
+        var impatient = new DesktopImagePickerOptions { ChooserTimeout = TimeSpan.FromMilliseconds(200) };
 
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, echo)) Assert.Equal(16, Pick(picker, 512).Image?.Width);
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, cancelled)) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
-        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, options, Sleeper(TimeSpan.FromSeconds(30)))) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, patient, echo)) Assert.Equal(16, Pick(picker, 512).Image?.Width);
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, patient, cancelled)) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
+        using (var picker = new DesktopImagePicker(queue, folder.Path, log.Logger, impatient, Sleeper(TimeSpan.FromSeconds(30)))) Assert.Equal(PickRefusal.Cancelled, Pick(picker, 512).Refusal);
         Assert.Empty(log.At(LogLevel.Warning));
     }
 
