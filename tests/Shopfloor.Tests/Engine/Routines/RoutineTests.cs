@@ -134,8 +134,6 @@ public sealed class RoutineTests : IDisposable
         }
         for (var i = 0; i < 20; i++) host.StartRoutine(Loop());
         Run(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => Run(300)));
     }
 }

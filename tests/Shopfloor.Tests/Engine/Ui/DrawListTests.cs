@@ -115,12 +115,15 @@ public sealed class DrawListTests
         }
 
         for (var i = 0; i < 60; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var stretches = 0;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            stretches++;
+            for (var i = 0; i < 300; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(30, clicks);
+        Assert.Equal(5 + 25 * stretches, clicks); // a click every 12 frames
         Assert.True(ui.Runtime.Ui.DrawList.Count > 10);
     }
 }

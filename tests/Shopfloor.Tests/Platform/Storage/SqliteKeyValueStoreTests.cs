@@ -155,16 +155,17 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.SetFloat("musicVolume", 0.5f);
         store.Flush();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
         {
-            store.CommitFrame();
-            store.SetInt("coins", frame);
-            store.SetInt("coins", frame + 1);
-            store.SetFloat("musicVolume", frame * 0.001f);
-            store.Flush();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var frame = 0; frame < 200; frame++)
+            {
+                store.CommitFrame();
+                store.SetInt("coins", frame);
+                store.SetInt("coins", frame + 1);
+                store.SetFloat("musicVolume", frame * 0.001f);
+                store.Flush();
+            }
+        }));
     }
 
     private SqliteKeyValueStore OpenFresh() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(folder.Path, log.Logger));
