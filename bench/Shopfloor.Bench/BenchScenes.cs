@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Platform;
+using Shopfloor.Game;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
@@ -7,6 +9,8 @@ namespace Shopfloor.Bench;
 
 public static class BenchScenes
 {
+    private static readonly BenchScene Busy = new("busy", PrepareBusy) { Setup = SetupBusy };
+
     public static readonly BenchScene[] All =
     {
         new("fresh", _ => { }),
@@ -18,39 +22,41 @@ public static class BenchScenes
                 StoredKeys.DropBaseOpen.Set(store, i, 1);
             }
         }),
-        // Every place open, racks at their top level (7 stop points each), full shelves, ten fully upgraded workers
-        // an hour into their hire carrying goods from the piles to the racks (a stand-in keeps the lower shelves
-        // stocked), and the client limit raised to 100: a full store in its steady state, clients coming,
-        // shopping, paying and leaving all the time. The ship cycles on short timers, so that every stretch of
-        // measured frames sees it sail in, draw up an order, wait at the berth, sail away and count down.
-        new("busy", store =>
-        {
-            StoredKeys.RackCutSceneShown.Set(store, 1);
-            for (var i = 0; i < StoreLayout.PlaceCount; i++)
-            {
-                StoredKeys.RackOpen.Set(store, i, 1);
-                StoredKeys.DropBaseOpen.Set(store, i, 1);
-                StoredKeys.RackLevel.Set(store, i, 4);
-                var kind = StoreLayout.PlaceGoods[i];
-                var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
-                StoredKeys.RackItemsCount.Set(store, name, StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
-                StaffAtWork.Hire(store, i, kind);
-            }
-        })
-        {
-            Setup = app =>
-            {
-                var level = LevelManager.instance!;
-                var clients = level.clientManager!;
-                // Store level 10 × 10 clients per level: the manager's ceiling of 100; and let them in faster than
-                // they are served, so the store stays full.
-                clients.MaxClientsInLevelAfterLvl3 = 10;
-                clients.timeBetweenTwoClients = 0.1f;
-                var port = level.uiManager!.shipManager;
-                port.stayTime = 20;
-                port.waitingTime = 10;
-                level.GameObject.AddComponent<RackRestocker>();
-            },
-        },
+        Busy,
+        Busy with { Name = "busy-drawn", ReadsWorldMatrices = true },
     };
+
+    // Every place open, racks at their top level (7 stop points each), full shelves, ten fully upgraded workers
+    // an hour into their hire carrying goods from the piles to the racks (a stand-in keeps the lower shelves
+    // stocked), and the client limit raised to 100: a full store in its steady state, clients coming,
+    // shopping, paying and leaving all the time. The ship cycles on short timers, so that every stretch of
+    // measured frames sees it sail in, draw up an order, wait at the berth, sail away and count down.
+    private static void PrepareBusy(IKeyValueStore store)
+    {
+        StoredKeys.RackCutSceneShown.Set(store, 1);
+        for (var i = 0; i < StoreLayout.PlaceCount; i++)
+        {
+            StoredKeys.RackOpen.Set(store, i, 1);
+            StoredKeys.DropBaseOpen.Set(store, i, 1);
+            StoredKeys.RackLevel.Set(store, i, 4);
+            var kind = StoreLayout.PlaceGoods[i];
+            var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
+            StoredKeys.RackItemsCount.Set(store, name, StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
+            StaffAtWork.Hire(store, i, kind);
+        }
+    }
+
+    private static void SetupBusy(GameApp app)
+    {
+        var level = LevelManager.instance!;
+        var clients = level.clientManager!;
+        // Store level 10 × 10 clients per level: the manager's ceiling of 100; and let them in faster than
+        // they are served, so the store stays full.
+        clients.MaxClientsInLevelAfterLvl3 = 10;
+        clients.timeBetweenTwoClients = 0.1f;
+        var port = level.uiManager!.shipManager;
+        port.stayTime = 20;
+        port.waitingTime = 10;
+        level.GameObject.AddComponent<RackRestocker>();
+    }
 }

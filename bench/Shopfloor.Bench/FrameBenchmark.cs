@@ -8,10 +8,15 @@ using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Bench;
 
-public readonly record struct BenchResult(string Scene, int Frames, double MeanMs, double P99Ms, double BytesPerFrame)
+/// <summary>
+/// One scene's figures. Bytes count every thread of the process (the store's writer thread too); collections are
+/// those of any generation, scaled to 10,000 frames.
+/// </summary>
+public readonly record struct BenchResult(string Scene, int Frames, double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame,
+    double CollectionsPer10kFrames)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"scene\": \"{Scene}\", \"frames\": {Frames}, \"meanMs\": {MeanMs:0.0000}, \"p99Ms\": {P99Ms:0.0000}, \"bytesPerFrame\": {BytesPerFrame:0.##}}}");
+        $"{{\"scene\": \"{Scene}\", \"frames\": {Frames}, \"meanMs\": {MeanMs:0.0000}, \"p99Ms\": {P99Ms:0.0000}, \"maxMs\": {MaxMs:0.000}, \"bytesPerFrame\": {BytesPerFrame:0.##}, \"collectionsPer10kFrames\": {CollectionsPer10kFrames:0.##}}}");
 }
 
 /// <summary>Steps a real game headless at 1/60 s: a warm-up, then a measured stretch of frames.</summary>
@@ -39,21 +44,29 @@ public static class FrameBenchmark
             for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
 
             var times = new double[scene.MeasuredFrames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var renderers = app.Runtime.Render.Renderers;
+            var collectionsBefore = GC.CollectionCount(0);
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             for (var i = 0; i < times.Length; i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 app.Step(Step);
+                if (scene.ReadsWorldMatrices)
+                {
+                    for (var r = 0; r < renderers.Count; r++) _ = renderers[r].WorldMatrix;
+                }
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+            var collections = GC.CollectionCount(0) - collectionsBefore;
             Array.Sort(times);
             var mean = 0.0;
             foreach (var t in times) mean += t;
             mean /= times.Length;
             var p99 = times[(int)Math.Min(times.Length - 1, Math.Ceiling(times.Length * 0.99) - 1)];
             if (log.ErrorCount > 0) Console.Error.WriteLine($"{scene.Name}: {log.ErrorCount} errors logged");
-            return new BenchResult(scene.Name, times.Length, mean, p99, allocated / (double)times.Length);
+            return new BenchResult(scene.Name, times.Length, mean, p99, times[^1], allocated / (double)times.Length,
+                collections * 10000.0 / times.Length);
         }
         finally
         {

@@ -5,17 +5,33 @@ public sealed class AudioClip
 {
     private static int nextId;
 
+    private readonly Lazy<short[]> samples;
+
     public AudioClip(string name, int sampleRate, short[] samples)
+        : this(name, sampleRate, new Lazy<short[]>(samples))
+    {
+    }
+
+    /// <summary>
+    /// A clip whose samples are made the first time they are read, so that a long sound costs nothing in a run
+    /// where nothing plays it (no sound device, or headless).
+    /// </summary>
+    public AudioClip(string name, int sampleRate, Func<short[]> makeSamples)
+        : this(name, sampleRate, new Lazy<short[]>(makeSamples))
+    {
+    }
+
+    private AudioClip(string name, int sampleRate, Lazy<short[]> samples)
     {
         Id = Interlocked.Increment(ref nextId);
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
+        this.samples = samples;
     }
 
     public int Id { get; }
     public string Name { get; }
     public int SampleRate { get; }
-    public short[] Samples { get; }
+    public short[] Samples => samples.Value;
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 }

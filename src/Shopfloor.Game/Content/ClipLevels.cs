@@ -26,13 +26,18 @@ internal static class ClipLevels
         return ToClip(name, samples, gain);
     }
 
-    /// <summary>Scales the sound so that its peak is exactly <paramref name="peak"/>.</summary>
-    public static AudioClip Peaked(string name, SignalBuffer buffer, float peak)
-    {
-        var highest = Peak(buffer.Samples);
-        if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
-        return ToClip(name, buffer.Samples, peak / highest);
-    }
+    /// <summary>
+    /// Scales the sound so that its peak is exactly <paramref name="peak"/>. The sound is made the first time the
+    /// clip's samples are read: only a device that plays it pays for it.
+    /// </summary>
+    public static AudioClip Peaked(string name, Func<SignalBuffer> make, float peak) =>
+        new(name, SignalBuffer.SampleRate, () =>
+        {
+            var buffer = make();
+            var highest = Peak(buffer.Samples);
+            if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
+            return ToPcm(buffer.Samples, peak / highest);
+        });
 
     // Tails that ring past the end of an effect end in a short fade rather than a click.
     private static void FadeOut(float[] samples, int count)
@@ -41,11 +46,14 @@ internal static class ClipLevels
         for (var i = 0; i < count; i++) samples[samples.Length - 1 - i] *= (float)i / count;
     }
 
-    private static AudioClip ToClip(string name, float[] samples, float gain)
+    private static AudioClip ToClip(string name, float[] samples, float gain) =>
+        new(name, SignalBuffer.SampleRate, ToPcm(samples, gain));
+
+    private static short[] ToPcm(float[] samples, float gain)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i] * gain, -1f, 1f) * short.MaxValue);
-        return new AudioClip(name, SignalBuffer.SampleRate, pcm);
+        return pcm;
     }
 
     private static float Peak(float[] samples)

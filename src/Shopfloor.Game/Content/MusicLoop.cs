@@ -37,7 +37,9 @@ internal static class MusicLoop
         [(0, 6, 74)],
     ];
 
-    public static AudioClip Make()
+    public static AudioClip Make() => ClipLevels.Peaked("music loop", Synthesise, 0.8f);
+
+    private static SignalBuffer Synthesise()
     {
         var buffer = new SignalBuffer(SignalBuffer.ToSamples(Bars * Bar), loops: true);
         var source = new NoiseSource(2024u);
@@ -50,7 +52,7 @@ internal static class MusicLoop
             Melody(buffer, at, Tune[bar]);
             Drums(buffer, at, ref source);
         }
-        return ClipLevels.Peaked("music loop", buffer, 0.8f);
+        return buffer;
     }
 
     private static void Pad(SignalBuffer buffer, float at, int[] chord)

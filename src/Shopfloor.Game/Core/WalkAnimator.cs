@@ -21,6 +21,7 @@ public sealed class WalkAnimator : Behaviour
     private float phase;
     private float amount;
     private bool started;
+    private bool atRest;
 
     public float Speed { get; private set; }
 
@@ -46,6 +47,10 @@ public sealed class WalkAnimator : Behaviour
         var target = Speed > 0.1f ? 1f : 0f;
         amount = MathUtil.MoveTowards(amount, target, dt * 6f);
         phase += Speed / strideLength * MathF.PI * dt;
+        // Once eased back to rest the pose no longer changes: a figure standing still leaves its parts alone.
+        var resting = amount == 0f && target == 0f;
+        if (resting && atRest) return;
+        atRest = resting;
         var swing = MathF.Sin(phase) * swingDegrees * amount;
         for (var i = 0; i < arms.Length; i++) arms[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? swing : -swing, 0f, 0f);
         for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);

@@ -175,7 +175,7 @@ public sealed partial class ClientManager : Behaviour
             obj.SetActive(false);
             totalServedClient += 1;
             totalClients -= 1;
-            if (totalServedClient % 20 == 0) levelManager.LogEvent("ServedClient_" + totalServedClient / 20);
+            if (totalServedClient % 20 == 0) levelManager.LogEvent("ServedClient_", totalServedClient / 20);
             if (totalServedClient % 100 == 0) AdManager.Instance?.RequestForReview();
         }
         catch (Exception)

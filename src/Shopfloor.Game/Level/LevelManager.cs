@@ -228,4 +228,13 @@ public sealed partial class LevelManager : Behaviour
 
     /// <summary>Accepts an event name and passes it to whoever listens; the store keeps no log of its own.</summary>
     public void LogEvent(string event_log) => EventLogged?.Invoke(event_log);
+
+    /// <summary>
+    /// An event named by a prefix and a number ("ServedClient_" + 3). The name is made only when someone listens,
+    /// so a store nobody hears allocates nothing for it.
+    /// </summary>
+    public void LogEvent(string prefix, int number)
+    {
+        if (EventLogged is { } listeners) listeners(prefix + number);
+    }
 }

@@ -233,7 +233,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         CheckItems();
         if (inventory is not null && inventory.playerinventoryitemsCount + 1 > inventory.playerUpgrades.maxQuantity)
         {
-            levelManager.LogEvent("PlayerFull_" + inventory.playerUpgrades.maxQuantity);
+            levelManager.LogEvent("PlayerFull_", inventory.playerUpgrades.maxQuantity);
         }
     }
 

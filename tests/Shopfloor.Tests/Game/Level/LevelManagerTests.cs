@@ -170,4 +170,23 @@ public sealed class LevelManagerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void An_event_of_a_prefix_and_a_number_is_named_only_for_a_listener()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(1);
+        var level = LevelManager.instance!;
+        level.LogEvent("ServedClient_", 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) level.LogEvent("ServedClient_", i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var heard = new List<string>();
+        level.EventLogged += heard.Add;
+        level.LogEvent("ServedClient_", 3);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["ServedClient_3"], heard);
+    }
 }
