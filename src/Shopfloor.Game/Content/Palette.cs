@@ -33,6 +33,8 @@ public static class Palette
     public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
     /// <summary>The marked spots in front of a rack where its customers stand; an upgrade adds one.</summary>
     public static readonly Rgba CustomerSpot = Rgba.Hex("#F0A03CB4");
+    /// <summary>The marked spot in front of a rack where the player stands to hand over the carried stack.</summary>
+    public static readonly Rgba DropOffSpot = Rgba.Hex("#3D8BFF8C");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
     public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");

@@ -42,6 +42,7 @@ internal sealed class SceneMaterials
     public readonly Material DustbinSpot = new("dustbin-spot", Palette.DustbinSpot) { Unlit = true };
     public readonly Material HiringPoint = new("hiring-point", Palette.HiringPoint) { Unlit = true };
     public readonly Material CustomerSpot = new("customer-spot", Palette.CustomerSpot) { Unlit = true };
+    public readonly Material DropOffSpot = new("drop-off-spot", Palette.DropOffSpot) { Unlit = true };
     public readonly Material ShipHull = new("ship-hull", Palette.ShipHull);
     public readonly Material ShipDeck = new("ship-deck", Palette.ShipDeck);
     public readonly Material PlayerBody = new("player-body", Palette.PlayerBody);

@@ -59,7 +59,8 @@ internal static class PlaceOpenerBuilder
         price.Background = Rgba.Clear;
         price.Color = Palette.OpenerPrice;
         var trigger = obj.AddComponent<SphereCollider>();
-        trigger.Radius = OpenerRadius * 0.8f;
+        // As large as the ring: a player who sees their feet inside the circle is in it.
+        trigger.Radius = OpenerRadius;
         trigger.IsTrigger = true;
         var opener = obj.AddComponent<PlaceOpener>();
         // Kinds added after racks and drop bases have no circle kind of their own; their circles are found by place.
