@@ -37,6 +37,8 @@ public static class Palette
     public static readonly Rgba DropOffSpot = Rgba.Hex("#3D8BFF8C");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
+    /// <summary>The part of an opening circle already paid for, growing from its centre.</summary>
+    public static readonly Rgba OpeningCirclePaid = Rgba.Hex("#F5B82EE6");
     public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");
     /// <summary>The price written on the floor beside an opening circle.</summary>
     public static readonly Rgba OpenerPrice = Rgba.Hex("#282C34");

@@ -49,6 +49,8 @@ internal static class PlaceOpenerBuilder
         var circle = Props.Node(obj.Transform, "Circle", Vector3.Zero).Transform;
         Props.Centred(circle, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.03f, OpenerRadius * 2f), m.Circle);
         Props.Centred(circle, "Inner", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CircleInner);
+        var fill = Props.Centred(circle, "PaidFill", MeshShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CirclePaid);
+        fill.GameObject.SetActive(false);
         var icon = Props.Label(circle, "Icon", new Vector3(0f, 0.06f, 0.3f), "", 30f);
         icon.OnGround = true;
         icon.GroundSize = 0.9f;
@@ -69,6 +71,7 @@ internal static class PlaceOpenerBuilder
         opener.PlaceObject = place;
         opener.ItemIcon = icon;
         opener.priceText = price;
+        opener.paidFill = fill.Transform;
         return opener;
     }
 

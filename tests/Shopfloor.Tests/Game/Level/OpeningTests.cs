@@ -74,6 +74,28 @@ public sealed class OpeningTests
     }
 
     [Theory]
+    [InlineData(4, 0, 0f)] // nothing paid: no fill
+    [InlineData(4, 8, 0.4f)] // 8 steps of 350 on a 7000 price
+    [InlineData(1, 19, 0.95f)]
+    public void The_circle_fills_with_what_is_paid_and_keeps_it_over_a_restart(int rack, int leaveAfter, float paid)
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var opener = RackOpener(game, rack);
+        if (leaveAfter > 0) Drain(game, opener, leaveAfter);
+        AssertFill(opener, paid);
+
+        game.Restart();
+        AssertFill(RackOpener(game, rack), paid);
+    }
+
+    private static void AssertFill(PlaceOpener opener, float paid)
+    {
+        var fill = opener.paidFill!;
+        Assert.Equal(paid > 0f, fill.GameObject.ActiveSelf);
+        if (paid > 0f) Assert.Equal(paid, fill.LocalScale.X, 3);
+    }
+
+    [Theory]
     [InlineData(10000, 4, 0, 8, 4200, 350, false)] // leaves after 8 steps of a 7000 price
     [InlineData(10000, 4, 4200, 1, 3990, 210, false)] // the next visit drains the stored 4200 by 210
     [InlineData(10000, 1, 19, 3, 16, 1, false)] // below 20, steps of 1
