@@ -34,6 +34,7 @@ public static class GamePlayScene
         LevelBarBuilder.Build,
         CoinEffectBuilder.Build,
         PlayerBuilder.Build,
+        ControlsHintBuilder.Build,
         UpgradeScreensBuilder.Build,
         CameraBuilder.Build,
         CutSceneBuilder.Build,
