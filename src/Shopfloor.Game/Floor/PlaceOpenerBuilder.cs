@@ -33,13 +33,27 @@ internal static class PlaceOpenerBuilder
         var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), PlaceKinds.DropBase, level.allDropBase[i].GameObject, level, m, startActive: i == 0);
+            var opener = BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), PlaceKinds.DropBase, level.allDropBase[i].GameObject, level, m, startActive: i == 0);
+            SayWhatOpens(opener, DropBaseWord);
         }
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), PlaceKinds.Rack, level.allRacks[i].GameObject, level, m, startActive: i == 0);
+            var opener = BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), PlaceKinds.Rack, level.allRacks[i].GameObject, level, m, startActive: i == 0);
+            SayWhatOpens(opener, RackWord);
         }
         return openers;
+    }
+
+    /// <summary>The word just below a circle, on the camera's side (the arrow hides the far side): both first circles carry the same goods' icon, so the icon alone cannot say which is which.</summary>
+    public const string DropBaseWord = "PILE", RackWord = "SHELF";
+
+    private static void SayWhatOpens(PlaceOpener opener, string word)
+    {
+        var label = Props.Label(opener.Transform.GetChild(0), "What", new Vector3(0f, 0.06f, -OpenerRadius - 0.35f), word, 26f);
+        label.OnGround = true;
+        label.GroundSize = 0.6f;
+        label.Background = Rgba.Clear;
+        label.Color = Palette.OpenerPrice;
     }
 
     /// <summary>One opening circle over the spot where <paramref name="place"/> will stand; any kind of place can use it.</summary>
