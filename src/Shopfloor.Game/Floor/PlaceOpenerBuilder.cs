@@ -106,7 +106,7 @@ internal static class PlaceOpenerBuilder
     /// <summary>How far the arrows bob above where they hang.</summary>
     private const float ArrowBob = 0.35f;
 
-    private static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
+    internal static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
     {
         // A downward arrow: a shaft over a head pointing at the circle.
         var arrow = Props.Node(null, name, over + new Vector3(0f, 1.7f, 0f));
