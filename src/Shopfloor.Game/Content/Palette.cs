@@ -113,8 +113,9 @@ public static class Palette
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
     /// <summary>Behind the line that rises over something just upgraded.</summary>
     public static readonly Rgba UpgradeCaption = Rgba.Hex("#249648DC");
-    public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
-    public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
+    /// <summary>The floating joystick: dark against the cream floor, where white vanished.</summary>
+    public static readonly Rgba JoystickBase = Rgba.Hex("#1C22305A");
+    public static readonly Rgba JoystickKnob = Rgba.Hex("#3D8BFFE6");
     /// <summary>The start-up and home screens: a deep blue sky, lighter at the top.</summary>
     public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
     public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");
