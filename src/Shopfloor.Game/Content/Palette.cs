@@ -33,8 +33,12 @@ public static class Palette
     public static readonly Rgba HiringPoint = Rgba.Hex("#78C8FF96");
     /// <summary>The marked spots in front of a rack where its customers stand; an upgrade adds one.</summary>
     public static readonly Rgba CustomerSpot = Rgba.Hex("#F0A03CB4");
+    /// <summary>The marked spot in front of a rack where the player stands to hand over the carried stack.</summary>
+    public static readonly Rgba DropOffSpot = Rgba.Hex("#3D8BFF8C");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
+    /// <summary>The part of an opening circle already paid for, growing from its centre.</summary>
+    public static readonly Rgba OpeningCirclePaid = Rgba.Hex("#F5B82EE6");
     public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");
     /// <summary>The price written on the floor beside an opening circle.</summary>
     public static readonly Rgba OpenerPrice = Rgba.Hex("#282C34");
@@ -118,8 +122,9 @@ public static class Palette
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
     /// <summary>Behind the line that rises over something just upgraded.</summary>
     public static readonly Rgba UpgradeCaption = Rgba.Hex("#249648DC");
-    public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
-    public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
+    /// <summary>The floating joystick: dark against the cream floor, where white vanished.</summary>
+    public static readonly Rgba JoystickBase = Rgba.Hex("#1C22305A");
+    public static readonly Rgba JoystickKnob = Rgba.Hex("#3D8BFFE6");
     /// <summary>The start-up and home screens: a deep blue sky, lighter at the top.</summary>
     public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
     public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");

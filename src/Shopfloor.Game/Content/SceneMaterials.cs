@@ -23,6 +23,7 @@ internal sealed class SceneMaterials
     public readonly Material PadEdge = new("drop-pad-edge", Palette.FloorMarking);
     public readonly Material Circle = new("opening-circle", Palette.OpeningCircle) { Unlit = true };
     public readonly Material CircleInner = new("opening-circle-inner", Palette.OpeningCircleFill) { Unlit = true };
+    public readonly Material CirclePaid = new("opening-circle-paid", Palette.OpeningCirclePaid) { Unlit = true };
     public readonly Material Arrow = new("arrow", Palette.GuideArrow) { Unlit = true };
 
     /// <summary>
@@ -42,6 +43,7 @@ internal sealed class SceneMaterials
     public readonly Material DustbinSpot = new("dustbin-spot", Palette.DustbinSpot) { Unlit = true };
     public readonly Material HiringPoint = new("hiring-point", Palette.HiringPoint) { Unlit = true };
     public readonly Material CustomerSpot = new("customer-spot", Palette.CustomerSpot) { Unlit = true };
+    public readonly Material DropOffSpot = new("drop-off-spot", Palette.DropOffSpot) { Unlit = true };
     public readonly Material ShipHull = new("ship-hull", Palette.ShipHull);
     public readonly Material ShipDeck = new("ship-deck", Palette.ShipDeck);
     public readonly Material PlayerBody = new("player-body", Palette.PlayerBody);

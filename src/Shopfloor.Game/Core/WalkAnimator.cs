@@ -16,10 +16,17 @@ public sealed class WalkAnimator : Behaviour
     public float swingDegrees = 35f;
     public float bobHeight = 0.06f;
 
+    /// <summary>Held down by the one who owns the figure (the player's crouch key): the body sinks and leans in.</summary>
+    public bool crouching;
+
+    /// <summary>How far the body sinks and how far it leans when fully crouched.</summary>
+    public const float CrouchDrop = 0.32f, CrouchLean = 18f;
+
     private Vector3 lastPosition;
     private Vector3 bodyRest;
     private float phase;
     private float amount;
+    private float crouch;
     private bool started;
     private bool atRest;
 
@@ -54,6 +61,8 @@ public sealed class WalkAnimator : Behaviour
         var swing = MathF.Sin(phase) * swingDegrees * amount;
         for (var i = 0; i < arms.Length; i++) arms[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? swing : -swing, 0f, 0f);
         for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);
-        body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount, 0f);
+        crouch = MathUtil.MoveTowards(crouch, crouching ? 1f : 0f, dt * 8f);
+        body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount - CrouchDrop * crouch, 0f);
+        body.LocalEulerAngles = new Vector3(CrouchLean * crouch, 0f, 0f);
     }
 }

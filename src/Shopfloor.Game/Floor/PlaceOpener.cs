@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
@@ -18,11 +19,14 @@ public sealed class PlaceOpener : Behaviour
     public LevelManager levelManager = null!;
     public WorldLabel? ItemIcon;
     public WorldLabel? priceText;
+    /// <summary>The disc inside the ring that grows with what has been paid, so a payment under way is seen at once.</summary>
+    public Transform? paidFill;
     public GameObject PlaceObject = null!;
     public UniqueItem UniqueItem;
     public ItemData itemData;
 
     private bool firstStartDone;
+    private int listPrice;
 
     /// <summary>Whether the player stands in this circle now. Each payment asks its own circle, never another's.</summary>
     public bool PlayerInside { get; private set; }
@@ -58,13 +62,22 @@ public sealed class PlaceOpener : Behaviour
         itemData = levelManager.GetItemPrefab(UniqueItem.itemType, (int)UniqueItem.itemIndex);
         if (ItemIcon is not null) ItemIcon.Icon = itemData.icon;
         var places = levelManager.PlacesOf(PlaceObject, out var index);
+        listPrice = places.ListPrice(index);
         setUI(places.RemainingPrice(index));
     }
 
     public void setUI(int price)
     {
         if (priceText is not null) priceText.Text = NumberFormat.Counter(price);
+        if (paidFill is null) return;
+        var paid = PaidFraction(price);
+        // A disc scaled to nothing would be a degenerate mesh; an unpaid circle hides it instead.
+        paidFill.GameObject.SetActive(paid > 0f);
+        if (paid > 0f) paidFill.LocalScale = new Vector3(paid, 1f, paid);
     }
+
+    /// <summary>How much of the list price is paid, 0 to 1, when <paramref name="remaining"/> is still owed.</summary>
+    public float PaidFraction(int remaining) => listPrice <= 0 ? 0f : Math.Clamp(1f - (float)remaining / listPrice, 0f, 1f);
 
     protected override void OnTriggerEnter(Collider other)
     {

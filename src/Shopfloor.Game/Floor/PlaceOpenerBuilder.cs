@@ -33,13 +33,27 @@ internal static class PlaceOpenerBuilder
         var openers = Props.Node(parent, "PlaceOpeners", Vector3.Zero).Transform;
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), PlaceKinds.DropBase, level.allDropBase[i].GameObject, level, m, startActive: i == 0);
+            var opener = BuildOpener(openers, "DropBaseOpener_" + i, DropBaseOpenerPosition(i), PlaceKinds.DropBase, level.allDropBase[i].GameObject, level, m, startActive: i == 0);
+            SayWhatOpens(opener, DropBaseWord);
         }
         for (var i = 0; i < PlaceCount; i++)
         {
-            BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), PlaceKinds.Rack, level.allRacks[i].GameObject, level, m, startActive: i == 0);
+            var opener = BuildOpener(openers, "RackOpener_" + i, RackOpenerPosition(i), PlaceKinds.Rack, level.allRacks[i].GameObject, level, m, startActive: i == 0);
+            SayWhatOpens(opener, RackWord);
         }
         return openers;
+    }
+
+    /// <summary>The word just below a circle, on the camera's side (the arrow hides the far side): both first circles carry the same goods' icon, so the icon alone cannot say which is which.</summary>
+    public const string DropBaseWord = "PILE", RackWord = "SHELF";
+
+    private static void SayWhatOpens(PlaceOpener opener, string word)
+    {
+        var label = Props.Label(opener.Transform.GetChild(0), "What", new Vector3(0f, 0.06f, -OpenerRadius - 0.35f), word, 26f);
+        label.OnGround = true;
+        label.GroundSize = 0.6f;
+        label.Background = Rgba.Clear;
+        label.Color = Palette.OpenerPrice;
     }
 
     /// <summary>One opening circle over the spot where <paramref name="place"/> will stand; any kind of place can use it.</summary>
@@ -49,6 +63,8 @@ internal static class PlaceOpenerBuilder
         var circle = Props.Node(obj.Transform, "Circle", Vector3.Zero).Transform;
         Props.Centred(circle, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(OpenerRadius * 2f, 0.03f, OpenerRadius * 2f), m.Circle);
         Props.Centred(circle, "Inner", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CircleInner);
+        var fill = Props.Centred(circle, "PaidFill", MeshShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(OpenerRadius * 1.7f, 0.03f, OpenerRadius * 1.7f), m.CirclePaid);
+        fill.GameObject.SetActive(false);
         var icon = Props.Label(circle, "Icon", new Vector3(0f, 0.06f, 0.3f), "", 30f);
         icon.OnGround = true;
         icon.GroundSize = 0.9f;
@@ -59,7 +75,8 @@ internal static class PlaceOpenerBuilder
         price.Background = Rgba.Clear;
         price.Color = Palette.OpenerPrice;
         var trigger = obj.AddComponent<SphereCollider>();
-        trigger.Radius = OpenerRadius * 0.8f;
+        // As large as the ring: a player who sees their feet inside the circle is in it.
+        trigger.Radius = OpenerRadius;
         trigger.IsTrigger = true;
         var opener = obj.AddComponent<PlaceOpener>();
         // Kinds added after racks and drop bases have no circle kind of their own; their circles are found by place.
@@ -68,6 +85,7 @@ internal static class PlaceOpenerBuilder
         opener.PlaceObject = place;
         opener.ItemIcon = icon;
         opener.priceText = price;
+        opener.paidFill = fill.Transform;
         return opener;
     }
 
@@ -88,7 +106,7 @@ internal static class PlaceOpenerBuilder
     /// <summary>How far the arrows bob above where they hang.</summary>
     private const float ArrowBob = 0.35f;
 
-    private static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
+    internal static GameObject BuildArrow(string name, Vector3 over, SceneMaterials m)
     {
         // A downward arrow: a shaft over a head pointing at the circle.
         var arrow = Props.Node(null, name, over + new Vector3(0f, 1.7f, 0f));

@@ -72,7 +72,9 @@ internal static class RackBuilder
             spot.GameObject.SetActive(false);
             spots[p] = spot.GameObject;
         }
-        Props.TriggerBox(obj, new Vector3(size.X + 0.6f, 2f, size.Z + 2.2f), new Vector3(0f, 1f, -0.6f));
+        Props.TriggerBox(obj, RackDropTriggerSize, RackDropTriggerCentre);
+        // The camera looks from the aisle, so the spot to stand in is marked there, in front of the customers.
+        Props.Centred(t, "DropOffSpot", MeshShape.Box, RackDropOffSpotCentre, RackDropOffSpotSize, m.DropOffSpot);
 
         var rack = obj.AddComponent<ItemsRack>();
         var kind = PlaceGoods[index];

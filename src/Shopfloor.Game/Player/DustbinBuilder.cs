@@ -14,7 +14,7 @@ internal static class DustbinBuilder
     {
         var m = build.Materials;
         var bin = Props.Node(null, "Dustbin", DustbinPosition);
-        Props.Centred(bin.Transform, "Spot", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(SpotSize.X * 1.25f, 0.02f, SpotSize.Z * 1.25f), m.DustbinSpot);
+        Props.Centred(bin.Transform, "Spot", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(SpotSize.X, 0.02f, SpotSize.Z), m.DustbinSpot);
         Props.Standing(bin.Transform, "Bin", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 1.0f, 0.9f), m.Dustbin);
         Props.Standing(bin.Transform, "Lid", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1f, 0.12f, 1f), m.DustbinLid);
         Props.Label(bin.Transform, "Name", new Vector3(0f, 1.9f, 0f), "Dustbin");

@@ -95,6 +95,7 @@ internal static class PlayerBuilder
         walk.body = body;
         walk.arms = arms;
         walk.legs = legs;
+        movement.walk = walk;
         return inventory;
     }
 }

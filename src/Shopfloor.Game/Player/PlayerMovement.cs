@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Player;
@@ -14,6 +15,7 @@ public sealed class PlayerMovement : Behaviour
 {
     public CharacterMotor motor = null!;
     public FloatingJoystick? joystick;
+    public WalkAnimator? walk;
 
     /// <summary>True while C is held: the player crouches (lower and slower).</summary>
     public bool IsCrouching { get; private set; }
@@ -40,6 +42,7 @@ public sealed class PlayerMovement : Behaviour
         var move = vertical * forward + horizontal * right;
         if (input.IsDown(InputAction.WalkSlowly)) move *= 0.5f;
         IsCrouching = input.IsDown(InputAction.Crouch);
+        if (walk is not null) walk.crouching = IsCrouching;
         if (IsCrouching) move *= 0.5f;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         motor.MoveInput = move;

@@ -195,6 +195,7 @@ public sealed class LevelBarManager : Behaviour
         PlayerData.Coins += price;
         levelrewardClaim?.SetActive(false);
         updateUi();
+        SoundManager.Instance?.PlayOtherSound(SoundEffect.LevelUp);
     }
 
     /// <summary>The doubled claim: only through a rewarded video, paid when its reward is granted.</summary>

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Tutorial;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Supply;
@@ -36,6 +37,8 @@ public static class GamePlayScene
         StaffPanelsBuilder.Build,
         CoinEffectBuilder.Build,
         PlayerBuilder.Build,
+        ControlsHintBuilder.Build,
+        DeliveryGuideBuilder.Build,
         UpgradeScreensBuilder.Build,
         CameraBuilder.Build,
         CutSceneBuilder.Build,

@@ -56,6 +56,13 @@ public static class StoreLayout
     /// <summary>Client stop points in front of the rack, spread along its length; the last one is the employees'.</summary>
     public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.2f);
 
+    // Where a carried stack is handed to a rack, in the rack's space: the trigger reaches round the rack, and the
+    // marked spot on the aisle side lies wholly inside it.
+    public static readonly Vector3 RackDropTriggerSize = new(RackSize.X + 0.6f, 2f, RackSize.Z + 2.2f);
+    public static readonly Vector3 RackDropTriggerCentre = new(0f, 1f, -0.6f);
+    public static readonly Vector3 RackDropOffSpotSize = new(2.2f, 0.02f, 0.6f);
+    public static readonly Vector3 RackDropOffSpotCentre = new(0f, 0.012f, -1.95f);
+
     // Drop bases: a row along the loading dock, each with its truck bay behind it.
     public static readonly Vector3 DropBaseSize = new(2.4f, 0.25f, 2.2f);
     public const int DropBaseSlots = 24;

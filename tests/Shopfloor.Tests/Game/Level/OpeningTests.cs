@@ -6,6 +6,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Level;
@@ -71,6 +72,45 @@ public sealed class OpeningTests
         game.Restart();
         game.RunFor(3f);
         Assert.False(RackOpener(game, 1).GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_rack_opened_under_the_player_leaves_them_in_the_aisle_in_front_of_it(int rack)
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        Drain(game, RackOpener(game, rack));
+        game.RunFor(1f);
+
+        var player = game.App.Runtime.ActiveScene.FindFirst<CharacterMotor>()!;
+        var place = LevelManager.instance!.Racks.Object(rack).Transform.Position;
+        var offset = player.Transform.Position - place;
+        var clear = StoreLayout.RackSize * 0.5f + new Vector3(player.Radius, 0f, player.Radius);
+        Assert.True(MathF.Abs(offset.X) >= clear.X - 0.01f || offset.Z <= -clear.Z + 0.06f, $"the player stands at {offset} from the rack");
+        Assert.True(offset.Z < 0f, $"the player was pushed behind the rack, to {offset}");
+    }
+
+    [Theory]
+    [InlineData(4, 0, 0f)] // nothing paid: no fill
+    [InlineData(4, 8, 0.4f)] // 8 steps of 350 on a 7000 price
+    [InlineData(1, 19, 0.95f)]
+    public void The_circle_fills_with_what_is_paid_and_keeps_it_over_a_restart(int rack, int leaveAfter, float paid)
+    {
+        using var game = new GameHarness(FirstPlacesOpen(10000));
+        var opener = RackOpener(game, rack);
+        if (leaveAfter > 0) Drain(game, opener, leaveAfter);
+        AssertFill(opener, paid);
+
+        game.Restart();
+        AssertFill(RackOpener(game, rack), paid);
+    }
+
+    private static void AssertFill(PlaceOpener opener, float paid)
+    {
+        var fill = opener.paidFill!;
+        Assert.Equal(paid > 0f, fill.GameObject.ActiveSelf);
+        if (paid > 0f) Assert.Equal(paid, fill.LocalScale.X, 3);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Progression;
@@ -41,6 +42,20 @@ public sealed class LevelBarTests
         Assert.Equal("05/200", bar.xpTxt2.Content);
         Assert.Equal("Player   Level: 2", bar.lvlTxt.Content);
         Assert.Equal("2", bar.lvlTxt2.Content);
+    }
+
+    [Theory]
+    [InlineData(100, 1)] // a complete level: the fanfare
+    [InlineData(99, 0)] // not complete: nothing is claimed, nothing plays
+    public void Claiming_a_level_plays_the_level_up_fanfare(int xp, int fanfares)
+    {
+        using var game = WithExperience(xp);
+        var audio = new RecordingAudio();
+        game.App.Runtime.Audio = audio;
+
+        Bar.OnClaimbuttonClick(Bar.price);
+
+        Assert.Equal(fanfares, audio.Effects.Count(e => e == SoundEffect.LevelUp));
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using Shopfloor.Game.Content;
 
 namespace Shopfloor.Tests.Game.Shell;
 
-/// <summary>A sound device that counts the click sounds it is asked to play.</summary>
+/// <summary>A sound device that counts the click sounds it is asked to play and lists the effects.</summary>
 internal sealed class RecordingAudio : IAudioOutput
 {
     public int Clicks { get; private set; }
+    public List<SoundEffect> Effects { get; } = [];
 
     public bool IsAvailable => true;
 
@@ -15,6 +16,10 @@ internal sealed class RecordingAudio : IAudioOutput
         for (var i = 0; i < SoundBank.Clicks.Count; i++)
         {
             if (SoundBank.Clicks[i] == clip) Clicks++;
+        }
+        for (var i = 0; i < SoundBank.Effects.Count; i++)
+        {
+            if (SoundBank.Effects[i] == clip) Effects.Add((SoundEffect)i);
         }
     }
 
