@@ -54,14 +54,16 @@ public sealed class WalkAnimator : Behaviour
         var target = Speed > 0.1f ? 1f : 0f;
         amount = MathUtil.MoveTowards(amount, target, dt * 6f);
         phase += Speed / strideLength * MathF.PI * dt;
-        // Once eased back to rest the pose no longer changes: a figure standing still leaves its parts alone.
-        var resting = amount == 0f && target == 0f;
+        var crouchTarget = crouching ? 1f : 0f;
+        // Once eased back to rest (crouched or standing) the pose no longer changes: a figure standing still
+        // leaves its parts alone.
+        var resting = amount == 0f && target == 0f && crouch == crouchTarget;
         if (resting && atRest) return;
         atRest = resting;
         var swing = MathF.Sin(phase) * swingDegrees * amount;
         for (var i = 0; i < arms.Length; i++) arms[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? swing : -swing, 0f, 0f);
         for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);
-        crouch = MathUtil.MoveTowards(crouch, crouching ? 1f : 0f, dt * 8f);
+        crouch = MathUtil.MoveTowards(crouch, crouchTarget, dt * 8f);
         body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount - CrouchDrop * crouch, 0f);
         body.LocalEulerAngles = new Vector3(CrouchLean * crouch, 0f, 0f);
     }
