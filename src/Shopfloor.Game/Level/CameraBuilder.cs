@@ -33,7 +33,8 @@ internal static class CameraBuilder
     {
         var root = ui.UiParent!.GetComponent<RectTransform>()!;
         // A wider view is one degree more, so the zoom-out button is the one that passes true.
-        Button(root, "ZoomIn", new Vector2(-24f, -24f - ButtonSize - 14f), UiIcon.ZoomIn, zoom, wider: false);
+        // Side by side along the foot of the screen, clear of the ship button that hangs under the upgrade button.
+        Button(root, "ZoomIn", new Vector2(-24f - ButtonSize - 14f, -24f), UiIcon.ZoomIn, zoom, wider: false);
         Button(root, "ZoomOut", new Vector2(-24f, -24f), UiIcon.ZoomOut, zoom, wider: true);
     }
 
