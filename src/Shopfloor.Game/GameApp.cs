@@ -7,6 +7,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
 using Shopfloor.Platform.Storage;
 using Shopfloor.Platform.Web;
 
@@ -31,10 +32,14 @@ public sealed class GameApp : IDisposable
         Services.MakeCurrent();
         Runtime = new Runtime(log);
         if (options.Audio is not null) Runtime.Audio = options.Audio;
-        Runtime.AddEndOfFrameHook(store.CommitFrame);
+        Runtime.AddEndOfFrameHook(new SaveCadence(store, Services.Save, Runtime.Time).EndOfFrame);
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
-        using (Runtime.BeginBuild()) AdSetup.Create(options.ConnectivityProbeAddress);
+        using (Runtime.BeginBuild())
+        {
+            AdSetup.Create(options.ConnectivityProbeAddress);
+            SaveBannerBuilder.Build();
+        }
         Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
@@ -52,9 +57,10 @@ public sealed class GameApp : IDisposable
     {
         CheckStartScene(options);
         log ??= new Logger();
+        clock ??= new SystemClock();
         var folder = DataFolder.Resolve(options.DataDir);
-        var store = SqliteKeyValueStore.Open(folder, log);
-        return new GameApp(options, log, store, folder, clock ?? new SystemClock(), web ?? new HttpWebClient());
+        var store = SqliteKeyValueStore.Open(folder, log, clock);
+        return new GameApp(options, log, store, folder, clock, web ?? new HttpWebClient());
     }
 
     /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>

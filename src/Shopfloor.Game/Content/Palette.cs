@@ -96,6 +96,8 @@ public static class Palette
     public static readonly Rgba HudGold = Rgba.Hex("#FFC83C");
     public static readonly Rgba PopUpAccept = Rgba.Hex("#46B464");
     public static readonly Rgba PopUpClose = Rgba.Hex("#C85046");
+    /// <summary>The not-saving banner: a red that reads as a warning over any part of the store.</summary>
+    public static readonly Rgba SaveBanner = Rgba.Hex("#B3261EF0");
     public static readonly Rgba JoystickBase = Rgba.Hex("#FFFFFF46");
     public static readonly Rgba JoystickKnob = Rgba.Hex("#FFFFFFBE");
 

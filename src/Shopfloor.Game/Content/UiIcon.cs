@@ -26,4 +26,6 @@ public enum UiIcon
     Truck,
     Ship,
     Upgrade,
+    /// <summary>An arrow turning back: going back to a backup.</summary>
+    Restore,
 }

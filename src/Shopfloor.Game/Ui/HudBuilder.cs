@@ -9,7 +9,7 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
-/// settings button and panel, the upgrade hint, and the shared message box on top.
+/// settings button and panel, the upgrade hint, the save notices, and the shared message box on top.
 /// </summary>
 internal static class HudBuilder
 {
@@ -51,6 +51,9 @@ internal static class HudBuilder
             settings.GameObject.SetActive(true);
         });
         ui.basicPopUp = BuildPopUp(root);
+        var backups = canvas.GameObject.AddComponent<BackupRestore>();
+        backups.ui = ui;
+        settings.backups = backups;
         return ui;
     }
 

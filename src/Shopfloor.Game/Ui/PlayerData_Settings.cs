@@ -8,8 +8,8 @@ using Shopfloor.Game.Core;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The settings panel: music and effects volume, and the consent, vibration and notification switches. The stored
-/// values are read anew on every display, so a change made elsewhere shows at the next press or load.
+/// The settings panel: music and effects volume, the consent, vibration and notification switches, and restoring a
+/// backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or load.
 /// </summary>
 public sealed class PlayerData_Settings : Behaviour
 {
@@ -27,6 +27,9 @@ public sealed class PlayerData_Settings : Behaviour
     public Image musicFx = null!;
     public Slider sounds = null!;
     public Slider music = null!;
+
+    /// <summary>Asks about going back to the newest backup; none in a scene without saves.</summary>
+    public BackupRestore? backups;
 
     private readonly Action<float> sliderChanged;
     private bool shownBefore;
@@ -91,6 +94,12 @@ public sealed class PlayerData_Settings : Behaviour
         SoundManager.Instance?.PlayClickSound();
         Settings.isNotifications = !Settings.isNotifications;
         ShowSwitch(notificationToggle, Settings.isNotifications);
+    }
+
+    public void onRestoreBackupClick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        backups?.AskToRestore();
     }
 
     /// <summary>Both sliders' change notice: stores both volumes and applies them while the slider moves.</summary>

@@ -15,26 +15,29 @@ public sealed class StoreWriterTests : IDisposable
     public void A_failed_batch_is_logged_once_kept_and_saved_with_the_next_batch()
     {
         var path = folder.File(SqliteKeyValueStore.FileName);
-        Assert.Equal(StoreFileState.Opened, StoreFile.TryOpen(path, log.Logger, out var connection, out _, out _));
-        using (var writer = new StoreWriter(connection!, log.Logger))
+        Assert.Equal(StoreFileState.Opened, StoreFile.TryOpen(path, log.Logger, out var opened, out _));
+        var connection = opened!.Connection;
+        using (var writer = new StoreWriter(path, connection, null, null, log.Logger))
         {
-            SetQueryOnly(connection!, true);
+            SetQueryOnly(connection, true);
             Submit(writer, "coins", 10);
             Submit(writer, "coins", 20);
             writer.WaitForSubmitted();
             Assert.Equal(1, writer.UnsavedCount);
+            Assert.NotNull(writer.Problem);
             Assert.Single(log.At(LogLevel.Error));
 
-            SetQueryOnly(connection!, false);
+            SetQueryOnly(connection, false);
             Submit(writer, "name_Level", 3);
             writer.WaitForSubmitted();
             Assert.Equal(0, writer.UnsavedCount);
+            Assert.Null(writer.Problem);
         }
 
-        Assert.Equal(StoreFileState.Opened, StoreFile.TryOpen(path, log.Logger, out var reopened, out var entries, out _));
-        reopened!.Dispose();
-        Assert.Equal(20, entries.GetInt("coins", 0));
-        Assert.Equal(3, entries.GetInt("name_Level", 0));
+        Assert.Equal(StoreFileState.Opened, StoreFile.TryOpen(path, log.Logger, out var reopened, out _));
+        reopened!.Connection.Dispose();
+        Assert.Equal(20, reopened.Entries.GetInt("coins", 0));
+        Assert.Equal(3, reopened.Entries.GetInt("name_Level", 0));
         Assert.Single(log.At(LogLevel.Error));
     }
 
