@@ -13,9 +13,16 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
+    private readonly List<LogEntry> logged = [];
+
     /// <param name="save">A save file to start from, copied into the data folder first.</param>
-    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null)
+    /// <param name="startLater">Leaves the game unstarted until <see cref="Begin"/>, for a test that does something to the data folder first.</param>
+    public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, bool startLater = false)
     {
+        Log.MessageLogged += entry =>
+        {
+            lock (logged) logged.Add(entry);
+        };
         Seed = seed;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -25,7 +32,7 @@ public sealed class GameHarness : IDisposable
             using var store = SqliteKeyValueStore.Open(Folder, Log);
             prepare(store);
         }
-        App = Start();
+        if (!startLater) Begin();
     }
 
     public string Folder { get; }
@@ -33,7 +40,18 @@ public sealed class GameHarness : IDisposable
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
-    public GameApp App { get; private set; }
+    public GameApp App { get; private set; } = null!;
+
+    /// <summary>Every warning logged since the harness was made, the game's start included.</summary>
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (logged) return logged.FindAll(entry => entry.Level == LogLevel.Warning).ConvertAll(entry => entry.Message);
+        }
+    }
+
+    public void Begin() => App = Start();
 
     private GameApp Start() => GameApp.Start(new GameOptions { DataDir = Folder, Seed = Seed, Headless = true, StartScene = GamePlayScene.Name }, Log, Clock, Web);
 
@@ -65,7 +83,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        App?.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }

@@ -130,7 +130,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
             problem = $"{file} is not a save this game can read ({readProblem})";
             return false;
         }
-        if (!isSave)
+        // An empty save has nothing to bring, and taking it would wipe the player's.
+        if (!isSave || replacement.Count == 0)
         {
             problem = $"{file} holds no save";
             return false;
