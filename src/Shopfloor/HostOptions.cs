@@ -8,7 +8,8 @@ namespace Shopfloor.Host;
 internal sealed record HostOptions
 {
     public const string Usage =
-        "usage: Shopfloor [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--seconds N] [--autoplay] [--scene NAME]";
+        "usage: Shopfloor [--data-dir DIR] [--seed N] [--frames N] [--screenshot PATH] [--headless] [--seconds N] [--autoplay] [--scene NAME]"
+        + " | Shopfloor [--data-dir DIR] (--restore-backup [NAME] | --export-save FILE | --import-save FILE)";
 
     /// <summary>Game seconds a headless run lasts when neither --seconds nor --frames is given.</summary>
     public const double DefaultHeadlessSeconds = 10;
@@ -21,6 +22,9 @@ internal sealed record HostOptions
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
     public string StartScene { get; init; } = SceneFlow.DefaultStart;
+
+    /// <summary>Upkeep of the save asked for instead of a game; null to play.</summary>
+    public SaveTask? SaveTask { get; init; }
 
     public GameOptions ToGameOptions()
     {
@@ -36,12 +40,11 @@ internal sealed record HostOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new FormatException($"{name} needs a value");
-                return args[++i];
-            }
+            string Value() => OptionalValue() ?? throw new FormatException($"{name} needs a value");
+            string? OptionalValue() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            HostOptions WithTask(SaveTaskKind kind, string? argument) => options.SaveTask is null
+                ? options with { SaveTask = new SaveTask(kind, argument) }
+                : throw new FormatException("only one of --restore-backup, --export-save and --import-save at a time");
             try
             {
                 options = name switch
@@ -54,6 +57,9 @@ internal sealed record HostOptions
                     "--seconds" => options with { Seconds = ParseSeconds(name, Value()) },
                     "--autoplay" => options with { Autoplay = true },
                     "--scene" => options with { StartScene = SceneName(Value()) },
+                    "--restore-backup" => WithTask(SaveTaskKind.RestoreBackup, OptionalValue()),
+                    "--export-save" => WithTask(SaveTaskKind.Export, Path.GetFullPath(Value())),
+                    "--import-save" => WithTask(SaveTaskKind.Import, Path.GetFullPath(Value())),
                     _ => throw new FormatException($"unknown option '{name}'"),
                 };
             }

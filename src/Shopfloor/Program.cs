@@ -8,6 +8,7 @@ if (options is null)
 }
 try
 {
+    if (options.SaveTask is { } task) return SaveTaskRun.Run(options, task);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (Exception e)

@@ -18,6 +18,9 @@ internal sealed class WindowRun : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
+    // A stall (a window drag, a slow disk) must not throw the game a huge step, and a frame timed at zero (the first
+    // one, a timer that did not tick) must not hand it a step it would divide by.
+    private const float MinFrameSeconds = 0.001f;
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly HostOptions options;
@@ -116,7 +119,7 @@ internal sealed class WindowRun : IDisposable
         var runtime = app.Runtime;
         for (var frame = 1; ; frame++)
         {
-            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            var dt = Math.Clamp(Raylib.GetFrameTime(), MinFrameSeconds, MaxFrameSeconds);
             stats.Sample(Raylib.GetFrameTime());
             space.Update();
             input.Poll(space);

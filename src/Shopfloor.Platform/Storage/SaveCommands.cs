@@ -36,7 +36,7 @@ public static class SaveCommands
             message = $"Nothing was imported: {problem}.";
             return false;
         }
-        message = $"Imported {Path.GetFullPath(file)}; the save it replaced is kept in {store.Backups.Folder}.";
+        message = $"Imported {Path.GetFullPath(file)}; a save that was there before is kept in {store.Backups.Folder}.";
         return true;
     }
 
