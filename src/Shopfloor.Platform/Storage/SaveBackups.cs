@@ -19,6 +19,7 @@ internal sealed class SaveBackups(string folder, Logger log)
     private const string Prefix = "prefs-";
     private const string Extension = ".db";
     private const string StampFormat = "yyyyMMdd-HHmmss";
+    private const string PartialSuffix = ".partial";
 
     public string Folder { get; } = folder;
 
@@ -85,7 +86,7 @@ internal sealed class SaveBackups(string folder, Logger log)
     /// <summary>A consistent copy of the open save as <paramref name="file"/>, which appears only once it is whole.</summary>
     public static string? CopyTo(SqliteConnection source, string file)
     {
-        var partial = file + ".partial";
+        var partial = file + PartialSuffix;
         try
         {
             File.Delete(partial);
@@ -112,10 +113,12 @@ internal sealed class SaveBackups(string folder, Logger log)
         return name;
     }
 
+    // Copies cut short by a crash are dropped too: only the owner of the folder makes copies, one at a time.
     private void Prune()
     {
         var all = List();
         for (var i = 0; i < all.Count - Kept; i++) File.Delete(all[i].Path);
+        foreach (var partial in Directory.EnumerateFiles(Folder, "*" + PartialSuffix)) File.Delete(partial);
     }
 
     private static bool TryParse(string name, out DateTime taken, out int copy)
