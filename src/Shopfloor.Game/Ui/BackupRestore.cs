@@ -18,16 +18,16 @@ public sealed class BackupRestore : Behaviour
     public const string NoBackupMessage = "There is no backup yet: the game makes one at every start and every ten minutes of play.";
     public const string NotSavingMessage = "A backup can be restored only while the game is saving.";
 
-    public UiManager ui = null!;
+    public SaveNotice notice = null!;
 
     private static IPlayerSave? Save => GameServices.Current.Save;
 
     protected override void OnStart()
     {
-        if (Save?.TakeStartNotice() is not { } notice) return;
+        if (Save?.TakeStartNotice() is not { } told) return;
         var backup = Save.LatestBackup;
-        if (backup is null) Show(notice, null);
-        else Show(notice + "\n" + Question(backup), backup);
+        if (backup is null) Show(told, null);
+        else Show(told + "\n\n" + Question(backup), backup);
     }
 
     /// <summary>The settings entry: asks whether to go back to the newest backup.</summary>
@@ -42,13 +42,13 @@ public sealed class BackupRestore : Behaviour
         }
         var backup = save.LatestBackup;
         if (backup is null) Show(NoBackupMessage, null);
-        else Show(Question(backup) + " Your game as it is now is kept as a backup too.", backup);
+        else Show(Question(backup) + "\n\nYour game as it is now is kept as a backup too.", backup);
     }
 
     /// <summary>Restores the backup the player confirmed; on success the store reloads at the end of the frame.</summary>
     public void Restore(SaveBackup backup)
     {
-        ui.HideBasicPopUp();
+        notice.Hide();
         if (Save is not { } save) return;
         if (!save.TryRestore(backup, out var problem))
         {
@@ -62,11 +62,5 @@ public sealed class BackupRestore : Behaviour
     private static string Question(SaveBackup backup) =>
         "Go back to the backup from " + backup.Taken.ToString("d MMM, HH:mm", CultureInfo.InvariantCulture) + "?";
 
-    private void Show(string message, SaveBackup? backup) => ui.ShowBasicPopUp(new PopUpInfo
-    {
-        titleTxt = Title,
-        massegeTxt = message,
-        buttonTxt = backup is null ? "" : RestoreLabel,
-        buttonAction = backup is null ? null : () => Restore(backup),
-    });
+    private void Show(string message, SaveBackup? backup) => notice.Show(message, backup is null ? null : () => Restore(backup));
 }

@@ -50,10 +50,10 @@ internal static class HudBuilder
             ui.PlayClickSound();
             settings.GameObject.SetActive(true);
         });
-        ui.basicPopUp = BuildPopUp(root);
         var backups = canvas.GameObject.AddComponent<BackupRestore>();
-        backups.ui = ui;
+        backups.notice = SaveNoticeBuilder.Build(root);
         settings.backups = backups;
+        ui.basicPopUp = BuildPopUp(root);
         return ui;
     }
 

@@ -27,7 +27,7 @@ internal static class SettingsPanelBuilder
             Vector2.Zero, Palette.Overlay);
         var panel = overlay.GameObject.AddComponent<PlayerData_Settings>();
 
-        var doneTop = FirstRow + RowPitch * 6f + 8f;
+        var doneTop = FirstRow + RowPitch * 5f + 8f;
         var cardHeight = doneTop + 64f + 26f;
         var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero,
             new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
@@ -44,9 +44,16 @@ internal static class SettingsPanelBuilder
         panel.ConsentToggle = SwitchRow(card, "Data consent", 2, Palette.ConsentSwitch, IconFactory.Get(UiIcon.Lock), panel.onConsentCLick);
         panel.vibrationsToggle = SwitchRow(card, "Vibration", 3, Palette.ButtonDanger, IconFactory.Get(UiIcon.Vibration), panel.onVibrationCLick);
         panel.notificationToggle = SwitchRow(card, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick);
-        ActionRow(card, "Restore backup", 5, Palette.ExperienceBlue, IconFactory.Get(UiIcon.Restore), "RESTORE", panel.onRestoreBackupClick);
 
-        var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, doneTop), new Vector2(240f, 64f),
+        // Restoring a backup sits beside DONE rather than in a row of its own: it is rare, and a sixth row would push
+        // the card under the level bar.
+        var restore = UiBuilder.Button(card, "RestoreBackup", UiAnchor.Top, UiAnchor.Top, new Vector2(-140f, doneTop), new Vector2(250f, 64f),
+            Palette.ButtonSecondary, "", 1f, Palette.TextLight, cornerRadius: 32f);
+        UiBuilder.Image(restore.RectTransform, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), IconFactory.Get(UiIcon.Restore));
+        UiBuilder.Text(restore.RectTransform, "Caption", UiAnchor.Left, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(180f, 40f),
+            "RESTORE BACKUP", 21f, Palette.TextLight);
+        restore.OnClick.AddListener(panel.onRestoreBackupClick);
+        var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(140f, doneTop), new Vector2(240f, 64f),
             Palette.ButtonPrimary, "DONE", 30f, Palette.TextLight, cornerRadius: 32f);
         done.OnClick.AddListener(panel.OnCloseButtonClick);
 
@@ -72,16 +79,6 @@ internal static class SettingsPanelBuilder
         var on = Pill(back, "On", Palette.ButtonPrimary, "ON", knobRight: true);
         var off = Pill(back, "Off", Palette.ButtonDisabled, "OFF", knobRight: false);
         return [on, off];
-    }
-
-    /// <summary>A row whose pill is a button that starts something (the pill, not the whole row, so it is not pressed by chance).</summary>
-    private static void ActionRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, string caption, Action onPress)
-    {
-        var back = Row(card, label, row, labelWidth: 300f);
-        IconDisc(back, colour, icon);
-        var button = UiBuilder.Button(back, "Action", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(150f, PillSize.Y),
-            Palette.ButtonSecondary, caption, 20f, Palette.TextLight, cornerRadius: PillSize.Y * 0.5f);
-        button.OnClick.AddListener(onPress);
     }
 
     private static RectTransform Row(RectTransform card, string label, int row, float labelWidth)

@@ -14,7 +14,7 @@ public sealed class SaveNoticeTests
 {
     private static SaveBanner Banner(GameHarness game) => game.App.Runtime.PersistentScene.FindFirst<SaveBanner>()!;
 
-    private static PopUp PopUp => Shell.Ui.basicPopUp;
+    private static SaveNotice Notice => Shell.Ui.GameObject.GetComponentInChildren<SaveNotice>(includeInactive: true)!;
 
     [Fact]
     public void A_game_that_saves_shows_no_banner_and_writes_only_at_its_save_points()
@@ -98,13 +98,13 @@ public sealed class SaveNoticeTests
         game.Begin();
         game.RunFrames(2);
 
-        Assert.True(PopUp.GameObject.ActiveSelf);
-        Assert.Equal(BackupRestore.Title, PopUp.titleText.Content);
-        Assert.Contains("a new game has started", PopUp.massegeTxt.Content, StringComparison.Ordinal);
-        Assert.Contains("Go back to the backup from 22 Dec, 12:00?", PopUp.massegeTxt.Content, StringComparison.Ordinal);
+        Assert.True(Notice.GameObject.ActiveSelf);
+        Assert.Contains("a new game has started", Notice.message.Content, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine(game.Folder, "prefs.db.bad-"), Notice.message.Content, StringComparison.Ordinal);
+        Assert.Contains("Go back to the backup from 22 Dec, 12:00?", Notice.message.Content, StringComparison.Ordinal);
         Assert.Equal(StoredKeys.Coins.Default, PlayerData.Coins);
 
-        PopUp.button.Click();
+        Notice.restoreButton.Click();
         game.RunFrames(2);
         Assert.Equal(4444, PlayerData.Coins);
         Assert.True(LevelManager.instance!.Racks.IsOpen(0));
@@ -126,12 +126,12 @@ public sealed class SaveNoticeTests
         var panel = game.OpenSettings();
 
         panel.onRestoreBackupClick();
-        Assert.True(PopUp.GameObject.ActiveSelf);
-        Assert.Contains("Go back to the backup from", PopUp.massegeTxt.Content, StringComparison.Ordinal);
+        Assert.True(Notice.GameObject.ActiveSelf);
+        Assert.Contains("Go back to the backup from", Notice.message.Content, StringComparison.Ordinal);
         Assert.Equal(9000, PlayerData.Coins);
 
         game.Clock.Advance(TimeSpan.FromMinutes(1));
-        PopUp.button.Click();
+        Notice.restoreButton.Click();
         game.RunFrames(2);
         Assert.Equal(3000, PlayerData.Coins);
         var save = GameServices.Current.Save!;
@@ -148,8 +148,11 @@ public sealed class SaveNoticeTests
 
         game.OpenSettings().onRestoreBackupClick();
 
-        Assert.Equal(BackupRestore.NoBackupMessage, PopUp.massegeTxt.Content);
-        Assert.False(PopUp.button.GameObject.ActiveSelf);
+        Assert.Equal(BackupRestore.NoBackupMessage, Notice.message.Content);
+        Assert.False(Notice.restoreButton.GameObject.ActiveSelf);
+        Notice.closeButton.Click();
+        Assert.False(Notice.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 
     /// <summary>What the save file holds right now, as a crash would leave it.</summary>
