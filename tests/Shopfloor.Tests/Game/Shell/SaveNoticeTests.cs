@@ -27,6 +27,8 @@ public sealed class SaveNoticeTests
         game.RunFor(1f);
         Assert.Equal(0, OnDisk(game, StoredKeys.ShipOrders.Name));
         game.RunFor((float)SaveCadence.SaveSeconds);
+        // Waits for the writer's thread only: the value went to it at the save point.
+        GameServices.Current.Store.Flush();
         Assert.Equal(3, OnDisk(game, StoredKeys.ShipOrders.Name));
     }
 
@@ -52,6 +54,9 @@ public sealed class SaveNoticeTests
         PlayerData.Coins = 5000;
         Directory.Delete(journal);
         game.RunFor((float)SaveCadence.SaveSeconds + 1f);
+        // The save point hands its batch to the writer's thread; the banner follows once that has written it.
+        GameServices.Current.Store.Flush();
+        game.RunFrames(1);
         Assert.False(banner.panel.ActiveSelf);
         game.Restart();
         Assert.Equal(5000, PlayerData.Coins);
