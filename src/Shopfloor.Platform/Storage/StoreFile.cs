@@ -44,6 +44,12 @@ internal static class StoreFile
             problem = "a folder has taken the file's name";
             return StoreFileState.Damaged;
         }
+        // SQLite would take an empty file for a new database; but a save that is there and empty lost what it held.
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            problem = "the file is empty";
+            return StoreFileState.Damaged;
+        }
 
         var connection = new SqliteConnection(ConnectionString(path));
         try

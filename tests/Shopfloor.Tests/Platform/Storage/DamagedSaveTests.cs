@@ -16,7 +16,7 @@ public sealed class DamagedSaveTests : IDisposable
 
     public static TheoryData<string> DamagedFiles =>
     [
-        "garbage bytes", "truncated to half", "truncated header", "a folder",
+        "garbage bytes", "truncated to half", "truncated header", "an empty file", "a folder",
         "a table of another shape", "no primary key", "a view in its place", "an extra NOT NULL column",
         "a check that refuses values", "a trigger that aborts updates", "another program's tables",
     ];
@@ -80,6 +80,9 @@ public sealed class DamagedSaveTests : IDisposable
                 }
                 var whole = File.ReadAllBytes(SavePath);
                 File.WriteAllBytes(SavePath, whole[..(damage == "truncated header" ? 60 : whole.Length / 2)]);
+                break;
+            case "an empty file":
+                File.WriteAllBytes(SavePath, []);
                 break;
             case "a folder":
                 Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
