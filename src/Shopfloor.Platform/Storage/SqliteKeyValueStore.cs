@@ -37,18 +37,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
 
     public string? NotSavingReason => writer.Problem;
 
+    public SaveBackup? LatestBackup => backups.Latest();
+
+    internal int EntryCount => entries.Count;
+
+    internal SaveBackups Backups => backups;
+
     public string? TakeStartNotice()
     {
         var notice = startNotice;
         startNotice = null;
         return notice;
     }
-
-    public SaveBackup? LatestBackup => backups.Latest();
-
-    internal int EntryCount => entries.Count;
-
-    internal SaveBackups Backups => backups;
 
     public int GetInt(string key, int defaultValue) => entries.GetInt(key, defaultValue);
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));

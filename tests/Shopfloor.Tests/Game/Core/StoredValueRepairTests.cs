@@ -81,6 +81,20 @@ public sealed class StoredValueRepairTests
         Assert.Equal(level.objectsPerBasictruck + 5 * 3, level.allDropBase[0].Capacity);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(250f, 1f)]
+    public void A_volume_out_of_its_bounds_is_repaired_too(float stored, float repaired)
+    {
+        using var game = new GameHarness(store => StoredKeys.MusicVolume.Set(store, stored));
+        game.RunFrames(2);
+
+        Assert.Equal(repaired, Settings.musicVolume);
+        Assert.Equal(repaired, GameServices.Current.Store.GetFloat(StoredKeys.MusicVolume.Name, -1f));
+        Assert.Single(game.Warnings, message => message.Contains("musicVolume", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Coins_saturate_at_the_ceiling_instead_of_wrapping_negative()
     {
