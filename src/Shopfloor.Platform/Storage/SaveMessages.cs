@@ -32,7 +32,7 @@ internal static class SaveMessages
             SQLitePCL.raw.SQLITE_IOERR => "the disk reports an error",
             SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => "another program has the file open",
             SQLitePCL.raw.SQLITE_NOTADB => "it is not a database",
-            SQLitePCL.raw.SQLITE_CORRUPT => "it is damaged",
+            SQLitePCL.raw.SQLITE_CORRUPT => "its contents are broken",
             _ => sqlite.Message,
         },
         UnauthorizedAccessException => "permission is denied",
