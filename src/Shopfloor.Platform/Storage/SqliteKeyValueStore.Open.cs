@@ -26,7 +26,8 @@ public sealed partial class SqliteKeyValueStore
     private sealed record Opening(EntryTable Entries, SqliteConnection? Connection, StoreReconnect? Reconnect, string? Problem, string? Notice);
 
     // Why a locked folder is never taken over: it means another copy of the game runs on this save right now. This
-    // copy plays from memory and says so; taking the file later would write its own game over the player's.
+    // copy plays a fresh game from memory and says so; once the other copy is gone it finds the player's save there
+    // and tells the player to restart, because writing its own game over that save would lose it.
     private static Opening Decide(string folder, string path, FolderOwnership ownership, Logger log)
     {
         try
@@ -40,7 +41,8 @@ public sealed partial class SqliteKeyValueStore
         }
 
         var lockState = SaveFolderLock.TryTake(folder, out var taken, out var problem);
-        if (lockState == FolderLockState.Held) return Unsaved(new EntryTable(), SaveMessages.InUse, reconnect: null, log);
+        if (lockState == FolderLockState.Held)
+            return Unsaved(new EntryTable(), SaveMessages.InUse, new StoreReconnect(folder, path, startedFromFile: false, ownership, log), log);
         if (lockState == FolderLockState.Taken)
         {
             ownership.Lock = taken;
@@ -57,7 +59,7 @@ public sealed partial class SqliteKeyValueStore
         return Unsaved(entries, SaveMessages.CannotWrite(path, problem), new StoreReconnect(folder, path, startedFromFile, ownership, log), log);
     }
 
-    private static Opening Unsaved(EntryTable entries, string reason, StoreReconnect? reconnect, Logger log)
+    private static Opening Unsaved(EntryTable entries, string reason, StoreReconnect reconnect, Logger log)
     {
         log.Error(reason);
         return new Opening(entries, null, reconnect, reason, null);

@@ -14,8 +14,9 @@ internal sealed class FolderOwnership : IDisposable
 /// <summary>
 /// How a store that started without its file gets it back: at every save point the writer asks again for the folder's
 /// lock and the file. A game that started from the player's save (read from a copy) takes the file over and writes
-/// what changed since. A game that could read nothing started fresh, so it may only take over a file that is still
-/// empty: anything else is a save it never saw, and writing over it would lose that save.
+/// what changed since. A game that could read nothing, or that found the folder in use, started fresh, so it may only
+/// take over a file that is still empty: anything else is a save it never saw, and writing over it would lose that
+/// save. It then lets go of the folder, so that a restart can play the save, and stops asking.
 /// </summary>
 internal sealed class StoreReconnect(string folder, string path, bool startedFromFile, FolderOwnership ownership, Logger log)
 {
@@ -37,7 +38,6 @@ internal sealed class StoreReconnect(string folder, string path, bool startedFro
             switch (SaveFolderLock.TryTake(folder, out var taken, out var lockProblem))
             {
                 case FolderLockState.Held:
-                    giveUp = true;
                     problem = SaveMessages.InUse;
                     return null;
                 case FolderLockState.Unavailable:
@@ -55,6 +55,8 @@ internal sealed class StoreReconnect(string folder, string path, bool startedFro
         if (!startedFromFile && opened!.Entries.Count > 0)
         {
             opened.Connection.Dispose();
+            ownership.Lock?.Dispose();
+            ownership.Lock = null;
             giveUp = true;
             problem = SaveMessages.ReadableAgain(path);
             return null;

@@ -239,7 +239,8 @@ internal sealed class StoreWriter : IDisposable
         {
             for (var i = 0; i < batch.Count; i++) unsaved[batch[i].Key] = batch[i].Value;
         }
-        if (unsaved.Count == 0 || (connection is null && !TryReconnect())) return;
+        // A store without its file asks for it at every save point, with or without anything to write.
+        if ((connection is null && !TryReconnect()) || unsaved.Count == 0) return;
         try
         {
             using (var transaction = connection!.BeginTransaction())

@@ -37,25 +37,30 @@ public sealed class OneGamePerFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_started_later_says_the_save_is_in_use_on_the_log_and_leaves_it_alone()
+    public void A_copy_started_later_leaves_the_save_alone_and_once_the_owner_is_gone_says_to_restart_without_holding_the_folder()
     {
-        using var owner = Open();
+        var owner = Open();
         owner.SetInt("coins", 5);
         owner.Flush();
 
-        using (var later = Open())
-        {
-            Assert.Equal(SaveMessages.InUse, later.NotSavingReason);
-            later.SetInt("coins", 77);
-            later.Flush();
-        }
-
+        using var later = Open();
+        Assert.Equal(SaveMessages.InUse, later.NotSavingReason);
+        later.SetInt("coins", 77);
+        later.Flush();
+        Assert.Equal(SaveMessages.InUse, later.NotSavingReason);
         Assert.Contains(log.At(LogLevel.Error), entry => entry.Message == SaveMessages.InUse);
-        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "prefs.db.bad-*"));
+
         owner.SetInt("name_Level", 2);
-        owner.Flush();
-        Assert.Null(owner.NotSavingReason);
-        Assert.Equal(5, owner.GetInt("coins", 0));
+        owner.Dispose();
+        later.Flush();
+        Assert.Equal(SaveMessages.ReadableAgain(folder.File(SqliteKeyValueStore.FileName)), later.NotSavingReason);
+
+        using (var restarted = Open())
+        {
+            Assert.Null(restarted.NotSavingReason);
+            Assert.Equal((5, 2), (restarted.GetInt("coins", 0), restarted.GetInt("name_Level", 0)));
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "prefs.db.bad-*"));
     }
 
     private SqliteKeyValueStore Open() => SqliteKeyValueStore.Open(folder.Path, log.Logger);
