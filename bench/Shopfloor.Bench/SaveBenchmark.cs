@@ -9,7 +9,8 @@ namespace Shopfloor.Bench;
 public readonly record struct SaveResult(string Scene, long? BytesWrittenPerGameHour, long JournalMaxBytes, long SaveBytes)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"scene\": \"{Scene}\", \"bytesWrittenPerGameHour\": {BytesWrittenPerGameHour?.ToString(CultureInfo.InvariantCulture) ?? "null"}, \"journalMaxBytes\": {JournalMaxBytes}, \"saveBytes\": {SaveBytes}}}");
+        $"{{\"scene\": \"{Scene}\", \"bytesWrittenPerGameHour\": {BytesWrittenPerGameHour?.ToString(CultureInfo.InvariantCulture) ?? "null"}, "
+        + $"\"journalMaxBytes\": {JournalMaxBytes}, \"saveBytes\": {SaveBytes}}}");
 }
 
 /// <summary>
@@ -38,7 +39,8 @@ public static class SaveBenchmark
             var journal = new FileInfo(Path.Combine(folder, SqliteKeyValueStore.FileName + "-wal"));
             var journalMax = 0L;
             var before = BytesWritten();
-            using (var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log))
+            var options = new GameOptions { DataDir = folder, Seed = 1, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name };
+            using (var app = GameApp.Start(options, log))
             {
                 scene.Setup?.Invoke(app);
                 for (var i = 0; i < FramesPerHour; i++)

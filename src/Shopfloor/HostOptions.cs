@@ -40,7 +40,12 @@ internal sealed record HostOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            string Value() => OptionalValue() ?? throw new FormatException($"{name} needs a value");
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{name} needs a value");
+                return args[++i];
+            }
             string? OptionalValue() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             HostOptions WithTask(SaveTaskKind kind, string? argument) => options.SaveTask is null
                 ? options with { SaveTask = new SaveTask(kind, argument) }

@@ -12,7 +12,7 @@ public interface IPlayerSave
     /// </summary>
     string? NotSavingReason { get; }
 
-    /// <summary>What the player is to be told about this start (a damaged save kept aside), the first time it is asked; else null.</summary>
+    /// <summary>What the player is to be told about this start (a damaged save kept aside), the first time it is asked.</summary>
     string? TakeStartNotice();
 
     /// <summary>The newest backup in the data folder, or null when there is none.</summary>

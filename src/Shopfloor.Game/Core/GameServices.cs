@@ -4,8 +4,8 @@ namespace Shopfloor.Game.Core;
 
 /// <summary>
 /// The platform services of one running game: the store behind the stored settings (and, for a store on disk, the
-/// save as a whole), the seeded random, the device clock, the web client and the data folder. Held per thread, like the engine runtime, so headless tests
-/// can run several games side by side.
+/// save as a whole), the seeded random, the device clock, the web client and the data folder. Held per thread, like
+/// the engine runtime, so headless tests can run several games side by side.
 /// </summary>
 public sealed class GameServices
 {
@@ -31,6 +31,7 @@ public sealed class GameServices
 
     /// <summary>The save behind the store; null for a store that keeps nothing (a test's memory store).</summary>
     public IPlayerSave? Save { get; }
+
     public GameRandom Random { get; }
     public IClock Clock { get; }
     public IWebClient Web { get; }

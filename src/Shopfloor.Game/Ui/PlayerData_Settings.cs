@@ -9,7 +9,8 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings panel: music and effects volume, the consent, vibration and notification switches, and restoring a
-/// backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or load.
+/// backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or
+/// load.
 /// </summary>
 public sealed class PlayerData_Settings : Behaviour
 {
