@@ -9,11 +9,13 @@ namespace Shopfloor.Bench;
 
 public static class BenchScenes
 {
+    private static readonly BenchScene Fresh = new("fresh", _ => { });
+
     private static readonly BenchScene Busy = new("busy", PrepareBusy) { Setup = SetupBusy };
 
     public static readonly BenchScene[] All =
     {
-        new("fresh", _ => { }),
+        Fresh,
         new("open", store =>
         {
             for (var i = 0; i < StoreLayout.PlaceCount; i++)
@@ -25,6 +27,9 @@ public static class BenchScenes
         Busy,
         Busy with { Name = "busy-drawn", ReadsWorldMatrices = true },
     };
+
+    /// <summary>The saving figures: a fresh game, and the full store of "busy" with its many keys and sales.</summary>
+    public static readonly BenchScene[] Saving = { Fresh, Busy };
 
     // Every place open, racks at their top level (7 stop points each), full shelves, ten fully upgraded workers
     // an hour into their hire carrying goods from the piles to the racks (a stand-in keeps the lower shelves

@@ -63,7 +63,7 @@ public sealed class GameApp : IDisposable
         Services.InternetClock.Address = options.Headless ? null : options.InternetClockAddress;
         Services.InternetClock.Timeout = options.InternetClockTimeout;
         if (options.Audio is not null) Runtime.Audio = options.Audio;
-        Runtime.AddEndOfFrameHook(store.CommitFrame);
+        Runtime.AddEndOfFrameHook(new SaveCadence(store, Services.Save, Runtime.Time).EndOfFrame);
         KeyBindings.Load(Runtime.Input.Map);
         Runtime.Ui.FocusRingColor = Palette.FocusRing;
         SceneFlow.Register(Runtime.Scenes);
@@ -72,6 +72,7 @@ public sealed class GameApp : IDisposable
         {
             ServicesSetup.Create(options.ConnectivityProbeAddress);
             ExtentionMethodSport.Create();
+            SaveBannerBuilder.Build();
         }
         TimeManager.StartTimmer();
         Runtime.Scenes.LoadSceneNow(options.StartScene);
@@ -91,8 +92,9 @@ public sealed class GameApp : IDisposable
     {
         CheckStartScene(options);
         log ??= new Logger();
+        clock ??= new SystemClock();
         var folder = DataFolder.Resolve(options.DataDir);
-        var store = SqliteKeyValueStore.Open(folder, log);
+        var store = SqliteKeyValueStore.Open(folder, log, clock);
         return new GameApp(options, log, store, folder, clock, web ?? new HttpWebClient());
     }
 

@@ -30,6 +30,7 @@ using var guard = new CrashGuard(crashes, log, runLog?.Path, Console.Error);
 guard.Install();
 try
 {
+    if (options.SaveTask is { } task) return SaveTaskRun.Run(options, task);
     return options.Headless ? HeadlessRun.Run(options, log) : WindowRun.Run(options, log, crashes.TakeUnseen());
 }
 catch (Exception e)

@@ -24,6 +24,9 @@ internal sealed class WindowRun : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
+    // A stall (a window drag, a slow disk) must not throw the game a huge step, and a frame timed at zero (the first
+    // one, a timer that did not tick) must not hand it a step it would divide by.
+    private const float MinFrameSeconds = 0.001f;
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly HostOptions options;
@@ -142,7 +145,7 @@ internal sealed class WindowRun : IDisposable
         for (var frame = 1; ; frame++)
         {
             var now = Raylib.GetTime();
-            var dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            var dt = (float)Math.Clamp(now - last, MinFrameSeconds, MaxFrameSeconds);
             last = now;
             stats.Sample(dt);
             space.Update();

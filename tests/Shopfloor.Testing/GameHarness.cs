@@ -15,14 +15,21 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
+    private readonly List<LogEntry> logged = [];
+
     /// <param name="save">A save file to start from, copied into the data folder first; it brings its own consent.</param>
     /// <param name="startScene">The scene every start of this game opens with.</param>
     /// <param name="autoplay">Lets the built-in bot play.</param>
     /// <param name="consented">False leaves a fresh store without consent, so the game goes to the consent screen.</param>
     /// <param name="storeServices">The store the game asks; null is the desktop's stand-in.</param>
+    /// <param name="startLater">Leaves the game unstarted until <see cref="Begin"/>, for a test that does something to the data folder first.</param>
     public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name,
-        bool autoplay = false, bool consented = true, IStoreServices? storeServices = null)
+        bool autoplay = false, bool consented = true, IStoreServices? storeServices = null, bool startLater = false)
     {
+        Log.MessageLogged += entry =>
+        {
+            lock (logged) logged.Add(entry);
+        };
         Seed = seed;
         StartScene = startScene;
         Autoplay = autoplay;
@@ -37,7 +44,7 @@ public sealed class GameHarness : IDisposable
             if (agree) StoredKeys.Consent.Set(store, 1);
             prepare?.Invoke(store);
         }
-        App = Start();
+        if (!startLater) Begin();
     }
 
     public string Folder { get; }
@@ -48,7 +55,18 @@ public sealed class GameHarness : IDisposable
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public FakeImagePicker Pictures { get; } = new();
-    public GameApp App { get; private set; }
+    public GameApp App { get; private set; } = null!;
+
+    /// <summary>Every warning logged since the harness was made, the game's start included.</summary>
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (logged) return logged.FindAll(entry => entry.Level == LogLevel.Warning).ConvertAll(entry => entry.Message);
+        }
+    }
+
+    public void Begin() => App = Start();
 
     /// <summary>
     /// When set, every frame also moves <see cref="Clock"/> on by the frame's time, as real time passes in a
@@ -117,7 +135,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        App?.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }

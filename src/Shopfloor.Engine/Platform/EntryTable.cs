@@ -20,6 +20,15 @@ internal sealed class EntryTable
 
     public bool TryGet(string key, out StoredValue value) => entries.TryGetValue(key, out value);
 
+    public Dictionary<string, StoredValue>.Enumerator GetEnumerator() => entries.GetEnumerator();
+
+    /// <summary>Makes this table hold exactly the other table's entries.</summary>
+    public void ReplaceWith(EntryTable other)
+    {
+        entries.Clear();
+        foreach (var (key, value) in other.entries) entries[key] = value;
+    }
+
     /// <summary>Stores the value; returns false when the key already held exactly this value.</summary>
     public bool Set(string key, in StoredValue value)
     {

@@ -4,7 +4,7 @@ namespace Shopfloor.Engine.Platform;
 /// The player's persistent entries: typed int / float / text values under text keys. A key holds one type;
 /// reading a missing key, or a key last written with another type, returns the reader's default.
 /// Reads and writes are served from memory and belong to the main thread; persistence happens behind
-/// <see cref="CommitFrame"/> and <see cref="Flush"/>.
+/// <see cref="Commit"/> and <see cref="Flush"/>.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
@@ -16,10 +16,11 @@ public interface IKeyValueStore : IDisposable
     void SetString(string key, string value);
 
     /// <summary>
-    /// Called once at the end of every game frame: hands the entries changed since the previous call to
-    /// the writer. Costs nothing and allocates nothing when the frame changed no entry.
+    /// Hands the entries changed since the previous call to the writer; the game calls it at its save points, at
+    /// the end of a frame. Costs nothing and allocates nothing when no entry changed and nothing is waiting for a
+    /// retry.
     /// </summary>
-    void CommitFrame();
+    void Commit();
 
     /// <summary>Commits everything pending and waits until it is on disk (exit, tests).</summary>
     void Flush();

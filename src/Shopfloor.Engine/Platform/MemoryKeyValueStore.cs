@@ -1,9 +1,6 @@
 namespace Shopfloor.Engine.Platform;
 
-/// <summary>
-/// A store that lives for one run only: used by tests, and by the game when no store file can be used
-/// (the reason is logged where that decision is made).
-/// </summary>
+/// <summary>A store that lives for one run only, for tests that want no file.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly EntryTable entries = new();
@@ -20,7 +17,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         entries.Set(key, StoredValue.OfText(value));
     }
 
-    public void CommitFrame()
+    public void Commit()
     {
     }
 

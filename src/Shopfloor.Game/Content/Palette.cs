@@ -129,6 +129,8 @@ public static class Palette
     public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
     public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");
     public static readonly Rgba ShellTitleShadow = Rgba.Hex("#1B1E2B66");
+    /// <summary>The not-saving banner: a red that reads as a warning over any part of the store.</summary>
+    public static readonly Rgba SaveBanner = Rgba.Hex("#B3261EF0");
 
     // Icons.
     /// <summary>Outlines and dark text on icons.</summary>

@@ -41,4 +41,6 @@ public enum UiIcon
     Pile,
     /// <summary>A helper in a work cap: the store's staff.</summary>
     Staff,
+    /// <summary>An arrow turning back: going back to a backup.</summary>
+    Restore,
 }

@@ -29,6 +29,7 @@ internal static class UiIconPainter
             case UiIcon.Arrow: PaintArrow(canvas); break;
             case UiIcon.ZoomIn: Glyph(canvas, Sign(plus: true)); break;
             case UiIcon.ZoomOut: Glyph(canvas, Sign(plus: false)); break;
+            case UiIcon.Restore: Glyph(canvas, TurnBack()); break;
             default: PictureIconPainter.Paint(canvas, icon); break;
         }
         return canvas.ToSprite($"icon {icon}");
@@ -100,6 +101,16 @@ internal static class UiIconPainter
     {
         var centre = new Vector2(52f, 50f);
         return Shape2D.Arc(centre, 17f, -42f, 42f, 7f).Union(Shape2D.Arc(centre, 31f, -45f, 45f, 7f));
+    }
+
+    /// <summary>Most of a circle, open at the top left, with an arrowhead at its open end pointing back round.</summary>
+    private static Shape2D TurnBack()
+    {
+        var centre = new Vector2(50f, 52f);
+        var ring = Shape2D.Arc(centre, 28f, -150f, 160f, 11f);
+        var tip = Shape2D.PointOnCircle(centre, 28f, -150f);
+        var head = Shape2D.Polygon(tip + new Vector2(-15f, -4f), tip + new Vector2(15f, -12f), tip + new Vector2(6f, 16f)).Grow(1.5f);
+        return ring.Union(head);
     }
 
     private static Shape2D Cross(Vector2 centre, float reach, float width) =>

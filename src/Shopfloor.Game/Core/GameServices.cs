@@ -4,10 +4,10 @@ using Shopfloor.Game.Core.Timing;
 namespace Shopfloor.Game.Core;
 
 /// <summary>
-/// The platform services of one running game: the store behind the stored settings, the seeded random, the
-/// device clock with the internet clock, the web client, the data folder, the player's pictures, the app store, the
-/// reminders' schedule and tray, and the browser. Held per thread, like the engine runtime, so headless tests can
-/// run several games side by side.
+/// The platform services of one running game: the store behind the stored settings (and, for a store on disk, the
+/// save as a whole), the seeded random, the device clock with the internet clock, the web client, the data folder,
+/// the player's pictures, the app store, the reminders' schedule and tray, and the browser. Held per thread, like the
+/// engine runtime, so headless tests can run several games side by side.
 /// </summary>
 public sealed class GameServices
 {
@@ -16,6 +16,7 @@ public sealed class GameServices
     public GameServices(IKeyValueStore store, GameRandom random, IClock clock, IWebClient web, string dataFolder, Logger log)
     {
         Store = store;
+        Save = store as IPlayerSave;
         Random = random;
         Clock = clock;
         Web = web;
@@ -30,6 +31,10 @@ public sealed class GameServices
     public static bool IsReady => current is not null;
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The save behind the store; null for a store that keeps nothing (a test's memory store).</summary>
+    public IPlayerSave? Save { get; }
+
     public GameRandom Random { get; }
     public IClock Clock { get; }
     public IWebClient Web { get; }

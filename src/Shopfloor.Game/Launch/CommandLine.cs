@@ -24,6 +24,9 @@ public static class CommandLine
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
         Row(Text("--scene", "NAME", $"start in that scene ({StartUpScene.Name}, {HomeMainMenuScene.Name} or {GamePlayScene.Name}, the store)", SceneName), (o, v) => o with { StartScene = v }),
+        SaveTaskRow(MaybeText("--restore-backup", "NAME", "put back a backup of the save (the newest without NAME) and quit"), SaveTaskKind.RestoreBackup),
+        SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit", Path.GetFullPath), SaveTaskKind.Export),
+        SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", Path.GetFullPath), SaveTaskKind.Import),
     ];
 
     /// <summary>The version set once for the whole build, as the executable reports it.</summary>
@@ -47,7 +50,13 @@ public static class CommandLine
         if (parsed.Errors.Count > 0) return Error(parsed.Errors[0].Message.TrimEnd('.'));
         if (parsed.GetValue<bool>(VersionName)) return new CommandLineResult(CommandLineOutcome.Version, $"Shopfloor {Version}", null);
         var options = new HostOptions();
-        foreach (var row in Rows) options = row.Apply(options, parsed);
+        var saveTasks = 0;
+        foreach (var row in Rows)
+        {
+            if (row.IsSaveTask && parsed.GetResult(row.Option) is not null) saveTasks++;
+            options = row.Apply(options, parsed);
+        }
+        if (saveTasks > 1) return Error("only one of --restore-backup, --export-save and --import-save at a time");
         if (options.Headless && options.ScreenshotPath is not null)
             return Error("--screenshot needs a window; it cannot be combined with --headless");
         return new CommandLineResult(CommandLineOutcome.Run, null, options);
@@ -73,7 +82,22 @@ public static class CommandLine
     private static OptionRow Row<T>(Option<T> option, Func<HostOptions, T, HostOptions> apply) =>
         new(option, (options, parsed) => parsed.GetResult(option) is null ? options : apply(options, parsed.GetValue(option)!));
 
+    private static OptionRow SaveTaskRow(Option<string> option, SaveTaskKind kind) =>
+        new(option, (options, parsed) => parsed.GetResult(option) is null
+            ? options
+            : options with { SaveTask = new SaveTask(kind, parsed.GetValue(option) is { Length: > 0 } value ? value : null) }, IsSaveTask: true);
+
     private static Option<bool> Switch(string name, string description) => new(name) { Description = description };
+
+    /// <summary>An option whose value may be left out: the value, or an empty text without one.</summary>
+    private static Option<string> MaybeText(string name, string valueName, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = valueName,
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => result.Tokens.Count == 0 ? "" : result.Tokens[0].Value,
+        };
 
     private static Option<string> Text(string name, string valueName, string description, Func<string, string> check) =>
         new(name)
@@ -136,7 +160,7 @@ public static class CommandLine
     private static string SceneName(string text) =>
         SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {GamePlayScene.Name}, not '{text}'");
 
-    private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply);
+    private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply, bool IsSaveTask = false);
 }
 
 public enum CommandLineOutcome { Run, Help, Version, Error }

@@ -15,6 +15,9 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Upkeep of the save asked for instead of a game; null to play.</summary>
+    public SaveTask? SaveTask { get; init; }
+
     /// <summary>The --scene given, if any.</summary>
     public string? StartScene { get; init; }
 

@@ -10,8 +10,8 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The in-game interface under one root the game can hide: the coin counter, the rewarded-coins button, the
-/// settings button and panel, the upgrade hint, the ship button with its order panel, and the shared message box on
-/// top.
+/// settings button and panel, the upgrade hint, the ship button with its order panel, the save notices, and the
+/// shared message box on top.
 /// </summary>
 internal static class HudBuilder
 {
@@ -60,6 +60,9 @@ internal static class HudBuilder
             settings.GameObject.SetActive(true);
         });
         ShipPanelBuilder.Build(root, panels, ui);
+        var backups = canvas.GameObject.AddComponent<BackupRestore>();
+        backups.notice = SaveNoticeBuilder.Build(panels);
+        settings.backups = backups;
         ui.basicPopUp = BuildPopUp(panels);
         return ui;
     }

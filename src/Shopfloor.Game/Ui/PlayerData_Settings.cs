@@ -9,8 +9,9 @@ using Shopfloor.Game.Services.Reminders;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The settings panel: music and effects volume, and the consent, vibration and notification switches. The stored
-/// values are read anew on every display, so a change made elsewhere shows at the next press or load.
+/// The settings panel: music and effects volume, the consent, vibration and notification switches, and restoring a
+/// backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or
+/// load.
 /// </summary>
 public sealed class PlayerData_Settings : Behaviour
 {
@@ -31,6 +32,9 @@ public sealed class PlayerData_Settings : Behaviour
 
     /// <summary>Runs the consent check when the panel closes, so turning consent off leads to the consent screen.</summary>
     public UiManager? uiManager;
+
+    /// <summary>Asks about going back to the newest backup; none in a scene without saves.</summary>
+    public BackupRestore? backups;
 
     private readonly Action<float> sliderChanged;
     private bool shownBefore;
@@ -99,6 +103,12 @@ public sealed class PlayerData_Settings : Behaviour
         Settings.isNotifications = !Settings.isNotifications;
         ShowSwitch(notificationToggle, Settings.isNotifications);
         Demo.Instance?.FollowSwitch();
+    }
+
+    public void onRestoreBackupClick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        backups?.AskToRestore();
     }
 
     /// <summary>Both sliders' change notice: stores both volumes and applies them while the slider moves.</summary>

@@ -9,9 +9,9 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings panel: a card over a dimmed screen with three pages behind tabs. The first holds the two volume
-/// sliders and the three switches (each switch row is one big button, and its pill shows ON or OFF; a switch this
-/// computer cannot act on says so under its name); the window's Display page and the Controls page are built by
-/// <see cref="DesktopSettingsBuilder"/>. Built hidden.
+/// sliders, the three switches (each switch row is one big button, and its pill shows ON or OFF; a switch this
+/// computer cannot act on says so under its name) and the way back to a backup; the window's Display page and the
+/// Controls page are built by <see cref="DesktopSettingsBuilder"/>. Built hidden.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -60,7 +60,15 @@ internal static class SettingsPanelBuilder
         var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
         Tabs(card, ["GENERAL", "DISPLAY", "CONTROLS"], pages, panel.PlayClick);
 
-        var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, doneTop), new Vector2(240f, 64f),
+        // Restoring a backup sits beside DONE rather than in a row of its own: it is rare, and a sixth row would push
+        // the card under the level bar.
+        var restore = UiBuilder.Button(card, "RestoreBackup", UiAnchor.Top, UiAnchor.Top, new Vector2(-140f, doneTop), new Vector2(250f, 64f),
+            Palette.ButtonSecondary, "", 1f, Palette.TextLight, cornerRadius: 32f);
+        UiBuilder.Image(restore.RectTransform, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), IconFactory.Get(UiIcon.Restore));
+        UiBuilder.Text(restore.RectTransform, "Caption", UiAnchor.Left, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(180f, 40f),
+            "RESTORE BACKUP", 21f, Palette.TextLight);
+        restore.OnClick.AddListener(panel.onRestoreBackupClick);
+        var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(140f, doneTop), new Vector2(240f, 64f),
             Palette.ButtonPrimary, "DONE", 30f, Palette.TextLight, cornerRadius: 32f);
         done.OnClick.AddListener(panel.OnCloseButtonClick);
 

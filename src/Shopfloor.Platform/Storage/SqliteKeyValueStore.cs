@@ -3,48 +3,51 @@ using Shopfloor.Engine.Platform;
 namespace Shopfloor.Platform.Storage;
 
 /// <summary>
-/// The desktop store: every entry is loaded from "prefs.db" (SQLite, WAL journal) when the store opens and
-/// read from memory afterwards; the changes of a frame go to a background writer as one transaction.
-/// A crash loses at most the last frame or two of changes and never leaves a corrupt file.
+/// The desktop store: every entry is loaded from "prefs.db" (SQLite, WAL journal) when the store opens and read from
+/// memory afterwards; at each save point the changed entries go to a background writer as one transaction. A crash
+/// loses at most what changed since the last save point and never leaves a corrupt file.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
 {
     public const string FileName = "prefs.db";
 
     private readonly EntryTable entries;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
     private readonly StoreWriter writer;
+    private readonly FolderOwnership ownership;
+    private readonly SaveBackups backups;
+    private readonly IClock clock;
     private readonly Logger log;
+    private string? startNotice;
     private bool disposed;
 
-    private SqliteKeyValueStore(string filePath, EntryTable entries, StoreWriter writer, Logger log)
+    private SqliteKeyValueStore(string filePath, Opening opening, FolderOwnership ownership, SaveBackups backups, IClock clock, Logger log)
     {
         FilePath = filePath;
-        this.entries = entries;
-        this.writer = writer;
+        entries = opening.Entries;
+        startNotice = opening.Notice;
+        this.ownership = ownership;
+        this.backups = backups;
+        this.clock = clock;
         this.log = log;
+        writer = new StoreWriter(filePath, opening.Connection, opening.Reconnect, opening.Problem, log);
     }
 
     public string FilePath { get; }
 
-    /// <summary>
-    /// Opens the store file in <paramref name="dataFolder"/>; never throws. A damaged file is moved aside
-    /// and replaced by a fresh one; when no file can be used the game gets a <see cref="MemoryKeyValueStore"/>.
-    /// Every such decision is logged.
-    /// </summary>
-    public static IKeyValueStore Open(string dataFolder, Logger log)
+    public string? NotSavingReason => writer.Problem;
+
+    public SaveBackup? LatestBackup => backups.Latest();
+
+    internal int EntryCount => entries.Count;
+
+    internal SaveBackups Backups => backups;
+
+    public string? TakeStartNotice()
     {
-        ArgumentNullException.ThrowIfNull(dataFolder);
-        ArgumentNullException.ThrowIfNull(log);
-        try
-        {
-            return OpenOrFallBack(dataFolder, log);
-        }
-        catch (Exception exception)
-        {
-            log.Error($"Player data in '{dataFolder}' could not be opened; this run keeps its progress in memory only", exception);
-            return new MemoryKeyValueStore();
-        }
+        var notice = startNotice;
+        startNotice = null;
+        return notice;
     }
 
     public int GetInt(string key, int defaultValue) => entries.GetInt(key, defaultValue);
@@ -59,10 +62,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Set(key, StoredValue.OfText(value));
     }
 
-    public void CommitFrame()
+    public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (changedKeys.Count == 0) return;
+        // While the save is failing an empty batch still goes out: it is the writer's cue to try again.
+        if (changedKeys.Count == 0 && writer.Problem is null) return;
         var batch = writer.RentBatch();
         foreach (var key in changedKeys)
         {
@@ -75,8 +79,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void Flush()
     {
-        CommitFrame();
+        Commit();
         writer.WaitForSubmitted();
+    }
+
+    public void BackUp()
+    {
+        var taken = clock.Now;
+        writer.Post(file => backups.Create(file, taken));
+    }
+
+    public bool TryRestore(SaveBackup backup, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(backup);
+        return TryReplace(backup.Path, out problem);
+    }
+
+    /// <summary>Replaces the save with a save file from elsewhere (another machine), after backing up the current one.</summary>
+    public bool TryImport(string file, out string problem) => TryReplace(Path.GetFullPath(file), out problem);
+
+    /// <summary>Writes a consistent copy of the save to <paramref name="file"/>.</summary>
+    public bool TryExport(string file, out string problem)
+    {
+        Flush();
+        var target = Path.GetFullPath(file);
+        problem = writer.Run(source => SaveBackups.CopyTo(source, target)) ?? "";
+        return problem.Length == 0;
     }
 
     public void Dispose()
@@ -86,6 +114,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var unsaved = writer.UnsavedCount;
         if (unsaved > 0) log.Error($"Player data file '{FilePath}': {unsaved} changed entries could not be saved.");
         writer.Dispose();
+        ownership.Dispose();
         disposed = true;
     }
 
@@ -94,52 +123,33 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (entries.Set(key, value)) changedKeys.Add(key);
     }
 
-    // Why a locked file is never moved aside: in WAL mode with exclusive locking, "locked" means another
-    // connection holds the file right now, almost always a second running copy of the game. The file is
-    // healthy and still in use; renaming it would pull it from under its owner, and the next start would
-    // then "lose" all progress to a fresh file. So a locked store is left alone and this run plays from
-    // memory with a warning. Only a file SQLite itself reports as damaged is moved aside.
-    private static IKeyValueStore OpenOrFallBack(string dataFolder, Logger log)
+    private bool TryReplace(string file, out string problem)
     {
-        string path;
-        try
+        if (!StoreFile.TryReadCopy(file, log, out var replacement, out var isSave, out var readProblem))
         {
-            Directory.CreateDirectory(dataFolder);
-            path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+            problem = $"{file} is not a save this game can read ({readProblem})";
+            return false;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // An empty save has nothing to bring, and taking it would wipe the player's.
+        if (!isSave || replacement.Count == 0)
         {
-            log.Error($"Player data folder '{dataFolder}' cannot be used ({exception.Message}); this run keeps its progress in memory only.");
-            return new MemoryKeyValueStore();
+            problem = $"{file} holds no save";
+            return false;
         }
-
-        var movedAside = false;
-        while (true)
+        Flush();
+        var all = new List<PendingWrite>(replacement.Count);
+        foreach (var (key, value) in replacement) all.Add(new PendingWrite(key, value));
+        var taken = clock.Now;
+        var failure = writer.Replace(all, current => backups.Create(current, taken));
+        if (failure is not null)
         {
-            var state = StoreFile.TryOpen(path, log, out var connection, out var loaded, out var problem);
-            switch (state)
-            {
-                case StoreFileState.Opened:
-                    return new SqliteKeyValueStore(path, loaded, new StoreWriter(connection!, log), log);
-                case StoreFileState.Locked:
-                    log.Warning($"Player data file '{path}' is in use by another program (is the game already running?); "
-                        + "this run starts from defaults and keeps its progress in memory only.");
-                    return new MemoryKeyValueStore();
-                case StoreFileState.Damaged when !movedAside:
-                    if (!StoreFile.TryMoveAside(path, out var asidePath, out var moveProblem))
-                    {
-                        log.Error($"Player data file '{path}' is damaged ({problem}) and could not be moved aside ({moveProblem}); "
-                            + "this run keeps its progress in memory only.");
-                        return new MemoryKeyValueStore();
-                    }
-                    log.Warning($"Player data file '{path}' is damaged ({problem}); it was kept as '{asidePath}' "
-                        + "and the game starts with fresh player data.");
-                    movedAside = true;
-                    break;
-                default:
-                    log.Error($"Player data file '{path}' cannot be used ({problem}); this run keeps its progress in memory only.");
-                    return new MemoryKeyValueStore();
-            }
+            problem = failure;
+            return false;
         }
+        entries.ReplaceWith(replacement);
+        changedKeys.Clear();
+        log.Info($"Player data replaced with '{file}'; the save before it was backed up into '{backups.Folder}'.");
+        problem = "";
+        return true;
     }
 }

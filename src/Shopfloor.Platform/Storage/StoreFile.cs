@@ -8,7 +8,7 @@ namespace Shopfloor.Platform.Storage;
 internal enum StoreFileState
 {
     Opened,
-    /// <summary>Another connection (usually another running copy of the game) holds the file.</summary>
+    /// <summary>Another program holds the file.</summary>
     Locked,
     /// <summary>The file is not a usable store: garbage, truncated, a folder, or a database of another shape.</summary>
     Damaged,
@@ -16,81 +16,167 @@ internal enum StoreFileState
     Unusable,
 }
 
-/// <summary>Opens, checks and loads the store file, and moves a damaged one out of the way.</summary>
+/// <summary>An open store file with its entries loaded; <see cref="HadTable"/> is false for a file that was empty.</summary>
+internal sealed record OpenedStore(SqliteConnection Connection, EntryTable Entries, bool HadTable);
+
+/// <summary>Opens, checks and loads the store file, reads copies of other files, and moves a damaged one out of the way.</summary>
 internal static class StoreFile
 {
-    // The real column is declared without a type on purpose: a REAL column hands integral values to the
-    // disk as integers, which turns -0 into 0. Without an affinity the value keeps the REAL storage
-    // class exactly as bound.
-    private const string CreateTableSql =
-        "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, "
-        + "int_value INTEGER, real_value, text_value TEXT) WITHOUT ROWID";
-
-    private const string LoadSql = "SELECT key, kind, int_value, real_value, text_value FROM entries";
-
     // Seconds to keep retrying a busy file before giving up on it for this run.
     private const int BusyTimeoutSeconds = 1;
 
+    // A checkpoint once the journal holds this many pages (about 130 KB), and the journal cut back to 64 KB after it:
+    // the journal stays small, and a checkpoint copies the few pages of the file only every few dozen commits.
+    private const int CheckpointPages = 32;
+    private const int JournalSizeLimitBytes = 64 * 1024;
+
+    // No save is anywhere near this size; a file that is will not be copied to be read.
+    private const long MaxCopyBytes = 64L * 1024 * 1024;
+
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    public static StoreFileState TryOpen(
-        string path, Logger log, out SqliteConnection? connection, out EntryTable entries, out string problem)
+    public static StoreFileState TryOpen(string path, Logger log, out OpenedStore? opened, out string problem)
     {
-        connection = null;
-        entries = new EntryTable();
+        opened = null;
         problem = "";
         if (Directory.Exists(path))
         {
             problem = "a folder has taken the file's name";
             return StoreFileState.Damaged;
         }
+        // SQLite would take an empty file for a new database; but a save that is there and empty lost what it held.
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            problem = "the file is empty";
+            return StoreFileState.Damaged;
+        }
 
-        var opened = new SqliteConnection(ConnectionString(path));
+        var connection = new SqliteConnection(ConnectionString(path));
         try
         {
-            opened.Open();
-            // Exclusive locking: the file belongs to one running game for the whole run, so a second copy
-            // finds it locked at start instead of interleaving its writes with ours. It also lets WAL work
-            // without a shared-memory file.
-            Execute(opened, "PRAGMA locking_mode=EXCLUSIVE");
-            // Everything is checked and loaded before anything is written, so a file found damaged is
-            // moved aside as it was found (SQLite may only have dropped an empty journal beside it).
-            var check = QuickCheck(opened);
+            connection.Open();
+            // Exclusive locking: besides the folder's own lock, SQLite keeps the file to this connection for the
+            // whole run. It also lets WAL work without a shared-memory file.
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            // Everything is checked and loaded before anything is written, so a file found damaged is moved aside
+            // as it was found (SQLite may only have dropped an empty journal beside it).
+            var check = QuickCheck(connection);
             if (check != "ok")
             {
-                opened.Dispose();
+                connection.Dispose();
                 problem = "integrity check failed: " + check;
                 return StoreFileState.Damaged;
             }
-            if (HasEntriesTable(opened))
+            var shape = StoreSchema.Problem(connection, out var hasTable);
+            if (shape is not null)
             {
-                var skipped = Load(opened, entries);
+                connection.Dispose();
+                problem = shape;
+                return StoreFileState.Damaged;
+            }
+            var entries = new EntryTable();
+            if (hasTable)
+            {
+                var skipped = EntryLoader.Load(connection, entries);
                 if (skipped > 0) log.Warning($"Player data file '{path}': ignored {skipped} unreadable entries.");
             }
 
-            Execute(opened, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA journal_mode=WAL");
             // In WAL mode NORMAL never corrupts the file; a power cut may only drop the last commits.
-            Execute(opened, "PRAGMA synchronous=NORMAL");
-            // Writing at once takes the write lock that exclusive mode then keeps until the store closes.
-            using (var transaction = opened.BeginTransaction())
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            Execute(connection, $"PRAGMA wal_autocheckpoint={CheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit={JournalSizeLimitBytes}");
+            // Writing at once takes the write lock that exclusive mode then keeps until the store closes; an empty
+            // file gets its table.
+            using (var transaction = connection.BeginTransaction())
             {
-                Execute(opened, CreateTableSql, transaction);
+                if (!hasTable) Execute(connection, StoreSchema.TableSql, transaction);
                 transaction.Commit();
             }
-            connection = opened;
+            opened = new OpenedStore(connection, entries, hasTable);
             return StoreFileState.Opened;
         }
         catch (SqliteException exception)
         {
-            opened.Dispose();
-            problem = exception.Message;
+            connection.Dispose();
+            problem = SaveMessages.Describe(exception);
             return Classify(exception.SqliteErrorCode);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            opened.Dispose();
+            connection.Dispose();
             problem = exception.Message;
             return StoreFileState.Unusable;
+        }
+    }
+
+    /// <summary>
+    /// Opens the file where it lies; a damaged one is first moved aside (and kept), then a fresh file takes its place.
+    /// <paramref name="asidePath"/> names where a damaged file went, else it is null. A damaged file that cannot be
+    /// moved stays as it is and counts as <see cref="StoreFileState.Damaged"/>.
+    /// </summary>
+    public static StoreFileState TryOpenReplacingDamaged(
+        string path, Logger log, out OpenedStore? opened, out string problem, out string? asidePath)
+    {
+        asidePath = null;
+        var state = TryOpen(path, log, out opened, out problem);
+        if (state != StoreFileState.Damaged) return state;
+        if (!TryMoveAside(path, out var aside, out var moveProblem))
+        {
+            problem = $"{problem}; it could not be moved aside: {moveProblem}";
+            return state;
+        }
+        log.Warning($"Player data file '{path}' is damaged ({problem}); it was kept as '{aside}' and the game starts with fresh player data.");
+        asidePath = aside;
+        var damage = problem;
+        state = TryOpen(path, log, out opened, out problem);
+        if (state == StoreFileState.Opened) problem = damage;
+        return state;
+    }
+
+    /// <summary>
+    /// Reads a store file without touching it, through a copy in a temporary folder: a file that cannot be opened
+    /// where it lies, a backup, a file to import. The copy takes the file's journal along, so what was committed to
+    /// the journal is read too. True when the copy opened as a store; <paramref name="hadTable"/> tells a save from
+    /// an empty database.
+    /// </summary>
+    public static bool TryReadCopy(string path, Logger log, out EntryTable entries, out bool hadTable, out string problem)
+    {
+        entries = new EntryTable();
+        hadTable = false;
+        problem = "";
+        DirectoryInfo? temporary = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                problem = "there is no such file";
+                return false;
+            }
+            if (info.Length > MaxCopyBytes)
+            {
+                problem = "it is far too large to be a save";
+                return false;
+            }
+            temporary = Directory.CreateTempSubdirectory("shopfloor-read-");
+            var copy = Path.Combine(temporary.FullName, SqliteKeyValueStore.FileName);
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            if (TryOpen(copy, log, out var opened, out problem) != StoreFileState.Opened) return false;
+            opened!.Connection.Dispose();
+            entries = opened.Entries;
+            hadTable = opened.HadTable;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return false;
+        }
+        finally
+        {
+            TryDelete(temporary);
         }
     }
 
@@ -115,6 +201,7 @@ internal static class StoreFile
             foreach (var suffix in CompanionSuffixes)
             {
                 if (File.Exists(path + suffix)) File.Move(path + suffix, asidePath + suffix);
+                else if (Directory.Exists(path + suffix)) Directory.Move(path + suffix, asidePath + suffix);
             }
             return true;
         }
@@ -125,7 +212,7 @@ internal static class StoreFile
         }
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    public static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
@@ -149,63 +236,23 @@ internal static class StoreFile
         return command.ExecuteScalar() as string ?? "no answer";
     }
 
-    private static bool HasEntriesTable(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'";
-        return command.ExecuteScalar() is long count && count > 0;
-    }
-
-    /// <summary>Loads every well-formed row; returns how many rows were skipped.</summary>
-    private static int Load(SqliteConnection connection, EntryTable entries)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = LoadSql;
-        using var reader = command.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
-        {
-            if (reader.GetValue(0) is string key && reader.GetValue(1) is long kind
-                && TryReadValue((StoredKind)kind, reader.GetValue(2), reader.GetValue(3), reader.GetValue(4), out var value))
-            {
-                entries.Set(key, value);
-            }
-            else
-            {
-                skipped++;
-            }
-        }
-        return skipped;
-    }
-
-    private static bool TryReadValue(StoredKind kind, object intColumn, object realColumn, object textColumn, out StoredValue value)
-    {
-        switch (kind)
-        {
-            case StoredKind.Int when intColumn is long number && number is >= int.MinValue and <= int.MaxValue:
-                value = StoredValue.OfInt((int)number);
-                return true;
-            case StoredKind.Float when realColumn is double real:
-                value = StoredValue.OfFloat((float)real);
-                return true;
-            // SQLite cannot hold a NaN; the writer stores it as NULL.
-            case StoredKind.Float when realColumn is DBNull:
-                value = StoredValue.OfFloat(float.NaN);
-                return true;
-            case StoredKind.Text when textColumn is string text:
-                value = StoredValue.OfText(text);
-                return true;
-            default:
-                value = default;
-                return false;
-        }
-    }
-
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.Transaction = transaction;
         command.ExecuteNonQuery();
+    }
+
+    private static void TryDelete(DirectoryInfo? folder)
+    {
+        try
+        {
+            folder?.Delete(recursive: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A stray copy in the temporary folder is harmless; the system clears it.
+        }
     }
 }

@@ -7,10 +7,11 @@ namespace Shopfloor.Platform.Storage;
 internal readonly record struct PendingWrite(string Key, StoredValue Value);
 
 /// <summary>
-/// The store file's only user after it is opened: a background thread that commits each frame's batch of
-/// changes in one transaction, because even a small commit costs too much to pay on the main thread every
-/// frame. Errors stay on this thread: they are logged, the entries are kept and retried with the next
-/// batch, and the game goes on from memory.
+/// The store file's only user after it is opened: a background thread that commits each save point's batch of
+/// changes in one transaction, because even a small commit costs too much to pay on the main thread. A batch that
+/// cannot be written stays with the writer, newest value per key, and goes out with the next one; while that lasts,
+/// or while the store has no file at all, <see cref="Problem"/> says why, and a store started without its file asks
+/// for it again at every batch.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
@@ -20,44 +21,51 @@ internal sealed class StoreWriter : IDisposable
         + "real_value = excluded.real_value, text_value = excluded.text_value";
 
     private readonly object gate = new();
-    private readonly Queue<List<PendingWrite>> queued = new();
+    private readonly Queue<Job> queued = new();
     private readonly Stack<List<PendingWrite>> spareBatches = new();
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter kindParameter;
-    private readonly SqliteParameter intParameter;
-    private readonly SqliteParameter realParameter;
-    private readonly SqliteParameter textParameter;
+    private readonly string path;
     private readonly Logger log;
     private readonly Thread thread;
 
-    // Entries whose batch failed, newest value per key; touched by the writer thread only.
+    // Entries not on disk yet, newest value per key: written by the writer thread, under the gate.
     private readonly Dictionary<string, StoredValue> unsaved = new(StringComparer.Ordinal);
-    private bool failing;
 
-    private long submittedBatches;
-    private long finishedBatches;
+    // The writer thread's own, once it has started.
+    private SqliteConnection? connection;
+    private StoreReconnect? reconnect;
+    private SqliteCommand? upsert;
+    private SqliteParameter? keyParameter;
+    private SqliteParameter? kindParameter;
+    private SqliteParameter? intParameter;
+    private SqliteParameter? realParameter;
+    private SqliteParameter? textParameter;
+
+    private volatile string? problem;
+    private string? workProblem;
+    private long submittedJobs;
+    private long finishedJobs;
     private bool stopping;
     private bool stopped;
 
-    /// <summary>Takes ownership of an open connection whose entries table exists.</summary>
-    public StoreWriter(SqliteConnection connection, Logger log)
+    /// <summary>
+    /// Takes ownership of an open connection whose entries table exists; or, with no connection, starts not saving
+    /// for <paramref name="startProblem"/> and asks <paramref name="reconnect"/> (when given) for the file again.
+    /// </summary>
+    public StoreWriter(string path, SqliteConnection? connection, StoreReconnect? reconnect, string? startProblem, Logger log)
     {
-        this.connection = connection;
+        this.path = path;
         this.log = log;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = UpsertSql;
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        intParameter = upsert.Parameters.Add("$int", SqliteType.Integer);
-        realParameter = upsert.Parameters.Add("$real", SqliteType.Real);
-        textParameter = upsert.Parameters.Add("$text", SqliteType.Text);
-        thread = new Thread(Run) { IsBackground = true, Name = "Player data writer" };
+        this.reconnect = reconnect;
+        problem = connection is null ? startProblem : null;
+        if (connection is not null) Attach(connection);
+        thread = new Thread(Loop) { IsBackground = true, Name = "Player data writer" };
         thread.Start();
     }
 
-    /// <summary>Number of entries that could not be saved so far (they are retried with the next batch).</summary>
+    /// <summary>Null while every change reaches the disk; otherwise why not, for the player. The same reason keeps its string.</summary>
+    public string? Problem => problem;
+
+    /// <summary>Number of entries not saved so far (they go out with the next batch).</summary>
     public int UnsavedCount
     {
         get
@@ -72,6 +80,7 @@ internal sealed class StoreWriter : IDisposable
         lock (gate) return spareBatches.Count > 0 ? spareBatches.Pop() : new List<PendingWrite>();
     }
 
+    /// <summary>Queues a batch; an empty one asks the writer to retry what it could not save yet.</summary>
     public void Submit(List<PendingWrite> batch)
     {
         lock (gate)
@@ -82,20 +91,64 @@ internal sealed class StoreWriter : IDisposable
                 spareBatches.Push(batch);
                 return;
             }
-            queued.Enqueue(batch);
-            submittedBatches++;
-            Monitor.PulseAll(gate);
+            Enqueue(new Job(batch, null));
         }
     }
 
-    /// <summary>Blocks until every batch submitted so far has been written (or has failed and been logged).</summary>
+    /// <summary>Queues work on the file (a backup) behind the batches already submitted; returns at once.</summary>
+    public void Post(Func<SqliteConnection, string?> work)
+    {
+        lock (gate)
+        {
+            if (!stopped) Enqueue(new Job(null, work));
+        }
+    }
+
+    /// <summary>Runs work on the file behind the batches already submitted and waits for it; returns its problem, or null.</summary>
+    public string? Run(Func<SqliteConnection, string?> work)
+    {
+        lock (gate)
+        {
+            if (stopped) return "the save has been closed";
+            var ticket = Enqueue(new Job(null, work));
+#pragma warning disable RS0030 // Callers ask for this on purpose: a whole-save change the player confirmed.
+            while (finishedJobs < ticket && !stopped) Monitor.Wait(gate);
+#pragma warning restore RS0030
+            return finishedJobs < ticket ? "the save has been closed" : workProblem;
+        }
+    }
+
+    /// <summary>
+    /// Replaces every row with <paramref name="all"/> in one transaction, after <paramref name="first"/>; what was
+    /// waiting to be saved belonged to the replaced save and is dropped. Blocks like <see cref="Run"/>.
+    /// </summary>
+    public string? Replace(IReadOnlyList<PendingWrite> all, Action<SqliteConnection> first) => Run(file =>
+    {
+        first(file);
+        using (var transaction = file.BeginTransaction())
+        {
+            using (var delete = file.CreateCommand())
+            {
+                delete.Transaction = transaction;
+                delete.CommandText = "DELETE FROM entries";
+                delete.ExecuteNonQuery();
+            }
+            upsert!.Transaction = transaction;
+            for (var i = 0; i < all.Count; i++) Upsert(all[i].Key, all[i].Value);
+            transaction.Commit();
+        }
+        lock (gate) unsaved.Clear();
+        return null;
+    });
+
+    /// <summary>Blocks until every job submitted so far has been done (or has failed and been logged).</summary>
     public void WaitForSubmitted()
     {
         lock (gate)
         {
-            var target = submittedBatches;
+            var target = submittedJobs;
 #pragma warning disable RS0030 // Callers ask for this on purpose: the save must be on disk before they go on.
-            while (finishedBatches < target && !stopped) Monitor.Wait(gate);
+            while (finishedJobs < target && !stopped) Monitor.Wait(gate);
 #pragma warning restore RS0030
         }
     }
@@ -110,33 +163,57 @@ internal sealed class StoreWriter : IDisposable
 #pragma warning disable RS0030 // On closing only: the last batches must reach the disk before the game exits.
         thread.Join();
 #pragma warning restore RS0030
-        upsert.Dispose();
-        connection.Dispose();
+        upsert?.Dispose();
+        connection?.Dispose();
     }
 
-    private void Run()
+    private long Enqueue(Job job)
+    {
+        queued.Enqueue(job);
+        submittedJobs++;
+        Monitor.PulseAll(gate);
+        return submittedJobs;
+    }
+
+    private void Attach(SqliteConnection file)
+    {
+        connection = file;
+        upsert = file.CreateCommand();
+        upsert.CommandText = UpsertSql;
+        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
+        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        intParameter = upsert.Parameters.Add("$int", SqliteType.Integer);
+        realParameter = upsert.Parameters.Add("$real", SqliteType.Real);
+        textParameter = upsert.Parameters.Add("$text", SqliteType.Text);
+    }
+
+    private void Loop()
     {
         try
         {
             while (true)
             {
-                List<PendingWrite> batch;
+                Job job;
                 lock (gate)
                 {
-#pragma warning disable RS0030 // The writer's own thread idles here until a batch comes; the game thread never waits.
+#pragma warning disable RS0030 // The writer's own thread idles here until a job comes; the game thread never waits.
                     while (queued.Count == 0 && !stopping) Monitor.Wait(gate);
 #pragma warning restore RS0030
                     if (queued.Count == 0) break;
-                    batch = queued.Dequeue();
+                    job = queued.Dequeue();
                 }
 
-                Write(batch);
+                if (job.Batch is { } batch) Write(batch);
+                else Do(job.Work!);
 
                 lock (gate)
                 {
-                    batch.Clear();
-                    spareBatches.Push(batch);
-                    finishedBatches++;
+                    if (job.Batch is { } done)
+                    {
+                        done.Clear();
+                        spareBatches.Push(done);
+                    }
+                    finishedJobs++;
                     Monitor.PulseAll(gate);
                 }
             }
@@ -144,6 +221,7 @@ internal sealed class StoreWriter : IDisposable
         catch (Exception exception)
         {
             log.Error("The player data writer stopped; this run's further progress stays in memory", exception);
+            problem = SaveMessages.Failing(path, SaveMessages.Describe(exception));
         }
         finally
         {
@@ -157,49 +235,99 @@ internal sealed class StoreWriter : IDisposable
 
     private void Write(List<PendingWrite> batch)
     {
+        lock (gate)
+        {
+            for (var i = 0; i < batch.Count; i++) unsaved[batch[i].Key] = batch[i].Value;
+        }
+        // A store without its file asks for it at every save point, with or without anything to write.
+        if ((connection is null && !TryReconnect()) || unsaved.Count == 0) return;
         try
         {
-            using (var transaction = connection.BeginTransaction())
+            using (var transaction = connection!.BeginTransaction())
             {
-                upsert.Transaction = transaction;
-                foreach (var entry in unsaved) Upsert(entry.Key, entry.Value);
-                for (var i = 0; i < batch.Count; i++) Upsert(batch[i].Key, batch[i].Value);
+                upsert!.Transaction = transaction;
+                foreach (var (key, value) in unsaved) Upsert(key, value);
                 transaction.Commit();
             }
-            if (failing)
-            {
-                log.Info("Player data is being saved again.");
-                failing = false;
-            }
             lock (gate) unsaved.Clear();
+            Saving();
         }
         catch (Exception exception) when (exception is SqliteException or IOException or InvalidOperationException)
         {
-            lock (gate)
-            {
-                for (var i = 0; i < batch.Count; i++) unsaved[batch[i].Key] = batch[i].Value;
-            }
-            if (!failing)
-            {
-                log.Error("Saving player data failed; the game keeps playing from memory and retries with the next change", exception);
-                failing = true;
-            }
+            NotSaving(SaveMessages.Failing(path, SaveMessages.Describe(exception)), exception);
         }
         finally
         {
-            upsert.Transaction = null;
+            upsert!.Transaction = null;
         }
+    }
+
+    private void Do(Func<SqliteConnection, string?> work)
+    {
+        if (connection is null && !TryReconnect())
+        {
+            workProblem = problem ?? "the save cannot be written now";
+            return;
+        }
+        try
+        {
+            workProblem = work(connection!);
+        }
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            workProblem = SaveMessages.Describe(exception);
+        }
+        finally
+        {
+            upsert!.Transaction = null;
+        }
+    }
+
+    private bool TryReconnect()
+    {
+        if (reconnect is null) return false;
+        var file = reconnect.TryConnect(out var reason, out var giveUp);
+        if (giveUp) reconnect = null;
+        if (file is null)
+        {
+            NotSaving(reason, null);
+            return false;
+        }
+        reconnect = null;
+        Attach(file);
+        return true;
+    }
+
+    private void Saving()
+    {
+        if (problem is null) return;
+        problem = null;
+        log.Info($"Player data is being saved again to '{path}'.");
+    }
+
+    // Logged once as an error when saving stops, and again only when the reason changes, so a failure that lasts
+    // does not fill the log at every retry.
+    private void NotSaving(string reason, Exception? exception)
+    {
+        if (reason == problem) return;
+        var first = problem is null;
+        problem = reason;
+        if (!first) log.Warning(reason);
+        else if (exception is null) log.Error(reason);
+        else log.Error(reason, exception);
     }
 
     private void Upsert(string key, in StoredValue value)
     {
-        keyParameter.Value = key;
-        kindParameter.Value = (int)value.Kind;
-        intParameter.Value = value.Kind == StoredKind.Int ? value.Int : DBNull.Value;
+        keyParameter!.Value = key;
+        kindParameter!.Value = (int)value.Kind;
+        intParameter!.Value = value.Kind == StoredKind.Int ? value.Int : DBNull.Value;
         // Widening to double is exact, so the float reads back bit for bit; NaN cannot be bound and is
         // stored as NULL, which the loader reads back as NaN.
-        realParameter.Value = value.Kind == StoredKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
-        textParameter.Value = value.Kind == StoredKind.Text ? value.Text : DBNull.Value;
-        upsert.ExecuteNonQuery();
+        realParameter!.Value = value.Kind == StoredKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+        textParameter!.Value = value.Kind == StoredKind.Text ? value.Text : DBNull.Value;
+        upsert!.ExecuteNonQuery();
     }
+
+    private readonly record struct Job(List<PendingWrite>? Batch, Func<SqliteConnection, string?>? Work);
 }

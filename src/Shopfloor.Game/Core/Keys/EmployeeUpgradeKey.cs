@@ -26,6 +26,7 @@ public sealed class EmployeeUpgradeKey : IStoredKey
     public string Pattern => "{ItemType}_{ItemColorName}_Employee_{EmployeeUpgrads}";
     public StoredType Type => StoredType.Int;
     public string DefaultText => "0";
+    public string ValuesText => IntRange.Any.Text;
 
     public string Name(ItemType type, ItemColorName item, EmployeeUpgrads upgrade) => names[(int)type, (int)item, (int)upgrade];
 

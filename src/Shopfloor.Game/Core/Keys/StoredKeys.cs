@@ -7,10 +7,25 @@ namespace Shopfloor.Game.Core.Keys;
 /// </summary>
 public static class StoredKeys
 {
-    public static readonly IntKey Coins = new("coins", 1300);
+    /// <summary>
+    /// The most the coins or any count hold: far beyond any real play, and low enough that adding a reward or a
+    /// level's doubled prize to it cannot wrap around, so the value saturates here.
+    /// </summary>
+    public const int Ceiling = 1_000_000_000;
+
+    /// <summary>A player level no one reaches by playing; it keeps the level's reward and target well inside an int.</summary>
+    public const int PlayerLevelCap = 10_000;
+
+    /// <summary>
+    /// Upgrades bought of one of the player's abilities. The screens offer a handful; the bound keeps the price, which
+    /// grows with each one, far from wrapping round to a payout.
+    /// </summary>
+    private static readonly IntRange UpgradeLevels = new(0, 100);
+
+    public static readonly IntKey Coins = new("coins", 1300, IntRange.Counter);
     public static readonly TextKey Name = new("name", "Player");
-    public static readonly FloatKey MusicVolume = new("musicVolume", 1f);
-    public static readonly FloatKey SoundVolume = new("soundVolume", 1f);
+    public static readonly FloatKey MusicVolume = new("musicVolume", 1f, 0f, 1f);
+    public static readonly FloatKey SoundVolume = new("soundVolume", 1f, 0f, 1f);
 
     /// <summary>0 = vibration on, 1 = off (inverted so a key never written reads as on).</summary>
     public static readonly IntKey HapticsOff = new("isHapticsOn", 0);
@@ -19,7 +34,8 @@ public static class StoredKeys
     public static readonly IntKey NotificationsOff = new("isNotifications", 0);
 
     public static readonly IntKey Consent = new("CCPA", 0);
-    public static readonly NamedIntKey MachineLevel = new("ItemType", "_Level", 1);
+    /// <summary>How many goods of its category a machine makes: one to all ten.</summary>
+    public static readonly NamedIntKey MachineLevel = new("ItemType", "_Level", 1, new IntRange(1, 10));
 
     public static readonly IndexedIntKey RackOpen = new("rackOpen_", 0);
     public static readonly IndexedIntKey DropBaseOpen = new("dropBaseOpen_", 0);
@@ -27,31 +43,34 @@ public static class StoredKeys
     public static readonly IndexedIntKey DropBaseOwed = new("DropBaseRemaing_", 0);
 
     /// <summary>Completed level starts.</summary>
-    public static readonly IntKey OpenTime = new("OpenTime", 0);
+    public static readonly IntKey OpenTime = new("OpenTime", 0, IntRange.Counter);
 
     public static readonly IntKey DropBaseCutSceneShown = new("isDropbaseCutScene", 0);
     public static readonly IntKey RackCutSceneShown = new("isRackCutScene", 0);
-    public static readonly IntKey CameraZoom = new("CameraZoom", 75);
+    /// <summary>Field of view in degrees: anything a camera can draw with.</summary>
+    public static readonly IntKey CameraZoom = new("CameraZoom", 75, new IntRange(1, 179));
 
-    public static readonly IntKey PlayerPickQuantity = new("PlayerPickQuantity", 5);
-    public static readonly IntKey PlayerPickQuantityLevel = new("PlayerPickQuantityLvl", 0);
+    /// <summary>Carry capacity: from the basic 5 to the most upgrades give, 20.</summary>
+    public static readonly IntKey PlayerPickQuantity = new("PlayerPickQuantity", 5, new IntRange(5, 20));
 
-    /// <summary>Tenths of a second between picks.</summary>
-    public static readonly IntKey PlayerPickSpeed = new("PlayerPickSpeed", 5);
+    public static readonly IntKey PlayerPickQuantityLevel = new("PlayerPickQuantityLvl", 0, UpgradeLevels);
 
-    public static readonly IntKey PlayerPickSpeedLevel = new("PlayerPickSpeedLVL", 0);
+    /// <summary>Tenths of a second between picks: from the basic 0.5 s down to the fastest, 0.1 s.</summary>
+    public static readonly IntKey PlayerPickSpeed = new("PlayerPickSpeed", 5, new IntRange(1, 5));
 
-    /// <summary>Move speed multiplier in tenths.</summary>
-    public static readonly IntKey PlayerMoveSpeed = new("playerMoveSpeed", 10);
+    public static readonly IntKey PlayerPickSpeedLevel = new("PlayerPickSpeedLVL", 0, UpgradeLevels);
 
-    public static readonly IntKey PlayerMoveSpeedLevel = new("playerMoveSpeedLVL", 0);
+    /// <summary>Move speed multiplier in tenths: from the basic 1 to the fastest, 3.</summary>
+    public static readonly IntKey PlayerMoveSpeed = new("playerMoveSpeed", 10, new IntRange(10, 30));
 
-    public static readonly IndexedIntKey RackLevel = new("RackLevel_", 0);
-    public static readonly IndexedIntKey TruckLevel = new("TruckLevel_", 0);
-    public static readonly IndexedIntKey DropBaseLevel = new("DropBaseLevel_", 0);
+    public static readonly IntKey PlayerMoveSpeedLevel = new("playerMoveSpeedLVL", 0, UpgradeLevels);
 
-    public static readonly IntKey PlayerXp = new("PlayerXp", 0);
-    public static readonly IntKey PlayerLocalLevel = new("PlayerLocalLevel", 1);
+    public static readonly IndexedIntKey RackLevel = new("RackLevel_", 0, new IntRange(0, 4));
+    public static readonly IndexedIntKey TruckLevel = new("TruckLevel_", 0, new IntRange(0, 3));
+    public static readonly IndexedIntKey DropBaseLevel = new("DropBaseLevel_", 0, new IntRange(0, 3));
+
+    public static readonly IntKey PlayerXp = new("PlayerXp", 0, IntRange.Counter);
+    public static readonly IntKey PlayerLocalLevel = new("PlayerLocalLevel", 1, new IntRange(1, PlayerLevelCap));
     public static readonly IntKey RewardHintShown = new("isPlayerRewardTutorial", 0);
     public static readonly IntKey UpgradeHintShown = new("IsUpgradeTutorial", 0);
 
@@ -62,29 +81,29 @@ public static class StoredKeys
     public static readonly IntKey UpgradeHintAtButton = new("UpgradeHintAtButton", 0);
 
     /// <summary>Goods lying on the rack of a goods kind, by the goods' name.</summary>
-    public static readonly NamedIntKey RackItemsCount = new("goods", "_rack_Items_Count", 0);
+    public static readonly NamedIntKey RackItemsCount = new("goods", "_rack_Items_Count", 0, IntRange.Counter);
 
     public static readonly IndexedIntKey StallPlaceOpen = new("StallPlaceOpen_", 0);
     public static readonly IndexedIntKey StallPlaceOwed = new("SPRemaing_", 0);
 
     public static readonly StampKey EmployeeTime = new("EmployeeTime");
-    public static readonly IndexedIntKey EmployeeSecondsLeft = new("TotalRemaningTime", 0);
+    public static readonly IndexedIntKey EmployeeSecondsLeft = new("TotalRemaningTime", 0, IntRange.Counter);
     public static readonly EmployeeUpgradeKey EmployeeUpgrade = new();
 
     public static readonly StampKey ShipFillTime = new("ShipFillTime_");
     public static readonly StampKey ShipWaitTime = new("ShipWaitTime_");
     public static readonly IntKey ShipState = new("shipState", 0);
     public static readonly IntKey ShipCount = new("shipCount", 0);
-    public static readonly IntKey ShipOrders = new("Ship_Orders", 0);
+    public static readonly IntKey ShipOrders = new("Ship_Orders", 0, IntRange.Counter);
 
     /// <summary>Goods handed to clients.</summary>
-    public static readonly IntKey NormalOrders = new("Normal_Orders", 0);
+    public static readonly IntKey NormalOrders = new("Normal_Orders", 0, IntRange.Counter);
 
     /// <summary>Goods of a kind sold, to clients and ships, by the goods' name.</summary>
-    public static readonly NamedIntKey SoldCount = new("goods", "_Count", 0);
+    public static readonly NamedIntKey SoldCount = new("goods", "_Count", 0, IntRange.Counter);
 
     /// <summary>The rank baseline.</summary>
-    public static readonly IntKey TargetPoints = new("Targetpoints", 19000);
+    public static readonly IntKey TargetPoints = new("Targetpoints", 19000, IntRange.Counter);
 
     public static readonly TextKey ProfilePic = new("ProfilePic", "");
 
@@ -94,7 +113,7 @@ public static class StoredKeys
     /// <summary>0 for vsync, else the frame cap; −1 for none (<see cref="Desktop.FrameRate"/>).</summary>
     public static readonly IntKey FrameRate = new("frameRate", 60);
 
-    public static readonly FloatKey MasterVolume = new("masterVolume", 1f);
+    public static readonly FloatKey MasterVolume = new("masterVolume", 1f, 0f, 1f);
 
     /// <summary>0 = the game pauses and falls silent when its window loses focus or is minimised, 1 = it plays on.</summary>
     public static readonly IntKey PlayWhenUnfocused = new("playWhenUnfocused", 0);

@@ -14,4 +14,7 @@ public interface IStoredKey
 
     /// <summary>The value a key never written reads as, in invariant text (an empty string for an empty text).</summary>
     string DefaultText { get; }
+
+    /// <summary>The values the game accepts on reading, in invariant text ("0..4", "any").</summary>
+    string ValuesText { get; }
 }

@@ -11,6 +11,9 @@ public sealed class TextKey(string name, string defaultValue) : IStoredKey
     public StoredType Type => StoredType.Text;
     public string DefaultText => Default;
 
+    /// <summary>Any text; one too long to be the game's is never loaded (the store skips it when it opens).</summary>
+    public string ValuesText => "any";
+
     public string Get() => StoreAccess.Store.GetString(Name, Default);
 
     public void Set(string value) => StoreAccess.Store.SetString(Name, value);

@@ -7,67 +7,89 @@ namespace Shopfloor.Tests.Game.Core;
 
 public sealed class StoredKeysTests
 {
-    /// <summary>The save format: every key family the game keeps, its type and the value a missing key reads as.</summary>
-    private static readonly (string Pattern, StoredType Type, string Default)[] SaveFormat =
+    /// <summary>A stamp's six fields: a date and time, each also 0 for a stamp never written.</summary>
+    private const string Stamp = "0..9999 0..12 0..31 0..23 0..59 0..59";
+
+    /// <summary>
+    /// The save format: every key family the game keeps, its type, the value a missing key reads as, and the values a
+    /// save may hold (anything else is repaired on reading).
+    /// </summary>
+    private static readonly (string Pattern, StoredType Type, string Default, string Values)[] SaveFormat =
     {
-        ("coins", StoredType.Int, "1300"),
-        ("name", StoredType.Text, "Player"),
-        ("musicVolume", StoredType.Float, "1"),
-        ("soundVolume", StoredType.Float, "1"),
-        ("isHapticsOn", StoredType.Int, "0"),
-        ("isNotifications", StoredType.Int, "0"),
-        ("CCPA", StoredType.Int, "0"),
-        ("{ItemType}_Level", StoredType.Int, "1"),
-        ("rackOpen_{index}", StoredType.Int, "0"),
-        ("dropBaseOpen_{index}", StoredType.Int, "0"),
-        ("RackRemaing_{index}", StoredType.Int, "0"),
-        ("DropBaseRemaing_{index}", StoredType.Int, "0"),
-        ("OpenTime", StoredType.Int, "0"),
-        ("isDropbaseCutScene", StoredType.Int, "0"),
-        ("isRackCutScene", StoredType.Int, "0"),
-        ("CameraZoom", StoredType.Int, "75"),
-        ("PlayerPickQuantity", StoredType.Int, "5"),
-        ("PlayerPickQuantityLvl", StoredType.Int, "0"),
-        ("PlayerPickSpeed", StoredType.Int, "5"),
-        ("PlayerPickSpeedLVL", StoredType.Int, "0"),
-        ("playerMoveSpeed", StoredType.Int, "10"),
-        ("playerMoveSpeedLVL", StoredType.Int, "0"),
-        ("RackLevel_{index}", StoredType.Int, "0"),
-        ("TruckLevel_{index}", StoredType.Int, "0"),
-        ("DropBaseLevel_{index}", StoredType.Int, "0"),
-        ("PlayerXp", StoredType.Int, "0"),
-        ("PlayerLocalLevel", StoredType.Int, "1"),
-        ("isPlayerRewardTutorial", StoredType.Int, "0"),
-        ("IsUpgradeTutorial", StoredType.Int, "0"),
-        ("UpgradeHintAtButton", StoredType.Int, "0"),
-        ("{goods}_rack_Items_Count", StoredType.Int, "0"),
-        ("StallPlaceOpen_{index}", StoredType.Int, "0"),
-        ("SPRemaing_{index}", StoredType.Int, "0"),
-        ("EmployeeTime{index}", StoredType.Stamp, "0"),
-        ("TotalRemaningTime{index}", StoredType.Int, "0"),
-        ("{ItemType}_{ItemColorName}_Employee_{EmployeeUpgrads}", StoredType.Int, "0"),
-        ("ShipFillTime_{index}", StoredType.Stamp, "0"),
-        ("ShipWaitTime_{index}", StoredType.Stamp, "0"),
-        ("shipState", StoredType.Int, "0"),
-        ("shipCount", StoredType.Int, "0"),
-        ("Ship_Orders", StoredType.Int, "0"),
-        ("Normal_Orders", StoredType.Int, "0"),
-        ("{goods}_Count", StoredType.Int, "0"),
-        ("Targetpoints", StoredType.Int, "19000"),
-        ("ProfilePic", StoredType.Text, ""),
-        ("windowMode", StoredType.Int, "0"),
-        ("frameRate", StoredType.Int, "60"),
-        ("masterVolume", StoredType.Float, "1"),
-        ("playWhenUnfocused", StoredType.Int, "0"),
-        ("keyBindings", StoredType.Text, ""),
+        ("coins", StoredType.Int, "1300", "0..1000000000"),
+        ("name", StoredType.Text, "Player", "any"),
+        ("musicVolume", StoredType.Float, "1", "0..1"),
+        ("soundVolume", StoredType.Float, "1", "0..1"),
+        ("isHapticsOn", StoredType.Int, "0", "any"),
+        ("isNotifications", StoredType.Int, "0", "any"),
+        ("CCPA", StoredType.Int, "0", "any"),
+        ("{ItemType}_Level", StoredType.Int, "1", "1..10"),
+        ("rackOpen_{index}", StoredType.Int, "0", "any"),
+        ("dropBaseOpen_{index}", StoredType.Int, "0", "any"),
+        ("RackRemaing_{index}", StoredType.Int, "0", "any"),
+        ("DropBaseRemaing_{index}", StoredType.Int, "0", "any"),
+        ("OpenTime", StoredType.Int, "0", "0..1000000000"),
+        ("isDropbaseCutScene", StoredType.Int, "0", "any"),
+        ("isRackCutScene", StoredType.Int, "0", "any"),
+        ("CameraZoom", StoredType.Int, "75", "1..179"),
+        ("PlayerPickQuantity", StoredType.Int, "5", "5..20"),
+        ("PlayerPickQuantityLvl", StoredType.Int, "0", "0..100"),
+        ("PlayerPickSpeed", StoredType.Int, "5", "1..5"),
+        ("PlayerPickSpeedLVL", StoredType.Int, "0", "0..100"),
+        ("playerMoveSpeed", StoredType.Int, "10", "10..30"),
+        ("playerMoveSpeedLVL", StoredType.Int, "0", "0..100"),
+        ("RackLevel_{index}", StoredType.Int, "0", "0..4"),
+        ("TruckLevel_{index}", StoredType.Int, "0", "0..3"),
+        ("DropBaseLevel_{index}", StoredType.Int, "0", "0..3"),
+        ("PlayerXp", StoredType.Int, "0", "0..1000000000"),
+        ("PlayerLocalLevel", StoredType.Int, "1", "1..10000"),
+        ("isPlayerRewardTutorial", StoredType.Int, "0", "any"),
+        ("IsUpgradeTutorial", StoredType.Int, "0", "any"),
+        ("UpgradeHintAtButton", StoredType.Int, "0", "any"),
+        ("{goods}_rack_Items_Count", StoredType.Int, "0", "0..1000000000"),
+        ("StallPlaceOpen_{index}", StoredType.Int, "0", "any"),
+        ("SPRemaing_{index}", StoredType.Int, "0", "any"),
+        ("EmployeeTime{index}", StoredType.Stamp, "0", Stamp),
+        ("TotalRemaningTime{index}", StoredType.Int, "0", "0..1000000000"),
+        ("{ItemType}_{ItemColorName}_Employee_{EmployeeUpgrads}", StoredType.Int, "0", "any"),
+        ("ShipFillTime_{index}", StoredType.Stamp, "0", Stamp),
+        ("ShipWaitTime_{index}", StoredType.Stamp, "0", Stamp),
+        ("shipState", StoredType.Int, "0", "any"),
+        ("shipCount", StoredType.Int, "0", "any"),
+        ("Ship_Orders", StoredType.Int, "0", "0..1000000000"),
+        ("Normal_Orders", StoredType.Int, "0", "0..1000000000"),
+        ("{goods}_Count", StoredType.Int, "0", "0..1000000000"),
+        ("Targetpoints", StoredType.Int, "19000", "0..1000000000"),
+        ("ProfilePic", StoredType.Text, "", "any"),
+        ("windowMode", StoredType.Int, "0", "any"),
+        ("frameRate", StoredType.Int, "60", "any"),
+        ("masterVolume", StoredType.Float, "1", "0..1"),
+        ("playWhenUnfocused", StoredType.Int, "0", "any"),
+        ("keyBindings", StoredType.Text, "", "any"),
     };
 
     [Fact]
     public void The_catalogue_is_the_save_format_row_for_row()
     {
-        var catalogue = new List<(string, StoredType, string)>();
-        foreach (var key in StoredKeys.All) catalogue.Add((key.Pattern, key.Type, key.DefaultText));
+        var catalogue = new List<(string, StoredType, string, string)>();
+        foreach (var key in StoredKeys.All) catalogue.Add((key.Pattern, key.Type, key.DefaultText, key.ValuesText));
         Assert.Equal(SaveFormat, catalogue);
+    }
+
+    [Fact]
+    public void Every_default_is_a_value_its_key_accepts()
+    {
+        foreach (var key in StoredKeys.All)
+        {
+            var (range, value) = key switch
+            {
+                IntKey plain => (plain.Range, plain.Default),
+                IndexedIntKey indexed => (indexed.Range, indexed.Default),
+                NamedIntKey named => (named.Range, named.Default),
+                _ => (IntRange.Any, 0),
+            };
+            Assert.True(range.Contains(value), key.Pattern);
+        }
     }
 
     [Fact]

@@ -60,7 +60,8 @@ public sealed class StoredSettingsTests : IDisposable
         PlayerData.DeResigterOnCoinsChange(counter);
         PlayerData.Coins = 8;
 
-        Assert.Equal(new[] { -5, -5, 7 }, seen);
+        // Coins never go below zero, and the notice carries what the store holds.
+        Assert.Equal(new[] { 0, 0, 7 }, seen);
         Assert.Equal(8, PlayerData.Coins);
     }
 

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Scenes;
+
+namespace Shopfloor.Game.Ui;
+
+/// <summary>
+/// The player's way back to a backup: the notice at start when the save could not be used, offering the newest
+/// backup, and the settings panel's restore entry. Either asks before anything is replaced. A restored save reloads
+/// the store, so every part of it reads the restored values.
+/// </summary>
+public sealed class BackupRestore : Behaviour
+{
+    public const string Title = "Your save";
+    public const string RestoreLabel = "RESTORE";
+    public const string NoBackupMessage = "There is no backup yet: the game makes one at every start and every ten minutes of play.";
+    public const string NotSavingMessage = "A backup can be restored only while the game is saving.";
+
+    public SaveNotice notice = null!;
+
+    private static IPlayerSave? Save => GameServices.Current.Save;
+
+    protected override void OnStart()
+    {
+        // A store without consent leaves for the consent screen at once; the notice waits for the store's return.
+        if (!Settings.isCCPA_GDPR) return;
+        if (Save?.TakeStartNotice() is not { } told) return;
+        var backup = Save.LatestBackup;
+        if (backup is null) Show(told, null);
+        else Show(told + "\n\n" + Question(backup), backup);
+    }
+
+    /// <summary>The settings entry: asks whether to go back to the newest backup.</summary>
+    public void AskToRestore()
+    {
+        var save = Save;
+        if (save is null) return;
+        if (save.NotSavingReason is not null)
+        {
+            Show(NotSavingMessage, null);
+            return;
+        }
+        var backup = save.LatestBackup;
+        if (backup is null) Show(NoBackupMessage, null);
+        else Show(Question(backup) + "\n\nYour game as it is now is kept as a backup too.", backup);
+    }
+
+    /// <summary>Restores the backup the player confirmed; on success the store reloads at the end of the frame.</summary>
+    public void Restore(SaveBackup backup)
+    {
+        notice.Hide();
+        if (Save is not { } save) return;
+        if (!save.TryRestore(backup, out var problem))
+        {
+            Show("The backup could not be restored: " + problem, null);
+            return;
+        }
+        SoundManager.Instance?.SoundSettingsChange();
+        Runtime.Scenes.LoadScene(GamePlayScene.Name);
+    }
+
+    private static string Question(SaveBackup backup) =>
+        "Go back to the backup from " + backup.Taken.ToString("d MMM, HH:mm", CultureInfo.InvariantCulture) + "?";
+
+    private void Show(string message, SaveBackup? backup) => notice.Show(message, backup is null ? null : () => Restore(backup));
+}
