@@ -87,4 +87,26 @@ public sealed class CommandLineTests
         Assert.Equal(42, new HostOptions().ToGameOptions(42).Seed);
         Assert.Equal(5, new HostOptions { Seed = 5 }.ToGameOptions(42).Seed);
     }
+
+    [Theory]
+    [InlineData("--restore-backup", SaveTaskKind.RestoreBackup, null)]
+    [InlineData("--restore-backup prefs-2026-12-22.db", SaveTaskKind.RestoreBackup, "prefs-2026-12-22.db")]
+    [InlineData("--export-save /tmp/mine.db", SaveTaskKind.Export, "/tmp/mine.db")]
+    [InlineData("--data-dir /tmp/d --import-save /tmp/theirs.db", SaveTaskKind.Import, "/tmp/theirs.db")]
+    public void Save_upkeep_is_asked_for_instead_of_a_game(string line, SaveTaskKind kind, string? argument)
+    {
+        var result = CommandLine.Parse(line.Split(' '));
+
+        Assert.Equal(CommandLineOutcome.Run, result.Outcome);
+        Assert.Equal(new SaveTask(kind, argument), result.Options!.SaveTask);
+    }
+
+    [Fact]
+    public void Only_one_piece_of_save_upkeep_at_a_time()
+    {
+        var result = CommandLine.Parse(["--restore-backup", "--export-save", "/tmp/x.db"]);
+
+        Assert.Equal(CommandLineOutcome.Error, result.Outcome);
+        Assert.Equal("only one of --restore-backup, --export-save and --import-save at a time", result.Text);
+    }
 }
