@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
@@ -32,50 +33,22 @@ internal sealed class SceneBuild
     /// <summary>The shared surfaces, made once per build so that renderers group by material.</summary>
     public SceneMaterials Materials { get; } = new();
 
-    public LevelManager Level
-    {
-        get => level ?? throw Missing(nameof(Level));
-        set => level = value;
-    }
+    public LevelManager Level { get => Made(level); set => level = value; }
 
     /// <summary>The node the store's places (racks, drop bases, their circles) sit under.</summary>
-    public Transform Store
-    {
-        get => store ?? throw Missing(nameof(Store));
-        set => store = value;
-    }
+    public Transform Store { get => Made(store); set => store = value; }
 
-    public MachineManager Machines
-    {
-        get => machines ?? throw Missing(nameof(Machines));
-        set => machines = value;
-    }
+    public MachineManager Machines { get => Made(machines); set => machines = value; }
 
-    public FloatingJoystick Joystick
-    {
-        get => joystick ?? throw Missing(nameof(Joystick));
-        set => joystick = value;
-    }
+    public FloatingJoystick Joystick { get => Made(joystick); set => joystick = value; }
 
-    public PlayerInventory Player
-    {
-        get => player ?? throw Missing(nameof(Player));
-        set => player = value;
-    }
+    public PlayerInventory Player { get => Made(player); set => player = value; }
 
     /// <summary>The layer of the in-game display that holds its panels, kept above the HUD parts added after it.</summary>
-    public RectTransform Panels
-    {
-        get => panels ?? throw Missing(nameof(Panels));
-        set => panels = value;
-    }
+    public RectTransform Panels { get => Made(panels); set => panels = value; }
 
     /// <summary>The profile picture's manager, which the interface shows the picture of.</summary>
-    public galaryManager Gallery
-    {
-        get => gallery ?? throw Missing(nameof(Gallery));
-        set => gallery = value;
-    }
+    public galaryManager Gallery { get => Made(gallery); set => gallery = value; }
 
     /// <summary>Builds a scene from its parts, in order.</summary>
     public static void Run(Scene scene, IReadOnlyList<ScenePart> parts)
@@ -84,5 +57,6 @@ internal sealed class SceneBuild
         for (var i = 0; i < parts.Count; i++) parts[i](build);
     }
 
-    private static InvalidOperationException Missing(string what) => new($"No part of the scene before this one made the {what}.");
+    private static T Made<T>(T? value, [CallerMemberName] string what = "") where T : class =>
+        value ?? throw new InvalidOperationException($"No part of the scene before this one made the {what}.");
 }
