@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Shopfloor.Game.Floor;
 
 /// <summary>
@@ -13,22 +15,10 @@ public static class EmployeeClock
     public static int Write(int seconds, Span<char> into)
     {
         var left = Math.Max(seconds, 0);
-        var minutes = left / 60;
-        Span<char> digits = stackalloc char[10];
-        var count = 0;
-        do
-        {
-            digits[count++] = (char)('0' + minutes % 10);
-            minutes /= 10;
-        }
-        while (minutes > 0);
-        if (count < 2) digits[count++] = '0';
-        var length = 0;
-        for (var i = count - 1; i >= 0; i--) into[length++] = digits[i];
+        (left / 60).TryFormat(into, out var length, "00", CultureInfo.InvariantCulture);
         into[length++] = ':';
-        into[length++] = (char)('0' + left % 60 / 10);
-        into[length++] = (char)('0' + left % 10);
-        return length;
+        (left % 60).TryFormat(into[length..], out var secondDigits, "00", CultureInfo.InvariantCulture);
+        return length + secondDigits;
     }
 
     public static string Text(int seconds)
