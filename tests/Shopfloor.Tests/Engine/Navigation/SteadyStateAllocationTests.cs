@@ -41,9 +41,10 @@ public sealed class SteadyStateAllocationTests
 
         for (var i = 0; i < 400; i++) runtime.Step(PhysicsScene.Frame);
         var eventsBefore = counter.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) runtime.Step(PhysicsScene.Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 300; i++) runtime.Step(PhysicsScene.Frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(counter.Count - eventsBefore > 50, $"only {counter.Count - eventsBefore} trigger events in the measured frames");

@@ -73,13 +73,14 @@ public sealed class ReusableRoutineTests : IDisposable
             routine.Run(host);
             for (var f = 0; f < 7; f++) runtime.Step(Dt);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
         {
-            routine.Run(host);
-            for (var f = 0; f < 7; f++) runtime.Step(Dt);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                routine.Run(host);
+                for (var f = 0; f < 7; f++) runtime.Step(Dt);
+            }
+        }));
         Assert.Equal(0, runtime.Log.ErrorCount);
     }
 }

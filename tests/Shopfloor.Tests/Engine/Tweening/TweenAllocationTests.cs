@@ -40,9 +40,7 @@ public class TweenAllocationTests
         }
         Run(200); // fill the pools and first-call caches
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => Run(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(102, runner.ActiveCount);
