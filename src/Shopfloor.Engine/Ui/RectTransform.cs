@@ -27,6 +27,8 @@ public sealed class RectTransform : Component
     private Vector2 pivot = UiAnchor.Center;
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
+    private bool shrinkToFit;
+    private float fitMargin;
 
     private readonly List<UiGraphic> graphics = new();
     private readonly List<PointerTarget> handlers = new();
@@ -80,6 +82,23 @@ public sealed class RectTransform : Component
     {
         get => sizeDelta;
         set { sizeDelta = value; layoutDirty = true; }
+    }
+
+    /// <summary>
+    /// When set, the node is scaled down (never up), about its pivot, as far as it takes for its size to fit its
+    /// parent's: a card laid out for a large canvas still fits a small one. The transform's own scale applies on top.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set { shrinkToFit = value; layoutDirty = true; }
+    }
+
+    /// <summary>The room <see cref="ShrinkToFit"/> leaves between the node and each edge of its parent.</summary>
+    public float FitMargin
+    {
+        get => fitMargin;
+        set { fitMargin = value; layoutDirty = true; }
     }
 
     /// <summary>When set, descendants are drawn and hit only inside this node's rectangle (scroll view viewports).</summary>
@@ -222,6 +241,11 @@ public sealed class RectTransform : Component
 
         var scale3 = Transform.LocalScale;
         var localScale = new Vector2(scale3.X, scale3.Y);
+        if (shrinkToFit && size.X > 0f && size.Y > 0f)
+        {
+            var room = Vector2.Max(parentSize - new Vector2(2f * fitMargin), Vector2.Zero);
+            localScale *= MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+        }
         var rotation = Transform.LocalRotation;
         // Counter-clockwise about +z on screen is clockwise-negative in a y-down space.
         var localAngle = -2f * MathF.Atan2(rotation.Z, rotation.W);

@@ -20,6 +20,8 @@ public static class CommandLine
         Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
         Row(Whole("--frames", "quit after N frames", 1), (o, v) => o with { Frames = v }),
         Row(Text("--screenshot", "PATH", "save the last frame as a PNG", Path.GetFullPath), (o, v) => o with { ScreenshotPath = v }),
+        Row(Text("--window-size", "WxH", $"open the window at that size in pixels (the default {WindowSize.Default}, at least {WindowSize.Minimum})", WindowSize.Parse),
+            (o, v) => o with { WindowSize = v }),
         Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
@@ -59,6 +61,8 @@ public static class CommandLine
         if (saveTasks > 1) return Error("only one of --restore-backup, --export-save and --import-save at a time");
         if (options.Headless && options.ScreenshotPath is not null)
             return Error("--screenshot needs a window; it cannot be combined with --headless");
+        if (options.Headless && options.WindowSize is not null)
+            return Error("--window-size needs a window; it cannot be combined with --headless");
         return new CommandLineResult(CommandLineOutcome.Run, null, options);
     }
 
@@ -99,7 +103,7 @@ public static class CommandLine
             CustomParser = result => result.Tokens.Count == 0 ? "" : result.Tokens[0].Value,
         };
 
-    private static Option<string> Text(string name, string valueName, string description, Func<string, string> check) =>
+    private static Option<T> Text<T>(string name, string valueName, string description, Func<string, T> check) =>
         new(name)
         {
             Description = description,

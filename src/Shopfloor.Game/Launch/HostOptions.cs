@@ -12,6 +12,8 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>The window's size at the start, when --window-size gives one.</summary>
+    public WindowSize? WindowSize { get; init; }
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }

@@ -57,6 +57,32 @@ public sealed class RectTransformTests
         AssertRect(new(new(1550, 670), new(50, 50)), corner.Rect);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 1000f, 600f)] // room to spare: never scaled up
+    [InlineData(1000f, 720f, 1000f, 600f)] // exactly wide enough
+    [InlineData(800f, 720f, 800f, 480f)]   // too narrow: shrinks to the width, keeping its shape
+    [InlineData(1280f, 480f, 800f, 480f)]  // too low: shrinks to the height
+    public void A_card_that_shrinks_to_fit_stays_whole_and_centred_on_a_smaller_canvas(float canvasWidth, float canvasHeight, float width, float height)
+    {
+        using var ui = new UiHarness();
+        var card = UiBuilder.Node(ui.Root, "card", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new(1000, 600));
+        var button = UiBuilder.Node(card, "button", UiAnchor.BottomRight, UiAnchor.BottomRight, new(-50, -50), new(100, 100));
+        card.ShrinkToFit = true;
+        ui.Runtime.Feed.CanvasSize = new(canvasWidth, canvasHeight);
+        ui.Step();
+
+        AssertRect(new(new((canvasWidth - width) / 2f, (canvasHeight - height) / 2f), new(width, height)), card.Rect);
+        // Its content shrinks with it, offsets too: the button keeps to its corner.
+        var k = width / 1000f;
+        AssertRect(new(card.Rect.Max - new Vector2(150f * k), new(100f * k, 100f * k)), button.Rect);
+        Assert.Equal(new Vector2(1000, 600), card.Size);
+
+        // A margin keeps that much room to the canvas's edges.
+        card.FitMargin = 20f;
+        ui.Step();
+        Assert.Equal(MathF.Min(width, MathF.Min((canvasWidth - 40f) / 1000f, (canvasHeight - 40f) / 600f) * 1000f), card.Rect.Width, 3);
+    }
+
     [Fact]
     public void A_turned_node_is_hit_where_it_is_drawn()
     {
