@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Shopfloor.Game.Ui;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Launch;
@@ -26,6 +27,8 @@ public static class CommandLine
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
         Row(Text("--scene", "NAME", $"start in that scene ({StartUpScene.Name}, {HomeMainMenuScene.Name}, {GamePlayScene.Name} the store, or {ConsentScene.Name})", SceneName), (o, v) => o with { StartScene = v }),
+        Row(Text("--settings", "PAGE", "open the settings panel on that page (General, Display or Controls) when the store is shown", SettingsPage),
+            (o, v) => o with { SettingsPage = v }),
         SaveTaskRow(MaybeText("--restore-backup", "NAME", "put back a backup of the save (the newest without NAME) and quit"), SaveTaskKind.RestoreBackup),
         SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit", Path.GetFullPath), SaveTaskKind.Export),
         SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", Path.GetFullPath), SaveTaskKind.Import),
@@ -163,6 +166,11 @@ public static class CommandLine
 
     private static string SceneName(string text) =>
         SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {GamePlayScene.Name}, not '{text}'");
+
+    private static int SettingsPage(string text) =>
+        Array.FindIndex(SettingsPanelBuilder.PageTitles, title => string.Equals(title, text, StringComparison.OrdinalIgnoreCase)) is var page and >= 0
+            ? page
+            : throw new FormatException($"--settings needs the name of a settings page (General, Display or Controls), not '{text}'");
 
     private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply, bool IsSaveTask = false);
 }

@@ -58,6 +58,7 @@ internal static class HudBuilder
         panels = UiBuilder.Fill(root, "Panels");
         var settings = SettingsPanelBuilder.Build(panels);
         settings.uiManager = ui;
+        ui.settingsPanel = settings;
         gear.GameObject.AddComponent<PressEffect>();
         gear.OnClick.AddListener(() =>
         {

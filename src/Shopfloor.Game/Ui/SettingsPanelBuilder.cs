@@ -25,6 +25,8 @@ internal static class SettingsPanelBuilder
 
     private static readonly Vector2 PillSize = new(112f, 48f);
 
+    public static readonly string[] PageTitles = ["GENERAL", "DISPLAY", "CONTROLS"];
+
     /// <summary>The desktop build cannot rumble a gamepad, and a computer has nothing else to vibrate.</summary>
     public const string NoVibrationNote = "No effect on this computer";
     public const string NoTrayNote = "This computer shows no reminders";
@@ -58,7 +60,7 @@ internal static class SettingsPanelBuilder
             GameServices.Current.NotificationTray is null ? NoTrayNote : null);
 
         var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
-        Tabs(card, ["GENERAL", "DISPLAY", "CONTROLS"], pages, panel.PlayClick);
+        panel.showPage = Tabs(card, PageTitles, pages, panel.PlayClick);
 
         // Restoring a backup sits beside DONE rather than in a row of its own: it is rare, and a sixth row would push
         // the card under the level bar.
@@ -76,8 +78,8 @@ internal static class SettingsPanelBuilder
         return panel;
     }
 
-    /// <summary>The tab buttons over the pages: a press shows its page and hides the others.</summary>
-    private static void Tabs(RectTransform card, string[] titles, RectTransform[] pages, Action click)
+    /// <summary>The tab buttons over the pages: a press shows its page and hides the others. Returns that showing of a page.</summary>
+    private static Action<int> Tabs(RectTransform card, string[] titles, RectTransform[] pages, Action click)
     {
         const float width = 176f;
         var tabs = new Image[titles.Length];
@@ -103,6 +105,7 @@ internal static class SettingsPanelBuilder
             });
         }
         Show(0);
+        return Show;
     }
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)

@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -41,6 +41,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds Infinity", "--seconds needs a positive number of seconds, not 'Infinity'")]
     [InlineData("--seconds NaN", "--seconds needs a positive number of seconds, not 'NaN'")]
     [InlineData("--scene Nowhere", "--scene needs the name of a scene, such as GamePlay, not 'Nowhere'")]
+    [InlineData("--settings Sound", "--settings needs the name of a settings page (General, Display or Controls), not 'Sound'")]
     [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
@@ -64,7 +65,7 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
-            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--scene", "GamePlay"]);
+            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--scene", "GamePlay", "--settings", "display"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
@@ -77,6 +78,8 @@ public sealed class CommandLineTests
         Assert.True(options.Autoplay);
         Assert.False(options.Headless);
         Assert.Equal("GamePlay", options.StartScene);
+        Assert.Equal(1, options.SettingsPage);
+        Assert.Equal(1, options.ToGameOptions(0).SettingsPage);
     }
 
     [Fact]
