@@ -48,10 +48,18 @@ public sealed class SoundManager : Behaviour
         audio1Shot.PlayOneShot(clicksounds[(int)click % clicksounds.Count]);
     }
 
+    /// <summary>How far a repeated effect's pitch strays either way, so that a quick run of them does not ring alike.</summary>
+    public const float PitchSpread = 0.05f;
+
+    /// <summary>The effects that come in quick runs: goods picked up and set on a shelf, coins counted and paid.</summary>
+    public static bool Repeats(SoundEffect effect) =>
+        effect is SoundEffect.PickUp or SoundEffect.PlaceOnRack or SoundEffect.CoinStep or SoundEffect.Payment;
+
     public void PlayOtherSound(SoundEffect effect)
     {
         if (OtherSounds.Count == 0) return;
-        audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count]);
+        var pitch = Repeats(effect) ? 1f + GameServices.Current.SoundRandom.Range(-PitchSpread, PitchSpread) : 1f;
+        audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count], pitch: pitch);
     }
 
     public void PlayLoopSound(MusicTrack track, float volumePersent)
