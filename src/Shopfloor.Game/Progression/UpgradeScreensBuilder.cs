@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Progression;
 
@@ -124,7 +125,9 @@ internal static class UpgradeScreensBuilder
             UiBuilder.Button(card, "Back", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(110f, 48f),
                 Palette.ButtonSecondary, "BACK", 22f, Palette.TextLight, panel.BackButtonClick, cornerRadius: 24f);
         }
-        card.Transform.Parent!.GameObject.SetActive(false);
+        var group = card.Transform.Parent!.GameObject;
+        group.AddComponent<SlideIn>();
+        group.SetActive(false);
         return card;
     }
 

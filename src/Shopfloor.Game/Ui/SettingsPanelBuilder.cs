@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
@@ -42,6 +43,7 @@ internal static class SettingsPanelBuilder
         var cardHeight = doneTop + 64f + 26f;
         var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero,
             new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
+        card.Transform.Parent!.GameObject.AddComponent<SlideIn>();
         ShellWidgets.Header(card, "SETTINGS", HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));

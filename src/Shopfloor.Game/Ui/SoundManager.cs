@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
@@ -22,6 +23,8 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnCreate()
     {
+        Array.Fill(lastPlayed, double.NegativeInfinity);
+        pitchRandom = GameServices.Current.SoundRandom;
         Instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
     }
@@ -55,10 +58,23 @@ public sealed class SoundManager : Behaviour
     public static bool Repeats(SoundEffect effect) =>
         effect is SoundEffect.PickUp or SoundEffect.PlaceOnRack or SoundEffect.CoinStep or SoundEffect.Payment;
 
+    /// <summary>
+    /// The same effect again within this many seconds is not played: a handful of coins landing on successive
+    /// frames patters instead of buzzing, and a busy store cannot stack one clip on every frame.
+    /// </summary>
+    public const float RepeatGapSeconds = 0.06f;
+
+    private readonly double[] lastPlayed = new double[Enum.GetValues<SoundEffect>().Length];
+    private GameRandom pitchRandom = null!;
+
     public void PlayOtherSound(SoundEffect effect)
     {
         if (OtherSounds.Count == 0) return;
-        var pitch = Repeats(effect) ? 1f + GameServices.Current.SoundRandom.Range(-PitchSpread, PitchSpread) : 1f;
+        var now = Runtime.Time.UnscaledTime;
+        ref var last = ref lastPlayed[(int)effect];
+        if (now - last < RepeatGapSeconds) return;
+        last = now;
+        var pitch = Repeats(effect) ? 1f + pitchRandom.Range(-PitchSpread, PitchSpread) : 1f;
         audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count], pitch: pitch);
     }
 
