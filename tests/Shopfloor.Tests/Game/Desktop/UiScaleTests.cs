@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Tests.Game.Shell;
 
@@ -88,6 +89,7 @@ public sealed class UiScaleTests
         game.App.Runtime.Feed.CanvasSize = canvas;
         game.RunFor(1f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the store");
+        AssertHudPiecesApart();
         foreach (var label in game.App.Runtime.Render.Labels)
         {
             if (!label.OnGround) Assert.True(UiScale.LabelSize(label.FontSize, pixelsPerUnit) * pixelsPerUnit >= UiScale.SmallestLabelPixels - 1e-3f);
@@ -111,6 +113,21 @@ public sealed class UiScaleTests
                 $"{what}: {name} at {c.Position}, {c.Size} leaves the {canvas} canvas");
             if (c.Kind == UiDrawKind.Text && (c.Text is { Length: > 0 } || c.CharCount > 0))
                 Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
+        }
+    }
+
+    /// <summary>The HUD's buttons and counters, shown or not yet, each clear of every other.</summary>
+    private static void AssertHudPiecesApart()
+    {
+        var root = Shell.Shell.Ui.UiParent!.Transform;
+        string[] names = ["CoinCounter", "CoinRvButton", "SettingsButton", "UpgradeButton", "ShipButton", "ZoomIn", "ZoomOut", "HiringButton"];
+        var pieces = new List<(string Name, UiRect Rect)>();
+        foreach (var name in names) pieces.Add((name, root.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect));
+        pieces.Add(("LevelBar", root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!.GameObject.GetComponent<RectTransform>()!.Rect));
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].Rect.Overlaps(pieces[j].Rect), $"{pieces[i].Name} {pieces[i].Rect} overlaps {pieces[j].Name} {pieces[j].Rect}");
         }
     }
 
