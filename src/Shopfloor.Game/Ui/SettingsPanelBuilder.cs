@@ -26,6 +26,9 @@ internal static class SettingsPanelBuilder
 
     private static readonly Vector2 PillSize = new(112f, 48f);
 
+    /// <summary>As large as the longest note can be on one line short of the pill; about 10 pixels in the smallest window.</summary>
+    private const float NoteSize = 19f;
+
     public static readonly string[] PageTitles = ["GENERAL", "DISPLAY", "CONTROLS"];
 
     /// <summary>The desktop build cannot rumble a gamepad, and a computer has nothing else to vibrate.</summary>
@@ -146,8 +149,8 @@ internal static class SettingsPanelBuilder
     {
         var name = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
         name.AnchoredPosition += new Vector2(0f, -11f);
-        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(300f, 24f),
-            note, 17f, Palette.TextMuted, TextAlign.Left);
+        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(330f, 24f),
+            note, NoteSize, Palette.TextMuted, TextAlign.Left);
     }
 
     internal static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)

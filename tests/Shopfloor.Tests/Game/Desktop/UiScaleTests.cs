@@ -77,7 +77,7 @@ public sealed class UiScaleTests
 
     [Theory]
     [MemberData(nameof(WindowsAndChoices))]
-    public void The_store_and_the_Display_page_fit_the_window_with_readable_text(int width, int height, int choice)
+    public void The_store_and_the_settings_pages_fit_the_window_with_readable_text(int width, int height, int choice)
     {
         using var game = new GameHarness(store =>
         {
@@ -97,7 +97,12 @@ public sealed class UiScaleTests
 
         OpenDisplayPage(game);
         game.RunFor(1f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the Display page");
+        for (var page = 0; page < SettingsPanelBuilder.PageTitles.Length; page++)
+        {
+            Shell.Shell.SettingsPanel.showPage(page);
+            game.RunFrames(1);
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, "the settings page " + SettingsPanelBuilder.PageTitles[page]);
+        }
     }
 
     private static void AssertFitsAndReads(GameHarness game, Vector2 canvas, float pixelsPerUnit, string what)
