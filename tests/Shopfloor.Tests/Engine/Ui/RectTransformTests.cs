@@ -84,6 +84,23 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_card_placed_off_centre_shrinks_to_stay_inside_and_a_nudge_moves_it_without_resizing()
+    {
+        using var ui = new UiHarness();
+        // Hung from the left edge's middle, 20 below it: on a 480-high canvas its lower half has 220 - 12 to reach.
+        var card = UiBuilder.Node(ui.Root, "card", UiAnchor.Left, UiAnchor.Left, new(24, 20), new(680, 600));
+        card.ShrinkToFit = true;
+        card.FitMargin = 12f;
+        ui.Runtime.Feed.CanvasSize = new(853, 480);
+        ui.Step();
+        var k = (480f - 12f - 260f) / 300f;
+        AssertRect(new(new(24f, 260f - 300f * k), new(680f * k, 600f * k)), card.Rect);
+
+        card.Nudge = new Vector2(0f, 60f);
+        AssertRect(new(new(24f, 320f - 300f * k), new(680f * k, 600f * k)), card.Rect);
+    }
+
+    [Fact]
     public void A_turned_node_is_hit_where_it_is_drawn()
     {
         using var ui = new UiHarness();

@@ -2,7 +2,10 @@ using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Tests.Game.Shell;
 
@@ -103,6 +106,22 @@ public sealed class UiScaleTests
             game.RunFrames(1);
             AssertFitsAndReads(game, canvas, pixelsPerUnit, "the settings page " + SettingsPanelBuilder.PageTitles[page]);
         }
+        Shell.Shell.SettingsPanel.OnCloseButtonClick();
+
+        var ui = Shell.Shell.Ui;
+        var menu = Upgrades.Panel;
+        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.barManager!.playerProfile!];
+        foreach (var panel in panels)
+        {
+            panel.SetActive(true);
+            game.RunFor(0.5f);
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, panel.Name);
+            panel.SetActive(false);
+        }
+        menu.GameObject.SetActive(true);
+        menu.menuButtons[UpgradeSelectionPanel.RackIndex].Click();
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the racks' upgrades");
     }
 
     private static void AssertFitsAndReads(GameHarness game, Vector2 canvas, float pixelsPerUnit, string what)
@@ -117,7 +136,7 @@ public sealed class UiScaleTests
             Assert.True(c.Position.X >= -0.5f && c.Position.Y >= -0.5f && c.Position.X + c.Size.X <= canvas.X + 0.5f && c.Position.Y + c.Size.Y <= canvas.Y + 0.5f,
                 $"{what}: {name} at {c.Position}, {c.Size} leaves the {canvas} canvas");
             if (c.Kind == UiDrawKind.Text && (c.Text is { Length: > 0 } || c.CharCount > 0))
-                Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
+                Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels - 1e-3f, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
         }
     }
 

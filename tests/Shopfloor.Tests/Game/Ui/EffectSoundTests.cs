@@ -102,12 +102,13 @@ public sealed class EffectSoundTests
         var audio = new RecordingAudio();
         game.App.Runtime.Audio = audio;
         var card = Shell.Shell.SettingsPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
-        var home = card.AnchoredPosition.Y;
+        var home = card.Rect;
         var settings = game.OpenSettings();
         game.RunFrames(1);
-        Assert.True(card.AnchoredPosition.Y > home, "the card starts below its place");
+        Assert.True(card.Rect.Y > home.Y, "the card starts below its place");
+        Assert.Equal(home.Size, card.Rect.Size);
         game.RunFor(SlideIn.Seconds + 0.1f);
-        Assert.Equal(home, card.AnchoredPosition.Y);
+        Assert.Equal(home, card.Rect);
         Assert.Equal([SoundEffect.Whoosh], audio.Effects);
 
         settings.OnCloseButtonClick();
