@@ -40,11 +40,7 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays a clip once over whatever this source plays; a pitch other than 1 plays it higher or lower.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f) =>
-        Runtime.Audio.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), Math.Clamp(pitch, MinPitch, MaxPitch));
-
-    /// <summary>The pitches a one-shot may take: an octave either way.</summary>
-    public const float MinPitch = 0.5f;
-    public const float MaxPitch = 2f;
+        Runtime.Audio.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), pitch);
 
     protected override void OnDisable() => Stop();
 }

@@ -9,6 +9,15 @@ namespace Shopfloor.Game.Ui;
 /// <summary>Music and effect sounds at the stored volumes. Survives scene changes so music never restarts.</summary>
 public sealed class SoundManager : Behaviour
 {
+    /// <summary>How far a repeated effect's pitch strays either way, so that a quick run of them does not ring alike.</summary>
+    public const float PitchSpread = 0.05f;
+
+    /// <summary>
+    /// The same effect again within this many seconds is not played: a handful of coins landing on successive
+    /// frames patters instead of buzzing, and a busy store cannot stack one clip on every frame.
+    /// </summary>
+    public const float RepeatGapSeconds = 0.06f;
+
     [ThreadStatic] public static SoundManager? Instance;
 
     public AudioSource loop = null!;
@@ -20,6 +29,13 @@ public sealed class SoundManager : Behaviour
     public IReadOnlyList<AudioClip> OtherSounds = Array.Empty<AudioClip>();
     public bool PlayLoopSoundRandom;
     public MusicTrack initialLoopSound;
+
+    private readonly double[] lastPlayed = new double[Enum.GetValues<SoundEffect>().Length];
+    private GameRandom pitchRandom = null!;
+
+    /// <summary>The effects that come in quick runs: goods picked up and set on a shelf, coins counted and paid.</summary>
+    public static bool Repeats(SoundEffect effect) =>
+        effect is SoundEffect.PickUp or SoundEffect.PlaceOnRack or SoundEffect.CoinStep or SoundEffect.Payment;
 
     protected override void OnCreate()
     {
@@ -50,22 +66,6 @@ public sealed class SoundManager : Behaviour
         if (clicksounds.Count == 0) return;
         audio1Shot.PlayOneShot(clicksounds[(int)click % clicksounds.Count]);
     }
-
-    /// <summary>How far a repeated effect's pitch strays either way, so that a quick run of them does not ring alike.</summary>
-    public const float PitchSpread = 0.05f;
-
-    /// <summary>The effects that come in quick runs: goods picked up and set on a shelf, coins counted and paid.</summary>
-    public static bool Repeats(SoundEffect effect) =>
-        effect is SoundEffect.PickUp or SoundEffect.PlaceOnRack or SoundEffect.CoinStep or SoundEffect.Payment;
-
-    /// <summary>
-    /// The same effect again within this many seconds is not played: a handful of coins landing on successive
-    /// frames patters instead of buzzing, and a busy store cannot stack one clip on every frame.
-    /// </summary>
-    public const float RepeatGapSeconds = 0.06f;
-
-    private readonly double[] lastPlayed = new double[Enum.GetValues<SoundEffect>().Length];
-    private GameRandom pitchRandom = null!;
 
     public void PlayOtherSound(SoundEffect effect)
     {
