@@ -49,6 +49,7 @@ public sealed class GameApp : IDisposable
         var now = clock ?? ClockFor(options, Runtime.Time);
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
+            SoundRandom = new GameRandom(~options.Seed),
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices
@@ -68,6 +69,7 @@ public sealed class GameApp : IDisposable
         Runtime.Ui.FocusRingColor = Palette.FocusRing;
         SceneFlow.Register(Runtime.Scenes);
         if (options.Autoplay) Runtime.Scenes.SceneLoaded += AddAutopilot;
+        if (options.SettingsPage is not null) Runtime.Scenes.SceneLoaded += OpenSettingsPage;
         using (Runtime.BeginBuild())
         {
             ServicesSetup.Create(options.ConnectivityProbeAddress);
@@ -132,6 +134,14 @@ public sealed class GameApp : IDisposable
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Opens the settings on the page the options name, the first time the store is shown.</summary>
+    private void OpenSettingsPage(Scene scene)
+    {
+        if (scene.Name != GamePlayScene.Name) return;
+        Runtime.Scenes.SceneLoaded -= OpenSettingsPage;
+        LevelManager.instance?.uiManager?.settingsPanel?.OpenAt(Options.SettingsPage!.Value);
+    }
 
     private static void AddAutopilot(Scene scene)
     {

@@ -18,6 +18,9 @@ public sealed record GameOptions
     public string StartScene { get; init; } = SceneFlow.DefaultStart;
     public bool Headless { get; init; }
 
+    /// <summary>A settings page (its place among the panel's tabs) to open once the store is built; null opens none.</summary>
+    public int? SettingsPage { get; init; }
+
     /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>
     public IAudioOutput? Audio { get; init; }
 

@@ -22,8 +22,6 @@ namespace Shopfloor.Host;
 /// </summary>
 internal sealed class WindowRun : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
     // A stall (a window drag, a slow disk) must not throw the game a huge step, and a frame timed at zero (the first
     // one, a timer that did not tick) must not hand it a step it would divide by.
     private const float MinFrameSeconds = 0.001f;
@@ -58,7 +56,7 @@ internal sealed class WindowRun : IDisposable
         this.log = log;
         if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
         dataFolder = DataFolder.Resolve(options.DataDir);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces the frames itself, polling the devices while it waits (see FramePacer).
         Raylib.SetTargetFPS(0);
@@ -82,7 +80,7 @@ internal sealed class WindowRun : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(ScreenCapture.FolderOf(DataFolder.Resolve(options.DataDir)));
+        OpenWindow(ScreenCapture.FolderOf(DataFolder.Resolve(options.DataDir)), options.WindowSize ?? WindowSize.Default);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Shopfloor: could not open a window (no usable display, or no OpenGL 3.3). Run with --headless to play without one.");
@@ -104,7 +102,7 @@ internal sealed class WindowRun : IDisposable
     /// raylib itself saves a screenshot on F12, into the working directory it finds when the window opens; so the
     /// window opens from the screenshots folder, and the host renames that file (see <see cref="ScreenCapture.SaveShot"/>).
     /// </summary>
-    private static void OpenWindow(string shotFolder)
+    private static void OpenWindow(string shotFolder, WindowSize size)
     {
         var previous = Environment.CurrentDirectory;
         var moved = false;
@@ -120,7 +118,7 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            Raylib.InitWindow(Width, Height, GameApp.ProductName);
+            Raylib.InitWindow(size.Width, size.Height, GameApp.ProductName);
         }
         finally
         {

@@ -22,9 +22,10 @@ public sealed class GameHarness : IDisposable
     /// <param name="autoplay">Lets the built-in bot play.</param>
     /// <param name="consented">False leaves a fresh store without consent, so the game goes to the consent screen.</param>
     /// <param name="storeServices">The store the game asks; null is the desktop's stand-in.</param>
+    /// <param name="settingsPage">A settings page to open once the store is shown, as --settings does.</param>
     /// <param name="startLater">Leaves the game unstarted until <see cref="Begin"/>, for a test that does something to the data folder first.</param>
     public GameHarness(Action<IKeyValueStore>? prepare = null, int seed = 1, string? save = null, string startScene = GamePlayScene.Name,
-        bool autoplay = false, bool consented = true, IStoreServices? storeServices = null, bool startLater = false)
+        bool autoplay = false, bool consented = true, IStoreServices? storeServices = null, int? settingsPage = null, bool startLater = false)
     {
         Log.MessageLogged += entry =>
         {
@@ -34,6 +35,7 @@ public sealed class GameHarness : IDisposable
         StartScene = startScene;
         Autoplay = autoplay;
         StoreServices = storeServices;
+        SettingsPage = settingsPage;
         Folder = Path.Combine(Path.GetTempPath(), "shopfloor-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         if (save is not null) File.Copy(save, Path.Combine(Folder, SqliteKeyValueStore.FileName));
@@ -51,6 +53,7 @@ public sealed class GameHarness : IDisposable
     public int Seed { get; }
     public string StartScene { get; }
     public bool Autoplay { get; }
+    public int? SettingsPage { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
     public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
@@ -89,6 +92,7 @@ public sealed class GameHarness : IDisposable
         Headless = true,
         Autoplay = Autoplay,
         StartScene = StartScene,
+        SettingsPage = SettingsPage,
         Pictures = Pictures,
         OpenWebAddress = OpenAddress,
         NotificationTray = Tray,

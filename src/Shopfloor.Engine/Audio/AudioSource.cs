@@ -38,8 +38,9 @@ public sealed class AudioSource : Behaviour
         voice = 0;
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        Runtime.Audio.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f));
+    /// <summary>Plays a clip once over whatever this source plays; a pitch other than 1 plays it higher or lower.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f) =>
+        Runtime.Audio.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), pitch);
 
     protected override void OnDisable() => Stop();
 }

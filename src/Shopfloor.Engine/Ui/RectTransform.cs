@@ -27,6 +27,9 @@ public sealed class RectTransform : Component
     private Vector2 pivot = UiAnchor.Center;
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
+    private bool shrinkToFit;
+    private float fitMargin;
+    private Vector2 nudge;
 
     private readonly List<UiGraphic> graphics = new();
     private readonly List<PointerTarget> handlers = new();
@@ -80,6 +83,34 @@ public sealed class RectTransform : Component
     {
         get => sizeDelta;
         set { sizeDelta = value; layoutDirty = true; }
+    }
+
+    /// <summary>
+    /// When set, the node is scaled down (never up), about its pivot, as far as it takes to lie inside its parent
+    /// where it is placed: a card laid out for a large canvas still fits a small one. The transform's own scale
+    /// applies on top.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => shrinkToFit;
+        set { shrinkToFit = value; layoutDirty = true; }
+    }
+
+    /// <summary>The room <see cref="ShrinkToFit"/> leaves between the node and each edge of its parent.</summary>
+    public float FitMargin
+    {
+        get => fitMargin;
+        set { fitMargin = value; layoutDirty = true; }
+    }
+
+    /// <summary>
+    /// A move of the node after it is laid out and fitted, in the parent's units (y down), for effects (a card sliding
+    /// into place): unlike <see cref="AnchoredPosition"/> it never changes how much <see cref="ShrinkToFit"/> shrinks.
+    /// </summary>
+    public Vector2 Nudge
+    {
+        get => nudge;
+        set { nudge = value; layoutDirty = true; }
     }
 
     /// <summary>When set, descendants are drawn and hit only inside this node's rectangle (scroll view viewports).</summary>
@@ -184,6 +215,23 @@ public sealed class RectTransform : Component
         return worldPivot + new Vector2(d.X * worldCos - d.Y * worldSin, d.X * worldSin + d.Y * worldCos);
     }
 
+    /// <summary>The largest scale up to 1 at which the node, placed at its pivot point, keeps the margin inside the parent.</summary>
+    private float FitScale(Vector2 parentSize)
+    {
+        var k = 1f;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var at = axis == 0 ? localPivotPoint.X : localPivotPoint.Y;
+            var extent = axis == 0 ? size.X : size.Y;
+            var before = (axis == 0 ? pivot.X : pivot.Y) * extent;
+            var after = extent - before;
+            var room = (axis == 0 ? parentSize.X : parentSize.Y) - fitMargin;
+            if (before > 0f) k = MathF.Min(k, (at - fitMargin) / before);
+            if (after > 0f) k = MathF.Min(k, (room - at) / after);
+        }
+        return MathF.Max(k, 0f);
+    }
+
     private void RefreshParent()
     {
         var parent = Transform.Parent;
@@ -222,6 +270,8 @@ public sealed class RectTransform : Component
 
         var scale3 = Transform.LocalScale;
         var localScale = new Vector2(scale3.X, scale3.Y);
+        if (shrinkToFit) localScale *= FitScale(parentSize);
+        localPivotPoint += nudge;
         var rotation = Transform.LocalRotation;
         // Counter-clockwise about +z on screen is clockwise-negative in a y-down space.
         var localAngle = -2f * MathF.Atan2(rotation.Z, rotation.W);

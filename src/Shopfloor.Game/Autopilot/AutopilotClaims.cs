@@ -30,7 +30,7 @@ internal sealed class AutopilotClaims
             return;
         }
         if (!bar.IsLevelComplete || bar.isBarEffectRuning) return;
-        var barButton = ui.UiParent.Transform.Find("LevelBar")?.GameObject.GetComponent<Button>();
+        var barButton = ui.UiParent.Transform.Find(LevelBarBuilder.SpaceName)?.Find("LevelBar")?.GameObject.GetComponent<Button>();
         if (barButton is null) return;
         barButton.Click();
         nextPressAt = now + PressGap;

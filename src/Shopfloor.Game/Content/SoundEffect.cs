@@ -11,7 +11,7 @@ public enum SoundEffect
     Message = 2,
     /// <summary>A level is completed.</summary>
     LevelUp = 3,
-    /// <summary>A panel slides in or out.</summary>
+    /// <summary>A panel's card slides into place (<see cref="Ui.Effects.SlideIn"/>).</summary>
     Whoosh = 4,
     /// <summary>A rack or drop base is opened.</summary>
     PlaceOpened = 5,

@@ -36,6 +36,12 @@ public sealed class GameServices
     public IPlayerSave? Save { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The draws of how sounds are played (the pitch of repeated effects): a seeded stream of its own, so that
+    /// whether and how often sounds play never moves the game's draws from <see cref="Random"/>.
+    /// </summary>
+    public GameRandom SoundRandom { get; init; } = new(0);
     public IClock Clock { get; }
     public IWebClient Web { get; }
 

@@ -45,6 +45,13 @@ public static class DisplaySettings
         set => StoredKeys.MasterVolume.Set(Math.Clamp(value, 0f, 1f));
     }
 
+    /// <summary>"Automatic" (<see cref="UiScale.Automatic"/>) or one of the percentages of <see cref="UiScale.Choices"/>.</summary>
+    public static int UiScaleChoice
+    {
+        get => Array.IndexOf(UiScale.Choices, StoredKeys.UiScale.Get()) >= 0 ? StoredKeys.UiScale.Get() : UiScale.Automatic;
+        set => StoredKeys.UiScale.Set(value);
+    }
+
     public static bool PlayWhenUnfocused
     {
         get => StoredKeys.PlayWhenUnfocused.Get() == 1;

@@ -18,6 +18,12 @@ internal static class StaffPanelsBuilder
     public const string PanelName = "HiringPanel";
     public const string UpgradePanelName = "EmployeeUpgradePanel";
 
+    /// <summary>
+    /// Where the hiring button's left middle sits from the left edge's middle: across from the upgrade button on a 720-unit
+    /// canvas, and on a shorter one still under the rewarded coins button.
+    /// </summary>
+    private static readonly Vector2 ButtonPosition = new(24f, 30f);
+
     private const float UpgradeCardWidth = 860f;
     private const float HiringCardWidth = 680f;
     private const float CardHeight = 600f;
@@ -45,11 +51,11 @@ internal static class StaffPanelsBuilder
         ui.basicPopUp.Transform.SetAsLastSibling();
     }
 
-    /// <summary>A green square with the worker sign at the left edge, across from the upgrade slot. Built hidden.</summary>
+    /// <summary>A green square with the worker sign at the left edge, as large as the upgrade slot. Built hidden.</summary>
     private static Engine.Scenes.GameObject BuildButton(RectTransform root, UiManager ui, HiringUIPanel panel)
     {
         var slot = HudBuilder.UpgradeButtonSlot;
-        var button = UiBuilder.Button(root, ButtonName, UiAnchor.Left, UiAnchor.Left, new Vector2(-slot.Position.X, slot.Position.Y),
+        var button = UiBuilder.Button(root, ButtonName, UiAnchor.Left, UiAnchor.Left, ButtonPosition,
             new Vector2(slot.Size, slot.Size), Palette.ButtonSecondary, "", 1f, Palette.TextLight, cornerRadius: 24f);
         var r = button.RectTransform;
         UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Person));

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Shopfloor.Game.Ui;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Launch;
@@ -20,10 +21,14 @@ public static class CommandLine
         Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
         Row(Whole("--frames", "quit after N frames", 1), (o, v) => o with { Frames = v }),
         Row(Text("--screenshot", "PATH", "save the last frame as a PNG", Path.GetFullPath), (o, v) => o with { ScreenshotPath = v }),
+        Row(Text("--window-size", "WxH", $"open the window at that size in pixels (the default {WindowSize.Default}, at least {WindowSize.Minimum})", WindowSize.Parse),
+            (o, v) => o with { WindowSize = v }),
         Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
         Row(Text("--scene", "NAME", $"start in that scene ({StartUpScene.Name}, {HomeMainMenuScene.Name}, {GamePlayScene.Name} the store, or {ConsentScene.Name})", SceneName), (o, v) => o with { StartScene = v }),
+        Row(Text("--settings", "PAGE", "open the settings panel on that page (General, Display or Controls) when the store is shown", SettingsPage),
+            (o, v) => o with { SettingsPage = v }),
         SaveTaskRow(MaybeText("--restore-backup", "NAME", "put back a backup of the save (the newest without NAME) and quit"), SaveTaskKind.RestoreBackup),
         SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit", Path.GetFullPath), SaveTaskKind.Export),
         SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", Path.GetFullPath), SaveTaskKind.Import),
@@ -59,6 +64,8 @@ public static class CommandLine
         if (saveTasks > 1) return Error("only one of --restore-backup, --export-save and --import-save at a time");
         if (options.Headless && options.ScreenshotPath is not null)
             return Error("--screenshot needs a window; it cannot be combined with --headless");
+        if (options.Headless && options.WindowSize is not null)
+            return Error("--window-size needs a window; it cannot be combined with --headless");
         return new CommandLineResult(CommandLineOutcome.Run, null, options);
     }
 
@@ -99,7 +106,7 @@ public static class CommandLine
             CustomParser = result => result.Tokens.Count == 0 ? "" : result.Tokens[0].Value,
         };
 
-    private static Option<string> Text(string name, string valueName, string description, Func<string, string> check) =>
+    private static Option<T> Text<T>(string name, string valueName, string description, Func<string, T> check) =>
         new(name)
         {
             Description = description,
@@ -159,6 +166,11 @@ public static class CommandLine
 
     private static string SceneName(string text) =>
         SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {GamePlayScene.Name}, not '{text}'");
+
+    private static int SettingsPage(string text) =>
+        Array.FindIndex(SettingsPanelBuilder.PageTitles, title => string.Equals(title, text, StringComparison.OrdinalIgnoreCase)) is var page and >= 0
+            ? page
+            : throw new FormatException($"--settings needs the name of a settings page (General, Display or Controls), not '{text}'");
 
     private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply, bool IsSaveTask = false);
 }

@@ -12,6 +12,10 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>The window's size at the start, when --window-size gives one.</summary>
+    public WindowSize? WindowSize { get; init; }
+    /// <summary>The settings page --settings opens in the store (its place among the panel's tabs).</summary>
+    public int? SettingsPage { get; init; }
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
@@ -26,5 +30,5 @@ public sealed record HostOptions
 
     public GameOptions ToGameOptions(int freshSeed) =>
         // Without --seed every start plays a fresh game.
-        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = FirstScene };
+        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = FirstScene, SettingsPage = SettingsPage };
 }

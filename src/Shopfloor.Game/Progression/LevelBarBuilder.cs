@@ -17,6 +17,10 @@ internal static class LevelBarBuilder
 {
     private static readonly Rgba GlowColor = Palette.CoinGold.WithAlpha(210);
 
+    /// <summary>The band across the top that the bar is centred in, as far from either edge as the coin counter reaches.</summary>
+    public const string SpaceName = "LevelBarSpace";
+    private const float SpaceInset = 242f;
+
     public static void Build(SceneBuild build) =>
         Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels, build.Gallery);
 
@@ -28,7 +32,10 @@ internal static class LevelBarBuilder
         manager.bar = LevelBarPictures.Bars;
         manager.shild = LevelBarPictures.Shields;
 
-        var panel = UiBuilder.Panel(root, "LevelBar", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(450f, 76f), Palette.BarBackground, 22f);
+        // A narrow canvas (a small window, a large UI scale) shrinks the bar rather than slide it under the coin counter.
+        var space = UiBuilder.Node(root, SpaceName, UiAnchor.TopLeft, UiAnchor.TopRight, Vector2.Zero, new Vector2(-2f * SpaceInset, 130f));
+        var panel = UiBuilder.Panel(space, "LevelBar", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(450f, 76f), Palette.BarBackground, 22f);
+        panel.RectTransform.ShrinkToFit = true;
         var button = panel.GameObject.AddComponent<Button>();
         button.TargetGraphic = panel;
         button.OnClick.AddListener(manager.OnLevelclick);

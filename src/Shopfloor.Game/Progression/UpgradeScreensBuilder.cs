@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Progression;
 
@@ -83,7 +84,7 @@ internal static class UpgradeScreensBuilder
         var slot = HudBuilder.UpgradeButtonSlot;
         var button = UiBuilder.Button(root, ButtonName, UiAnchor.Right, UiAnchor.Right, slot.Position, new Vector2(slot.Size, slot.Size),
             Palette.ButtonPrimary, "", 1f, Palette.TextLight, cornerRadius: 24f);
-        var r = button.RectTransform;
+        var r = HudBuilder.Slot.FromFoot(button.RectTransform);
         UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Upgrade));
         UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), "UPGRADE", 17f, Palette.TextLight);
         button.OnClick.AddListener(() =>
@@ -124,7 +125,9 @@ internal static class UpgradeScreensBuilder
             UiBuilder.Button(card, "Back", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(110f, 48f),
                 Palette.ButtonSecondary, "BACK", 22f, Palette.TextLight, panel.BackButtonClick, cornerRadius: 24f);
         }
-        card.Transform.Parent!.GameObject.SetActive(false);
+        var group = card.Transform.Parent!.GameObject;
+        group.AddComponent<SlideIn>();
+        group.SetActive(false);
         return card;
     }
 

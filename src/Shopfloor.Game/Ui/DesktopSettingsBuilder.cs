@@ -9,7 +9,7 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus) and Controls (two keys per way of moving about, rebound by pressing a key
+/// when the window loses focus, the interface's size) and Controls (two keys per way of moving about, rebound by pressing a key
 /// button and then the new key, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
@@ -35,6 +35,7 @@ internal static class DesktopSettingsBuilder
             SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, "ON", knobRight: true),
             SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
         ];
+        view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         return page;
     }
 

@@ -18,6 +18,7 @@ public sealed class DesktopSettingsView : Behaviour
     public Text frameRate = null!;
     public Slider masterVolume = null!;
     public GameObject[] pauseWhenUnfocused = new GameObject[2];
+    public Text uiScale = null!;
 
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
@@ -51,6 +52,14 @@ public sealed class DesktopSettingsView : Behaviour
         Click();
         var index = Array.IndexOf(FrameRate.Choices, DisplaySettings.FrameRate);
         DisplaySettings.FrameRate = FrameRate.Choices[Wrap(index + step, FrameRate.Choices.Length)];
+        ShowDisplay();
+    }
+
+    public void CycleUiScale(int step)
+    {
+        Click();
+        var index = Array.IndexOf(UiScale.Choices, DisplaySettings.UiScaleChoice);
+        DisplaySettings.UiScaleChoice = UiScale.Choices[Wrap(index + step, UiScale.Choices.Length)];
         ShowDisplay();
     }
 
@@ -105,6 +114,7 @@ public sealed class DesktopSettingsView : Behaviour
     {
         windowMode.Content = DisplaySettings.WindowModeLabels[(int)DisplaySettings.WindowMode];
         frameRate.Content = FrameRate.Label(DisplaySettings.FrameRate);
+        uiScale.Content = UiScale.Label(DisplaySettings.UiScaleChoice);
         var on = !DisplaySettings.PlayWhenUnfocused;
         pauseWhenUnfocused[0].SetActive(on);
         pauseWhenUnfocused[1].SetActive(!on);

@@ -15,8 +15,13 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 internal static class HudBuilder
 {
-    /// <summary>Where the upgrade button goes: a square of <see cref="Slot.Size"/> whose right middle is <see cref="Slot.Position"/> from the screen's right middle.</summary>
-    public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, 30f), 84f);
+    /// <summary>
+    /// Where the upgrade button goes: a square of <see cref="Slot.Size"/> whose right middle is <see cref="Slot.Position"/>
+    /// from the screen's lower right corner. On a 720-unit canvas that is 30 units under the right edge's middle; it is
+    /// held from the foot rather than the middle so that a shorter canvas (a small window, a large UI scale) keeps the
+    /// ship button under it clear of the zoom buttons and on the screen.
+    /// </summary>
+    public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, -330f), 84f);
 
 
     public static void Build(SceneBuild build)
@@ -53,6 +58,7 @@ internal static class HudBuilder
         panels = UiBuilder.Fill(root, "Panels");
         var settings = SettingsPanelBuilder.Build(panels);
         settings.uiManager = ui;
+        ui.settingsPanel = settings;
         gear.GameObject.AddComponent<PressEffect>();
         gear.OnClick.AddListener(() =>
         {
@@ -106,6 +112,17 @@ internal static class HudBuilder
         return view;
     }
 
-    /// <summary>A square place on the HUD, anchored to the screen's right middle.</summary>
-    public readonly record struct Slot(Vector2 Position, float Size);
+    /// <summary>A square place on the HUD, anchored to the screen's lower right corner.</summary>
+    public readonly record struct Slot(Vector2 Position, float Size)
+    {
+        /// <summary>
+        /// Anchors a node made at an edge's middle (and pivoting there) to that edge's foot instead, keeping its pivot,
+        /// so that its position counts from the foot of the screen like the slot's.
+        /// </summary>
+        public static RectTransform FromFoot(RectTransform node)
+        {
+            node.SetAnchor(new Vector2(node.AnchorMin.X, 1f));
+            return node;
+        }
+    }
 }

@@ -33,6 +33,9 @@ public sealed class PlayerData_Settings : Behaviour
     /// <summary>Runs the consent check when the panel closes, so turning consent off leads to the consent screen.</summary>
     public UiManager? uiManager;
 
+    /// <summary>Shows the page at that place of <see cref="SettingsPanelBuilder.PageTitles"/>, as its tab does.</summary>
+    public Action<int> showPage = _ => { };
+
     /// <summary>Asks about going back to the newest backup; none in a scene without saves.</summary>
     public BackupRestore? backups;
 
@@ -117,6 +120,13 @@ public sealed class PlayerData_Settings : Behaviour
         Settings.musicVolume = music.Value;
         Settings.soundVolume = sounds.Value;
         SoundManager.Instance?.SoundSettingsChange();
+    }
+
+    /// <summary>Opens the panel on one of its pages.</summary>
+    public void OpenAt(int page)
+    {
+        GameObject.SetActive(true);
+        showPage(page);
     }
 
     public void OnCloseButtonClick()

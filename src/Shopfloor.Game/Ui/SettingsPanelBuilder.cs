@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
@@ -25,6 +26,11 @@ internal static class SettingsPanelBuilder
 
     private static readonly Vector2 PillSize = new(112f, 48f);
 
+    /// <summary>As large as the longest note can be on one line short of the pill; about 10 pixels in the smallest window.</summary>
+    private const float NoteSize = 19f;
+
+    public static readonly string[] PageTitles = ["GENERAL", "DISPLAY", "CONTROLS"];
+
     /// <summary>The desktop build cannot rumble a gamepad, and a computer has nothing else to vibrate.</summary>
     public const string NoVibrationNote = "No effect on this computer";
     public const string NoTrayNote = "This computer shows no reminders";
@@ -40,6 +46,7 @@ internal static class SettingsPanelBuilder
         var cardHeight = doneTop + 64f + 26f;
         var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero,
             new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
+        card.Transform.Parent!.GameObject.AddComponent<SlideIn>();
         ShellWidgets.Header(card, "SETTINGS", HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
@@ -58,7 +65,7 @@ internal static class SettingsPanelBuilder
             GameServices.Current.NotificationTray is null ? NoTrayNote : null);
 
         var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
-        Tabs(card, ["GENERAL", "DISPLAY", "CONTROLS"], pages, panel.PlayClick);
+        panel.showPage = Tabs(card, PageTitles, pages, panel.PlayClick);
 
         // Restoring a backup sits beside DONE rather than in a row of its own: it is rare, and a sixth row would push
         // the card under the level bar.
@@ -76,8 +83,8 @@ internal static class SettingsPanelBuilder
         return panel;
     }
 
-    /// <summary>The tab buttons over the pages: a press shows its page and hides the others.</summary>
-    private static void Tabs(RectTransform card, string[] titles, RectTransform[] pages, Action click)
+    /// <summary>The tab buttons over the pages: a press shows its page and hides the others. Returns that showing of a page.</summary>
+    private static Action<int> Tabs(RectTransform card, string[] titles, RectTransform[] pages, Action click)
     {
         const float width = 176f;
         var tabs = new Image[titles.Length];
@@ -103,6 +110,7 @@ internal static class SettingsPanelBuilder
             });
         }
         Show(0);
+        return Show;
     }
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
@@ -141,8 +149,8 @@ internal static class SettingsPanelBuilder
     {
         var name = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
         name.AnchoredPosition += new Vector2(0f, -11f);
-        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(300f, 24f),
-            note, 17f, Palette.TextMuted, TextAlign.Left);
+        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(330f, 24f),
+            note, NoteSize, Palette.TextMuted, TextAlign.Left);
     }
 
     internal static Image IconDisc(RectTransform row, Rgba colour, Sprite icon)

@@ -9,12 +9,18 @@ namespace Shopfloor.Game.Ui;
 internal static class ShellWidgets
 {
     private static readonly Vector2 ShadowOffset = new(0f, 8f);
+    private const float FitMargin = 12f;
 
-    /// <summary>A rounded card with a soft shadow under it; the card's own node is returned for its content.</summary>
+    /// <summary>
+    /// A rounded card with a soft shadow under it; the card's own node is returned for its content. The card shrinks
+    /// to fit a canvas smaller than itself (a small window with a large interface).
+    /// </summary>
     public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Rgba color, float cornerRadius)
     {
         var group = UiBuilder.Node(parent, name, anchor, anchor, position, size);
+        group.ShrinkToFit = true;
+        group.FitMargin = FitMargin;
         var shadow = UiBuilder.Panel(group, "Shadow", UiAnchor.TopLeft, UiAnchor.BottomRight, ShadowOffset, Vector2.Zero,
             Palette.IconShadow, cornerRadius);
         shadow.RaycastTarget = false;

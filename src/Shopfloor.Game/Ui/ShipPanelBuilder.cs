@@ -38,8 +38,8 @@ internal static class ShipPanelBuilder
         // Centred under the upgrade button's place, with a gap between them.
         var slot = HudBuilder.UpgradeButtonSlot;
         var size = new Vector2(ButtonSize + 20f, 150f);
-        var group = UiBuilder.Node(root, "ShipButton", UiAnchor.Right, UiAnchor.Right,
-            new Vector2(slot.Position.X + (size.X - slot.Size) * 0.5f, slot.Position.Y + slot.Size * 0.5f + 24f + size.Y * 0.5f), size);
+        var group = HudBuilder.Slot.FromFoot(UiBuilder.Node(root, "ShipButton", UiAnchor.Right, UiAnchor.Right,
+            new Vector2(slot.Position.X + (size.X - slot.Size) * 0.5f, slot.Position.Y + slot.Size * 0.5f + 24f + size.Y * 0.5f), size));
         var button = ShellWidgets.IconButton(group, "Button", UiAnchor.Top, new Vector2(0f, 0f), ButtonSize,
             Palette.ButtonSecondary, IconFactory.Get(UiIcon.Ship));
         button.OnClick.AddListener(() =>

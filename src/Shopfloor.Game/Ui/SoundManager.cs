@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
@@ -8,6 +9,15 @@ namespace Shopfloor.Game.Ui;
 /// <summary>Music and effect sounds at the stored volumes. Survives scene changes so music never restarts.</summary>
 public sealed class SoundManager : Behaviour
 {
+    /// <summary>How far a repeated effect's pitch strays either way, so that a quick run of them does not ring alike.</summary>
+    public const float PitchSpread = 0.05f;
+
+    /// <summary>
+    /// The same effect again within this many seconds is not played: a handful of coins landing on successive
+    /// frames patters instead of buzzing, and a busy store cannot stack one clip on every frame.
+    /// </summary>
+    public const float RepeatGapSeconds = 0.06f;
+
     [ThreadStatic] public static SoundManager? Instance;
 
     public AudioSource loop = null!;
@@ -20,8 +30,17 @@ public sealed class SoundManager : Behaviour
     public bool PlayLoopSoundRandom;
     public MusicTrack initialLoopSound;
 
+    private readonly double[] lastPlayed = new double[Enum.GetValues<SoundEffect>().Length];
+    private GameRandom pitchRandom = null!;
+
+    /// <summary>The effects that come in quick runs: goods picked up and set on a shelf, coins counted and paid.</summary>
+    public static bool Repeats(SoundEffect effect) =>
+        effect is SoundEffect.PickUp or SoundEffect.PlaceOnRack or SoundEffect.CoinStep or SoundEffect.Payment;
+
     protected override void OnCreate()
     {
+        Array.Fill(lastPlayed, double.NegativeInfinity);
+        pitchRandom = GameServices.Current.SoundRandom;
         Instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
     }
@@ -51,7 +70,12 @@ public sealed class SoundManager : Behaviour
     public void PlayOtherSound(SoundEffect effect)
     {
         if (OtherSounds.Count == 0) return;
-        audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count]);
+        var now = Runtime.Time.UnscaledTime;
+        ref var last = ref lastPlayed[(int)effect];
+        if (now - last < RepeatGapSeconds) return;
+        last = now;
+        var pitch = Repeats(effect) ? 1f + pitchRandom.Range(-PitchSpread, PitchSpread) : 1f;
+        audio1Shot.PlayOneShot(OtherSounds[(int)effect % OtherSounds.Count], pitch: pitch);
     }
 
     public void PlayLoopSound(MusicTrack track, float volumePersent)

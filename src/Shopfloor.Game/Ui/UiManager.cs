@@ -34,6 +34,7 @@ public sealed partial class UiManager : Behaviour
     /// <summary>Opens the hiring panel; pressable only while the device is online.</summary>
     public GameObject? hiringPanelBtn;
     public GameObject? UiParent;
+    public PlayerData_Settings? settingsPanel;
     public GameObject? coin_RvBtn;
     public GameObject? upgradeTutorial;
     /// <summary>Opens the upgrade screens; the hint points at it, so it waits until the button is on screen.</summary>

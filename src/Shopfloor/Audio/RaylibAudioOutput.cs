@@ -23,12 +23,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsAvailable => true;
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         var sound = SoundOf(clip);
         if (sound is null) return;
         var alias = sound.NextAlias();
         Raylib.SetSoundVolume(alias, volume);
+        // Aliases are shared by every one-shot of the clip, so each play sets its own pitch.
+        Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
     }
 

@@ -3,13 +3,14 @@ using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Desktop;
 using Shopfloor.Host.Ui;
 
 namespace Shopfloor.Host.Rendering;
 
 /// <summary>
-/// World labels: those standing in the world face the camera at a constant canvas size and are drawn over the
-/// 3D scene, far ones first; those lying on the ground are drawn in the world, flat, sized in world units.
+/// World labels: those standing in the world face the camera at a constant canvas size (never under the smallest
+/// readable label, <see cref="UiScale.LabelSize"/>) and are drawn over the 3D scene, far ones first; those lying on the ground are drawn in the world, flat, sized in world units.
 /// </summary>
 internal sealed class WorldLabelPainter
 {
@@ -81,7 +82,8 @@ internal sealed class WorldLabelPainter
         for (var k = 0; k < count; k++)
         {
             var slot = order[k];
-            DrawBox(labels[labelOf[slot]], labels[labelOf[slot]].FontSize, pointOf[slot], pixelsPerUnit);
+            var label = labels[labelOf[slot]];
+            DrawBox(label, UiScale.LabelSize(label.FontSize, pixelsPerUnit), pointOf[slot], pixelsPerUnit);
         }
     }
 

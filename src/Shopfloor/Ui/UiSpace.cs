@@ -1,28 +1,27 @@
 using System.Numerics;
 using Raylib_cs;
+using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Host.Ui;
 
 /// <summary>
 /// The canvas: 1280 × 720 reference units scaled to fit the window without bars, growing along the window's longer
-/// side so that edge-anchored panels stay on their edge.
+/// side so that edge-anchored panels stay on their edge, then by the player's UI scale (<see cref="UiScale"/>).
 /// </summary>
 internal sealed class UiSpace
 {
-    public static readonly Vector2 Reference = new(1280f, 720f);
-
     /// <summary>Screen pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Canvas size in reference units (at least 1280 × 720).</summary>
-    public Vector2 Size { get; private set; } = Reference;
+    /// <summary>Canvas size in reference units (1280 × 720 or more at 100%, less with a larger interface).</summary>
+    public Vector2 Size { get; private set; } = UiScale.Reference;
 
-    public Vector2 ScreenSize { get; private set; } = Reference;
+    public Vector2 ScreenSize { get; private set; } = UiScale.Reference;
 
     public void Update()
     {
         ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Scale = MathF.Max(1e-3f, MathF.Min(ScreenSize.X / Reference.X, ScreenSize.Y / Reference.Y));
+        Scale = UiScale.PixelsPerUnit(ScreenSize, DisplaySettings.UiScaleChoice);
         Size = ScreenSize / Scale;
     }
 

@@ -118,6 +118,9 @@ public static class StoredKeys
     /// <summary>0 = the game pauses and falls silent when its window loses focus or is minimised, 1 = it plays on.</summary>
     public static readonly IntKey PlayWhenUnfocused = new("playWhenUnfocused", 0);
 
+    /// <summary>How large the interface is drawn: 0 for automatic, else a percentage (<see cref="Desktop.UiScale"/>).</summary>
+    public static readonly IntKey UiScale = new("uiScale", 0, new IntRange(0, Desktop.UiScale.Largest));
+
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
@@ -130,6 +133,6 @@ public static class StoredKeys
         RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
-        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings,
+        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale,
     };
 }

@@ -57,6 +57,49 @@ public sealed class RectTransformTests
         AssertRect(new(new(1550, 670), new(50, 50)), corner.Rect);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 1000f, 600f)] // room to spare: never scaled up
+    [InlineData(1000f, 720f, 1000f, 600f)] // exactly wide enough
+    [InlineData(800f, 720f, 800f, 480f)]   // too narrow: shrinks to the width, keeping its shape
+    [InlineData(1280f, 480f, 800f, 480f)]  // too low: shrinks to the height
+    public void A_card_that_shrinks_to_fit_stays_whole_and_centred_on_a_smaller_canvas(float canvasWidth, float canvasHeight, float width, float height)
+    {
+        using var ui = new UiHarness();
+        var card = UiBuilder.Node(ui.Root, "card", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new(1000, 600));
+        var button = UiBuilder.Node(card, "button", UiAnchor.BottomRight, UiAnchor.BottomRight, new(-50, -50), new(100, 100));
+        card.ShrinkToFit = true;
+        ui.Runtime.Feed.CanvasSize = new(canvasWidth, canvasHeight);
+        ui.Step();
+
+        AssertRect(new(new((canvasWidth - width) / 2f, (canvasHeight - height) / 2f), new(width, height)), card.Rect);
+        // Its content shrinks with it, offsets too: the button keeps to its corner.
+        var k = width / 1000f;
+        AssertRect(new(card.Rect.Max - new Vector2(150f * k), new(100f * k, 100f * k)), button.Rect);
+        Assert.Equal(new Vector2(1000, 600), card.Size);
+
+        // A margin keeps that much room to the canvas's edges.
+        card.FitMargin = 20f;
+        ui.Step();
+        Assert.Equal(MathF.Min(width, MathF.Min((canvasWidth - 40f) / 1000f, (canvasHeight - 40f) / 600f) * 1000f), card.Rect.Width, 3);
+    }
+
+    [Fact]
+    public void A_card_placed_off_centre_shrinks_to_stay_inside_and_a_nudge_moves_it_without_resizing()
+    {
+        using var ui = new UiHarness();
+        // Hung from the left edge's middle, 20 below it: on a 480-high canvas its lower half has 220 - 12 to reach.
+        var card = UiBuilder.Node(ui.Root, "card", UiAnchor.Left, UiAnchor.Left, new(24, 20), new(680, 600));
+        card.ShrinkToFit = true;
+        card.FitMargin = 12f;
+        ui.Runtime.Feed.CanvasSize = new(853, 480);
+        ui.Step();
+        var k = (480f - 12f - 260f) / 300f;
+        AssertRect(new(new(24f, 260f - 300f * k), new(680f * k, 600f * k)), card.Rect);
+
+        card.Nudge = new Vector2(0f, 60f);
+        AssertRect(new(new(24f, 320f - 300f * k), new(680f * k, 600f * k)), card.Rect);
+    }
+
     [Fact]
     public void A_turned_node_is_hit_where_it_is_drawn()
     {

@@ -66,6 +66,7 @@ public sealed class StoredKeysTests
         ("masterVolume", StoredType.Float, "1", "0..1"),
         ("playWhenUnfocused", StoredType.Int, "0", "any"),
         ("keyBindings", StoredType.Text, "", "any"),
+        ("uiScale", StoredType.Int, "0", "0..150"),
     };
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -41,12 +41,17 @@ public sealed class CommandLineTests
     [InlineData("--seconds Infinity", "--seconds needs a positive number of seconds, not 'Infinity'")]
     [InlineData("--seconds NaN", "--seconds needs a positive number of seconds, not 'NaN'")]
     [InlineData("--scene Nowhere", "--scene needs the name of a scene, such as GamePlay, not 'Nowhere'")]
+    [InlineData("--settings Sound", "--settings needs the name of a settings page (General, Display or Controls), not 'Sound'")]
     [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("extra", "unknown option 'extra'")]
     [InlineData("--seed 1 2", "unknown option '2'")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window; it cannot be combined with --headless")]
+    [InlineData("--window-size 320x200", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '320x200'")]
+    [InlineData("--window-size 800", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '800'")]
+    [InlineData("--window-size 800x-450", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '800x-450'")]
+    [InlineData("--headless --window-size 800x450", "--window-size needs a window; it cannot be combined with --headless")]
     public void A_bad_option_gets_one_clear_line(string line, string error)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -60,7 +65,7 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
-            "--seconds", "2.5", "--autoplay", "--scene", "GamePlay"]);
+            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--scene", "GamePlay", "--settings", "display"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
@@ -68,10 +73,13 @@ public sealed class CommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal(120, options.Frames);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(new WindowSize(800, 450), options.WindowSize);
         Assert.Equal(2.5, options.Seconds);
         Assert.True(options.Autoplay);
         Assert.False(options.Headless);
         Assert.Equal("GamePlay", options.StartScene);
+        Assert.Equal(1, options.SettingsPage);
+        Assert.Equal(1, options.ToGameOptions(0).SettingsPage);
     }
 
     [Fact]

@@ -127,4 +127,19 @@ public sealed class SettingsPanelTests
         Assert.Equal(0f, Settings.soundVolume);
         Assert.Equal(0, game.Log.ErrorCount);
     }
+
+    [Theory]
+    [InlineData(0, "General")]
+    [InlineData(1, "Display")]
+    [InlineData(2, "Controls")]
+    public void The_settings_option_opens_the_panel_on_its_page_when_the_store_is_shown(int page, string shown)
+    {
+        using var game = new GameHarness(settingsPage: page);
+        game.RunFrames(2);
+
+        var panel = Shell.SettingsPanel;
+        Assert.True(panel.GameObject.ActiveSelf);
+        var face = panel.Transform.Find("Card")!.Find("Face")!;
+        foreach (var name in new[] { "General", "Display", "Controls" }) Assert.Equal(name == shown, face.Find(name)!.GameObject.ActiveSelf);
+    }
 }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Desktop;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
+using Shopfloor.Tests.Game.Progression;
+using Shopfloor.Game.Ui;
+using Shopfloor.Tests.Game.Shell;
+
+namespace Shopfloor.Tests.Game.Desktop;
+
+public sealed class UiScaleTests
+{
+    /// <summary>The smallest text the interface draws on the canvas, in window pixels.</summary>
+    private const float ReadablePixels = 9f;
+
+    [Fact]
+    public void The_scale_chosen_on_the_Display_page_is_saved_and_comes_back_on_the_next_start()
+    {
+        using var game = new GameHarness();
+        var view = OpenDisplayPage(game);
+        Assert.Equal("Automatic", view.uiScale.Content);
+
+        view.CycleUiScale(1);
+        view.CycleUiScale(1);
+        Assert.Equal("90%", view.uiScale.Content);
+        game.Restart();
+
+        Assert.Equal(90, DisplaySettings.UiScaleChoice);
+        Assert.Equal("90%", OpenDisplayPage(game).uiScale.Content);
+    }
+
+    [Theory]
+    [InlineData(UiScale.Automatic, -1, UiScale.Largest)] // back from the first choice to the last
+    [InlineData(UiScale.Largest, 1, UiScale.Automatic)]
+    [InlineData(77, 1, 80)]                               // a value no choice has (an edited save) reads as automatic
+    public void The_choices_cycle_round_and_a_stray_stored_value_reads_as_automatic(int stored, int step, int shown)
+    {
+        using var game = new GameHarness(store => StoredKeys.UiScale.Set(store, stored));
+        OpenDisplayPage(game).CycleUiScale(step);
+
+        Assert.Equal(shown, DisplaySettings.UiScaleChoice);
+    }
+
+    [Theory]
+    [InlineData(640, 360, 0.75f)]   // the smallest window: larger than fitting (0.5), so text reads
+    [InlineData(800, 450, 0.75f)]
+    [InlineData(960, 540, 0.75f)]   // fitting is just comfortable
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]  // large windows draw at the fitting size
+    [InlineData(2560, 1080, 1.5f)]  // a wide window fits its height
+    public void Automatic_draws_at_the_fitting_size_but_never_under_a_comfortable_floor(int width, int height, float pixelsPerUnit)
+    {
+        Assert.Equal(pixelsPerUnit, UiScale.PixelsPerUnit(new Vector2(width, height), UiScale.Automatic), 4);
+        Assert.Equal(UiScale.Automatic, StoredKeys.UiScale.Default);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 80, 0.8f)]
+    [InlineData(1280, 720, 150, 1.5f)]
+    [InlineData(1920, 1080, 125, 1.875f)]
+    [InlineData(800, 450, 110, 0.6875f)]
+    [InlineData(640, 360, 80, 0.6f)]   // 0.4 would be unreadable: held at the floor
+    [InlineData(640, 360, 150, 0.75f)]
+    public void A_chosen_step_multiplies_the_fitting_size_down_to_the_readable_floor(int width, int height, int choice, float pixelsPerUnit) =>
+        Assert.Equal(pixelsPerUnit, UiScale.PixelsPerUnit(new Vector2(width, height), choice), 4);
+
+    public static TheoryData<int, int, int> WindowsAndChoices()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (640, 360), (800, 450), (1280, 720), (1920, 1080) })
+        {
+            // The steps between the smallest and the largest only ever lie between their canvases.
+            foreach (var choice in new[] { UiScale.Automatic, UiScale.Choices[1], UiScale.Largest }) data.Add(width, height, choice);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsAndChoices))]
+    public void The_store_and_the_settings_pages_fit_the_window_with_readable_text(int width, int height, int choice)
+    {
+        using var game = new GameHarness(store =>
+        {
+            Shell.Shell.FirstLevel(store);
+            StoredKeys.UiScale.Set(store, choice);
+        });
+        var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(width, height), DisplaySettings.UiScaleChoice);
+        var canvas = new Vector2(width, height) / pixelsPerUnit;
+        game.App.Runtime.Feed.CanvasSize = canvas;
+        game.RunFor(1f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the store");
+        AssertHudPiecesApart();
+        foreach (var label in game.App.Runtime.Render.Labels)
+        {
+            if (!label.OnGround) Assert.True(UiScale.LabelSize(label.FontSize, pixelsPerUnit) * pixelsPerUnit >= UiScale.SmallestLabelPixels - 1e-3f);
+        }
+
+        OpenDisplayPage(game);
+        game.RunFor(1f);
+        for (var page = 0; page < SettingsPanelBuilder.PageTitles.Length; page++)
+        {
+            Shell.Shell.SettingsPanel.showPage(page);
+            game.RunFrames(1);
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, "the settings page " + SettingsPanelBuilder.PageTitles[page]);
+        }
+        Shell.Shell.SettingsPanel.OnCloseButtonClick();
+
+        var ui = Shell.Shell.Ui;
+        var menu = Upgrades.Panel;
+        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.barManager!.playerProfile!];
+        foreach (var panel in panels)
+        {
+            panel.SetActive(true);
+            game.RunFor(0.5f);
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, panel.Name);
+            panel.SetActive(false);
+        }
+        menu.GameObject.SetActive(true);
+        menu.menuButtons[UpgradeSelectionPanel.RackIndex].Click();
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the racks' upgrades");
+    }
+
+    private static void AssertFitsAndReads(GameHarness game, Vector2 canvas, float pixelsPerUnit, string what)
+    {
+        var list = game.App.Runtime.Ui.DrawList;
+        Assert.True(list.Count > 0);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list[i];
+            var name = c.Text ?? c.Kind.ToString();
+            if (c.Color.A == 0) continue;
+            Assert.True(c.Position.X >= -0.5f && c.Position.Y >= -0.5f && c.Position.X + c.Size.X <= canvas.X + 0.5f && c.Position.Y + c.Size.Y <= canvas.Y + 0.5f,
+                $"{what}: {name} at {c.Position}, {c.Size} leaves the {canvas} canvas");
+            if (c.Kind == UiDrawKind.Text && (c.Text is { Length: > 0 } || c.CharCount > 0))
+                Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels - 1e-3f, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
+        }
+    }
+
+    /// <summary>The HUD's buttons and counters, shown or not yet, each clear of every other.</summary>
+    private static void AssertHudPiecesApart()
+    {
+        var root = Shell.Shell.Ui.UiParent!.Transform;
+        string[] names = ["CoinCounter", "CoinRvButton", "SettingsButton", "UpgradeButton", "ShipButton", "ZoomIn", "ZoomOut", "HiringButton"];
+        var pieces = new List<(string Name, UiRect Rect)>();
+        foreach (var name in names) pieces.Add((name, root.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect));
+        pieces.Add(("LevelBar", root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!.GameObject.GetComponent<RectTransform>()!.Rect));
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].Rect.Overlaps(pieces[j].Rect), $"{pieces[i].Name} {pieces[i].Rect} overlaps {pieces[j].Name} {pieces[j].Rect}");
+        }
+    }
+
+    private static DesktopSettingsView OpenDisplayPage(GameHarness game)
+    {
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        var buttons = new List<Button>();
+        panel.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Find(b => b.GameObject.Name == "DISPLAYTab")!.Click();
+        game.RunFrames(1);
+        return panel.GameObject.GetComponent<DesktopSettingsView>()!;
+    }
+}
