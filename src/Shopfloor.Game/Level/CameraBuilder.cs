@@ -22,7 +22,7 @@ internal static class CameraBuilder
         var rig = Props.Node(null, "CameraRig", Vector3.Zero).AddComponent<CameraRig>();
         rig.Target = build.Player.Transform;
         rig.Offset = CameraOffset;
-        rig.LookOffset = new Vector3(0f, 0.8f, 0f);
+        rig.LookOffset = CameraLookOffset;
         rig.FieldOfView = StoredKeys.CameraZoom.Get();
         var zoom = rig.GameObject.AddComponent<CameraZoomInOut>();
         zoom.followCamera = rig;
