@@ -8,7 +8,7 @@ using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Level;
 
-/// <summary>What the player works with shows between the level bar at the top and the buttons at the foot.</summary>
+/// <summary>What the player works with shows between the level bar at the top and the controls hint and buttons at the foot.</summary>
 public sealed class CameraFramingTests
 {
     private static readonly Vector3 Feet = new(0f, 0.05f, 0f);
@@ -16,6 +16,8 @@ public sealed class CameraFramingTests
 
     public static TheoryData<string, Vector3, Vector3> Spots => new()
     {
+        // Where a new store starts: the word under the first shelf's circle, the nearer of the two.
+        { "start, the first shelf's word", PlayerSpawn, RackOpenerPosition(0) + new Vector3(0f, 0.06f, -OpenerRadius - 0.35f) },
         // In the back row's aisle, handing goods to a rack: the pile of its goods across the store.
         { "back row aisle, pile ahead", RackPosition(5) + RackDropOffSpotCentre with { Y = 0f }, DropBasePosition(5) + new Vector3(0f, 1.5f, 0f) },
         // In the front row's aisle: the pile and the roof of the truck that fills it.
@@ -39,7 +41,7 @@ public sealed class CameraFramingTests
 
         var ui = LevelManager.instance!.uiManager!.UiParent!.Transform;
         var top = Rect(ui, "LevelBar").Max.Y;
-        var bottom = Rect(ui, "ZoomIn").Y;
+        var bottom = MathF.Min(Rect(ui, "ZoomIn").Y, Rect(ui, "ControlsHint").Y);
         var canvas = game.App.Runtime.Input.CanvasSize;
         var projection = new ScreenProjection(game.App.Runtime.Render.Camera, canvas);
         foreach (var point in new[] { player + Feet, player + Head, wanted })
