@@ -27,6 +27,7 @@ internal static class CameraBuilder
         rig.FieldOfView = StoredKeys.CameraZoom.Get();
         // After the rig, so that it tests against the camera the frame is drawn from.
         var fader = rig.GameObject.AddComponent<SeeThroughFader>();
+        fader.rig = rig;
         fader.player = build.Player.Transform;
         var occluders = new List<SeeThroughOccluder>();
         build.Scene.FindAll(occluders);

@@ -84,6 +84,23 @@ public sealed class SeeThroughTests : IDisposable
     }
 
     [Fact]
+    public void While_a_tutorial_view_holds_the_camera_nothing_stays_faded()
+    {
+        StandAt(Rack + new Vector3(0f, 0f, 1.3f));
+        game.RunFor(SeeThroughOccluder.FadeSeconds);
+        var view = game.App.Runtime.ActiveScene.FindFirst<cutSceneManager>()!.fourKindsCutSceneCam;
+
+        view.SetActive(true);
+        game.RunFor(SeeThroughOccluder.FadeSeconds);
+        AssertDrawnAt(RackOccluder, 1f);
+
+        // Back to following once the blend home is over.
+        view.SetActive(false);
+        game.RunFor(view.GetComponent<ViewCamera>()!.BlendTime + SeeThroughOccluder.FadeSeconds);
+        AssertDrawnAt(RackOccluder, SeeThroughOccluder.FadedOpacity);
+    }
+
+    [Fact]
     public void A_faded_rack_leaves_its_goods_and_floor_marks_solid()
     {
         var rack = LevelManager.instance!.allRacks[0];
