@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 
     public Material Material { get; set; } = DefaultMaterial;
 
+    /// <summary>
+    /// 1 draws it solid; below 1 the host draws it see-through, after the solid world and without hiding what
+    /// stands behind it (a rack faded out of the camera's way). 0 draws nothing.
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>Radius of the soft shadow blob drawn on the floor under it; 0 for none.</summary>
     public float BlobShadowRadius { get; set; }
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -12,6 +13,8 @@ namespace Shopfloor.Game.Floor;
 /// <summary>The ten racks under their parent, in index order. They start closed: inactive and shrunk, so that opening grows them in.</summary>
 internal static class RackBuilder
 {
+    private static readonly Vector3 SignSize = new(1.8f, 0.45f, 0.08f);
+
     public static void Build(SceneBuild build)
     {
         var (racks, all) = BuildRacks(build.Store, build.Materials);
@@ -42,25 +45,32 @@ internal static class RackBuilder
         body.Center = new Vector3(0f, size.Y * 0.5f, 0.05f);
         body.Size = new Vector3(size.X, size.Y, size.Z);
         body.IsObstacle = true;
-        Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, size.Z * 0.5f - 0.06f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame);
-        Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame);
-        Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame);
-        Props.Standing(t, "Plinth", MeshShape.Box, new Vector3(0f, 0f, 0f), new Vector3(size.X - 0.1f, 0.12f, size.Z), m.RackFrame);
+        var structure = new List<MeshRenderer>
+        {
+            Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, size.Z * 0.5f - 0.06f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame),
+            Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame),
+            Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame),
+            Props.Standing(t, "Plinth", MeshShape.Box, new Vector3(0f, 0f, 0f), new Vector3(size.X - 0.1f, 0.12f, size.Z), m.RackFrame),
+        };
         var slots = Props.Node(t, "ItemSlots", Vector3.Zero).Transform;
         var depthStep = (size.Z - 0.25f) / RackShelves;
         for (var shelf = 0; shelf < RackShelves; shelf++)
         {
             var y = 0.12f + shelf * 0.45f;
             var z = -size.Z * 0.5f + depthStep * (shelf + 0.5f);
-            Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(size.X - 0.24f, 0.06f, depthStep + 0.02f), m.RackShelf);
-            if (shelf > 0) Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame);
+            structure.Add(Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(size.X - 0.24f, 0.06f, depthStep + 0.02f), m.RackShelf));
+            if (shelf > 0) structure.Add(Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame));
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
                 var x = -size.X * 0.5f + 0.5f + s * (size.X - 1f) / (RackSlotsPerShelf - 1);
                 Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, z));
             }
         }
-        var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.06f), new Vector3(1.8f, 0.45f, 0.08f), m.RackSign);
+        var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.06f), SignSize, m.RackSign);
+        structure.Add(sign);
+        // The box reaches up over the sign, which hides the player's head from close behind the rack.
+        var height = size.Y + SignSize.Y;
+        SeeThroughOccluder.Add(obj, body.Center with { Y = height * 0.5f }, size with { Y = height }, structure.ToArray());
         var stops = Props.Node(t, "StopPoints", Vector3.Zero).Transform;
         var spots = new GameObject[RackStopPoints];
         for (var p = 0; p < RackStopPoints; p++)

@@ -10,8 +10,9 @@ using static Shopfloor.Game.Scenes.StoreLayout;
 namespace Shopfloor.Game.Level;
 
 /// <summary>
-/// The follow camera over the player; its field of view is the player's stored zoom, which two buttons at the
-/// bottom right of the interface (and the mouse wheel) change.
+/// The follow camera over the player, with the fader that clears racks and walls out of its way to the player; its
+/// field of view is the player's stored zoom, which two buttons at the bottom right of the interface (and the mouse
+/// wheel) change.
 /// </summary>
 internal static class CameraBuilder
 {
@@ -22,8 +23,15 @@ internal static class CameraBuilder
         var rig = Props.Node(null, "CameraRig", Vector3.Zero).AddComponent<CameraRig>();
         rig.Target = build.Player.Transform;
         rig.Offset = CameraOffset;
-        rig.LookOffset = new Vector3(0f, 0.8f, 0f);
+        rig.LookOffset = CameraLookOffset;
         rig.FieldOfView = StoredKeys.CameraZoom.Get();
+        // After the rig, so that it tests against the camera the frame is drawn from.
+        var fader = rig.GameObject.AddComponent<SeeThroughFader>();
+        fader.rig = rig;
+        fader.player = build.Player.Transform;
+        var occluders = new List<SeeThroughOccluder>();
+        build.Scene.FindAll(occluders);
+        fader.occluders = occluders.ToArray();
         var zoom = rig.GameObject.AddComponent<CameraZoomInOut>();
         zoom.followCamera = rig;
         if (build.Level.uiManager is { } ui) BuildButtons(ui, zoom);

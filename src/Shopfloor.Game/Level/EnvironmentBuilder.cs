@@ -37,17 +37,24 @@ internal static class EnvironmentBuilder
         var right = FloorMax.X;
         var depth = DockEdgeZ - FrontWallZ;
         var midZ = (DockEdgeZ + FrontWallZ) * 0.5f;
-        Props.Obstacle(root, "WallLeft", new Vector3(left - thickness * 0.5f, 0f, midZ), new Vector3(thickness, height, depth), m.Wall);
+        Wall(root, "WallLeft", new Vector3(left - thickness * 0.5f, 0f, midZ), new Vector3(thickness, height, depth), m);
         // The right wall opens onto the port bridge.
         var bridgeGap = 2.2f;
         var southLength = BridgeStart.Z - bridgeGap - FrontWallZ;
         var northLength = DockEdgeZ - (BridgeStart.Z + bridgeGap);
-        Props.Obstacle(root, "WallRightSouth", new Vector3(right + thickness * 0.5f, 0f, FrontWallZ + southLength * 0.5f), new Vector3(thickness, height, southLength), m.Wall);
-        Props.Obstacle(root, "WallRightNorth", new Vector3(right + thickness * 0.5f, 0f, DockEdgeZ - northLength * 0.5f), new Vector3(thickness, height, northLength), m.Wall);
+        Wall(root, "WallRightSouth", new Vector3(right + thickness * 0.5f, 0f, FrontWallZ + southLength * 0.5f), new Vector3(thickness, height, southLength), m);
+        Wall(root, "WallRightNorth", new Vector3(right + thickness * 0.5f, 0f, DockEdgeZ - northLength * 0.5f), new Vector3(thickness, height, northLength), m);
         var frontLength = (right - left) * 0.5f - EntranceHalfWidth;
-        Props.Obstacle(root, "WallFrontLeft", new Vector3(left + frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m.Wall);
-        Props.Obstacle(root, "WallFrontRight", new Vector3(right - frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m.Wall);
+        Wall(root, "WallFrontLeft", new Vector3(left + frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m);
+        Wall(root, "WallFrontRight", new Vector3(right - frontLength * 0.5f, 0f, FrontWallZ), new Vector3(frontLength, height, thickness), m);
         Props.Standing(root, "EntranceMat", MeshShape.Box, new Vector3(0f, 0f, FrontWallZ + 0.9f), new Vector3(EntranceHalfWidth * 2f - 1f, 0.02f, 1.6f), m.EntranceMat);
+    }
+
+    /// <summary>A wall that blocks walking and fades while it hides the player from the camera.</summary>
+    private static void Wall(Transform root, string name, Vector3 position, Vector3 size, SceneMaterials m)
+    {
+        var wall = Props.Obstacle(root, name, position, size, m.Wall);
+        SeeThroughOccluder.Add(wall.GameObject, wall.Offset, size, [wall]);
     }
 
     private static void BuildDockAndRoad(Transform root, SceneMaterials m)

@@ -126,6 +126,17 @@ public static class StoreLayout
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
     public static readonly Vector3 ShipDropZone = new(23.6f, 0f, 1f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 14f, -11.5f);
+    /// <summary>
+    /// Where the follow camera stands from the player: high and far enough back that, looking past the player, the
+    /// view still reaches the floor a few steps behind (a new store's first shelf circle) above the controls hint.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -13f);
+
+    /// <summary>
+    /// The follow camera aims this far past the player, so the player stands below the middle of the screen: the
+    /// level bar covers the top of it, and what lies ahead (the piles and their trucks when walking up to the dock)
+    /// then shows beneath the bar rather than under it.
+    /// </summary>
+    public static readonly Vector3 CameraLookOffset = new(0f, 0.8f, 2f);
     public const int DefaultFieldOfView = 75;
 }

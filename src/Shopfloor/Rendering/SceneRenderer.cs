@@ -7,8 +7,9 @@ namespace Shopfloor.Host.Rendering;
 
 /// <summary>
 /// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
-/// group is large), blob shadows, see-through surfaces and the labels that lie on the ground. Matrices are built in
-/// System.Numerics and transposed once, where they enter raylib.
+/// group is large), blob shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
+/// and the labels that lie on the ground. Matrices are built in System.Numerics and transposed once, where they
+/// enter raylib.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes;
     private readonly RenderBatches batches = new();
     private readonly BlobShadows shadows = new();
+    private readonly FadedPass faded = new();
     private readonly TextureCache textures;
     private readonly WorldLabelPainter labels;
 
@@ -64,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawPass(translucent: true);
         Rlgl.EnableDepthMask();
+        DrawCalls += faded.Draw(shaders, meshes);
         labels.DrawGround(world.Labels, projection);
         Raylib.EndMode3D();
     }
@@ -72,16 +75,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         batches.Begin();
         shadows.Clear();
+        faded.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
-            if (material.Color.A == 0) continue;
+            if (material.Color.A == 0 || r.Opacity <= 0f) continue;
             var world = r.WorldMatrix;
             if (r.BlobShadowRadius > 0f) shadows.Add(world.Translation, r.BlobShadowRadius);
             if (!frustum.Intersects(world.Translation, BoundingRadius(world))) continue;
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
+            if (r.Opacity < 1f)
+            {
+                faded.Add(meshes.For(r.Shape, r.Size), material.Color, r.Opacity, texture, material.Unlit, material.TileSize, Matrix4x4.Transpose(world));
+                continue;
+            }
             var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit, material.TileSize);
             batches.For(key, texture).Add(Matrix4x4.Transpose(world));
         }

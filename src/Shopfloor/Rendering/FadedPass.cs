@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using Shopfloor.Engine.Rendering;
+
+namespace Shopfloor.Host.Rendering;
+
+/// <summary>
+/// Renderers faded below full opacity (a rack or wall in the camera's way), drawn one by one after everything
+/// else with alpha blending and without writing depth, so what stands behind them shows through. They are few
+/// and change from frame to frame, so they stay out of the batches.
+/// </summary>
+internal sealed class FadedPass
+{
+    private Entry[] entries = new Entry[32];
+    private int count;
+
+    public void Clear() => count = 0;
+
+    public void Add(int mesh, Rgba color, float opacity, Texture2D texture, bool unlit, float tileSize, in Matrix4x4 raylibTransform)
+    {
+        if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        var alpha = (byte)Math.Clamp(color.A * opacity + 0.5f, 0f, 255f);
+        entries[count++] = new Entry(mesh, Colors.Of(color.WithAlpha(alpha)), texture, unlit, tileSize, raylibTransform);
+    }
+
+    /// <summary>Draws the faded renderers; returns the number of draw calls.</summary>
+    public int Draw(LitShaders shaders, MeshLibrary meshes)
+    {
+        if (count == 0) return 0;
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var e = ref entries[i];
+            shaders.SetUnlit(e.Unlit);
+            shaders.SetGrid(e.TileSize);
+            shaders.SetSurface(e.Color, e.Texture);
+            Raylib.DrawMesh(meshes[e.Mesh], shaders.PlainMaterial, e.Transform);
+        }
+        shaders.SetGrid(0f);
+        Rlgl.EnableDepthMask();
+        return count;
+    }
+
+    private readonly record struct Entry(int Mesh, Color Color, Texture2D Texture, bool Unlit, float TileSize, Matrix4x4 Transform);
+}
