@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
+using Shopfloor.Game.Progression;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Level;
@@ -40,7 +41,7 @@ public sealed class CameraFramingTests
         game.RunFrames(1);
 
         var ui = LevelManager.instance!.uiManager!.UiParent!.Transform;
-        var top = Rect(ui, "LevelBar").Max.Y;
+        var top = Rect(ui.Find(LevelBarBuilder.SpaceName)!, "LevelBar").Max.Y;
         var bottom = MathF.Min(Rect(ui, "ZoomIn").Y, Rect(ui, "ControlsHint").Y);
         var canvas = game.App.Runtime.Input.CanvasSize;
         var projection = new ScreenProjection(game.App.Runtime.Render.Camera, canvas);
