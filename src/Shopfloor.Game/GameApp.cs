@@ -49,6 +49,7 @@ public sealed class GameApp : IDisposable
         var now = clock ?? ClockFor(options, Runtime.Time);
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
+            Looks = new GameRandom(~options.Seed),
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices

@@ -36,6 +36,12 @@ public sealed class GameServices
     public IPlayerSave? Save { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws that only change how things look (a client's hair, clothes and height), kept apart from
+    /// <see cref="Random"/> so that dressing the figures never moves the game's own draws.
+    /// </summary>
+    public GameRandom Looks { get; init; } = new(0);
     public IClock Clock { get; }
     public IWebClient Web { get; }
 
