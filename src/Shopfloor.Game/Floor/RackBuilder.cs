@@ -12,6 +12,15 @@ namespace Shopfloor.Game.Floor;
 /// <summary>The ten racks under their parent, in index order. They start closed: inactive and shrunk, so that opening grows them in.</summary>
 internal static class RackBuilder
 {
+    // A shelf's slots fill from the middle outwards, so a shelf holding a few goods shows them as a centred group.
+    private static readonly int[] CentreOut = { 2, 3, 1, 4, 0, 5 };
+
+    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, no higher than the step
+    // to the shelf behind, and a little deeper than the shelf (the riser behind hides what reaches past it).
+    private const float ShelfGoodsWidth = 0.62f;
+    private const float ShelfGoodsHeight = 0.45f;
+    private const float ShelfGoodsDepth = 0.46f;
+
     public static void Build(SceneBuild build)
     {
         var (racks, all) = BuildRacks(build.Store, build.Materials);
@@ -56,7 +65,7 @@ internal static class RackBuilder
             if (shelf > 0) Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame);
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
-                var x = -size.X * 0.5f + 0.5f + s * (size.X - 1f) / (RackSlotsPerShelf - 1);
+                var x = -size.X * 0.5f + 0.5f + CentreOut[s] * (size.X - 1f) / (RackSlotsPerShelf - 1);
                 Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, z));
             }
         }
@@ -80,6 +89,7 @@ internal static class RackBuilder
         var kind = PlaceGoods[index];
         rack.itemType = kind.itemType;
         rack.itemColorName = kind.itemIndex;
+        rack.shelfScale = ShelfScale(GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex));
         rack.itemsPointParent = slots;
         rack.clientStoppointParent = stops;
         rack.customerSpots = spots;
@@ -88,5 +98,12 @@ internal static class RackBuilder
         rack.icon = label;
         rack.text = label;
         return rack;
+    }
+
+    /// <summary>How much larger than its own model a good of <paramref name="kind"/> stands on a shelf, so that six fill it.</summary>
+    internal static float ShelfScale(GoodsKind kind)
+    {
+        var extent = kind.Extent;
+        return MathF.Min(ShelfGoodsWidth / extent.X, MathF.Min(ShelfGoodsHeight / extent.Y, ShelfGoodsDepth / extent.Z));
     }
 }
