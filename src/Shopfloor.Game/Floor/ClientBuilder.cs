@@ -67,6 +67,7 @@ internal static class ClientBuilder
         var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.5f, 0.78f, 0.4f), shirt);
         torso.BlobShadowRadius = 0.5f;
         var skin = new MeshRenderer[3];
+        var arms = new MeshRenderer[2];
         skin[0] = Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Skin);
         // Hair sits over the crown and down the back of the head, clear of the face, which looks to the trolley (+Z).
         var hairCap = Props.Centred(body, "Hair", MeshShape.Sphere, new Vector3(0f, 1.68f, -0.02f), new Vector3(0.44f, 0.3f, 0.44f), Hair);
@@ -78,7 +79,7 @@ internal static class ClientBuilder
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.28f, 1.3f, 0f)).Transform;
             shoulder.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
-            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
+            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
             skin[i + 1] = Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
         }
         var cap = Props.Node(body, "VipCap", new Vector3(0f, 1.78f, 0f), active: false);
@@ -111,6 +112,8 @@ internal static class ClientBuilder
         looks.figure = figure;
         looks.skin = skin;
         looks.trousers = trousers;
+        looks.arms = arms;
+        looks.shirt = shirt;
         looks.hairCap = hairCap;
         looks.hairLong = hairLong;
         looks.hairBun = hairBun;

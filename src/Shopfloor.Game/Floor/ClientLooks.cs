@@ -7,8 +7,9 @@ using Shopfloor.Game.Core;
 namespace Shopfloor.Game.Floor;
 
 /// <summary>
-/// Dresses a client anew for every visit: its skin, trousers, hair (short, long, a bun, or now and then none) in
-/// one of the hair colours, and its height. The shirt is left to the client: its colour tells the size of the request.
+/// Dresses a client anew for every visit: its skin, trousers, long or short sleeves, hair (short, long, a bun, or now
+/// and then none) in one of the hair colours, and its height. The shirt's colour is left to the client: it tells the
+/// size of the request.
 /// </summary>
 public sealed class ClientLooks : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class ClientLooks : Behaviour
     public Transform figure = null!;
     public MeshRenderer[] skin = Array.Empty<MeshRenderer>();
     public MeshRenderer[] trousers = Array.Empty<MeshRenderer>();
+    /// <summary>The arms: in the client's own shirt for long sleeves, bare for short ones.</summary>
+    public MeshRenderer[] arms = Array.Empty<MeshRenderer>();
+    public Material shirt = null!;
     /// <summary>The hair over the crown, worn with every style but the bald one; the long hair and the bun go with it.</summary>
     public MeshRenderer hairCap = null!;
     public MeshRenderer hairLong = null!;
@@ -39,7 +43,9 @@ public sealed class ClientLooks : Behaviour
     protected override void OnEnable()
     {
         var random = GameServices.Current.Looks;
-        Wear(skin, Skins[random.Range(0, Skins.Length)]);
+        var skinTone = Skins[random.Range(0, Skins.Length)];
+        Wear(skin, skinTone);
+        Wear(arms, random.Chance(0.5f) ? shirt : skinTone);
         Wear(trousers, Trousers[random.Range(0, Trousers.Length)]);
         var hair = Hair[random.Range(0, Hair.Length)];
         hairCap.Material = hair;

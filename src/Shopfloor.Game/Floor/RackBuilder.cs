@@ -15,10 +15,11 @@ internal static class RackBuilder
     // A shelf's slots fill from the middle outwards, so a shelf holding a few goods shows them as a centred group.
     private static readonly int[] CentreOut = { 2, 3, 1, 4, 0, 5 };
 
-    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, no higher than the step
-    // to the shelf behind, and a little deeper than the shelf (the riser behind hides what reaches past it).
+    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, a little over the step
+    // to the shelf behind (tall goods stand in front of the foot of the next row, as on a well-filled shelf), and a
+    // little deeper than the shelf (the riser behind hides what reaches past it).
     private const float ShelfGoodsWidth = 0.62f;
-    private const float ShelfGoodsHeight = 0.45f;
+    private const float ShelfGoodsHeight = 0.55f;
     private const float ShelfGoodsDepth = 0.46f;
 
     public static void Build(SceneBuild build)
