@@ -3,6 +3,7 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -15,12 +16,12 @@ internal static class RackBuilder
     // A shelf's slots fill from the middle outwards, so a shelf holding a few goods shows them as a centred group.
     private static readonly int[] CentreOut = { 2, 3, 1, 4, 0, 5 };
 
-    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, a little over the step
-    // to the shelf behind (tall goods stand in front of the foot of the next row, as on a well-filled shelf), and a
-    // little deeper than the shelf (the riser behind hides what reaches past it).
+    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, well over the step to
+    // the shelf behind (tall goods stand in front of the foot of the next row, as on a well-filled shelf), and deeper
+    // than the shelf (the riser behind hides what reaches past it).
     private const float ShelfGoodsWidth = 0.62f;
-    private const float ShelfGoodsHeight = 0.55f;
-    private const float ShelfGoodsDepth = 0.46f;
+    private const float ShelfGoodsHeight = 0.62f;
+    private const float ShelfGoodsDepth = 0.5f;
 
     public static void Build(SceneBuild build)
     {
@@ -101,10 +102,10 @@ internal static class RackBuilder
         return rack;
     }
 
-    /// <summary>How much larger than its own model a good of <paramref name="kind"/> stands on a shelf, so that six fill it.</summary>
+    /// <summary>How much larger than it is drawn elsewhere a good of <paramref name="kind"/> stands on a shelf, so that six fill it.</summary>
     internal static float ShelfScale(GoodsKind kind)
     {
-        var extent = kind.Extent;
+        var extent = kind.Extent * GoodsSetup.GoodsScale;
         return MathF.Min(ShelfGoodsWidth / extent.X, MathF.Min(ShelfGoodsHeight / extent.Y, ShelfGoodsDepth / extent.Z));
     }
 }

@@ -89,7 +89,7 @@ public static class StoreLayout
     {
         var layer = slot / 4;
         var inLayer = slot % 4;
-        return new Vector3(-0.25f + inLayer % 2 * 0.5f, 0.26f + layer * layerHeight, -0.25f + inLayer / 2 * 0.5f);
+        return new Vector3(-0.3f + inLayer % 2 * 0.6f, 0.26f + layer * layerHeight, -0.3f + inLayer / 2 * 0.6f);
     }
 
     /// <summary>Opening circles stand where their place will appear.</summary>
