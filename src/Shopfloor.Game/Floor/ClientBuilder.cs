@@ -108,15 +108,6 @@ internal static class ClientBuilder
         var walk = obj.AddComponent<WalkAnimator>();
         walk.body = body;
         walk.legs = legs;
-        var looks = obj.AddComponent<ClientLooks>();
-        looks.figure = figure;
-        looks.skin = skin;
-        looks.trousers = trousers;
-        looks.arms = arms;
-        looks.shirt = shirt;
-        looks.hairCap = hairCap;
-        looks.hairLong = hairLong;
-        looks.hairBun = hairBun;
         var client = obj.AddComponent<Client>();
         client.renderer = torso;
         client.agent = agent;
@@ -124,6 +115,16 @@ internal static class ClientBuilder
         client.vipCap = cap;
         client.trollypointParent = slots;
         client.trollyItemsParent = goods;
+        var looks = obj.AddComponent<ClientLooks>();
+        looks.figure = figure;
+        looks.skin = skin;
+        looks.trousers = trousers;
+        looks.arms = arms;
+        looks.shirt = shirt;
+        looks.client = client;
+        looks.hairCap = hairCap;
+        looks.hairLong = hairLong;
+        looks.hairBun = hairBun;
         return obj;
     }
 

@@ -8,8 +8,9 @@ namespace Shopfloor.Game.Floor;
 
 /// <summary>
 /// Dresses a client anew for every visit: its skin, trousers, long or short sleeves, hair (short, long, a bun, or now
-/// and then none) in one of the hair colours, and its height. The shirt's colour is left to the client: it tells the
-/// size of the request.
+/// and then none) in one of the hair colours, and its height. The shirt keeps the client's colour, which tells the
+/// size of its request, in a lighter or darker shade of it. Comes after the client on its object, so that it dresses
+/// the figure once the client has chosen that colour.
 /// </summary>
 public sealed class ClientLooks : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class ClientLooks : Behaviour
     /// <summary>The arms: in the client's own shirt for long sleeves, bare for short ones.</summary>
     public MeshRenderer[] arms = Array.Empty<MeshRenderer>();
     public Material shirt = null!;
+    public Client client = null!;
     /// <summary>The hair over the crown, worn with every style but the bald one; the long hair and the bun go with it.</summary>
     public MeshRenderer hairCap = null!;
     public MeshRenderer hairLong = null!;
@@ -45,6 +47,7 @@ public sealed class ClientLooks : Behaviour
         var random = GameServices.Current.Looks;
         var skinTone = Skins[random.Range(0, Skins.Length)];
         Wear(skin, skinTone);
+        shirt.Color = client.MyColor.Shade(random.Range(0.8f, 1.12f));
         Wear(arms, random.Chance(0.5f) ? shirt : skinTone);
         Wear(trousers, Trousers[random.Range(0, Trousers.Length)]);
         var hair = Hair[random.Range(0, Hair.Length)];

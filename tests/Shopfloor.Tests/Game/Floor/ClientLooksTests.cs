@@ -28,6 +28,12 @@ public sealed class ClientLooksTests
             Assert.Contains(looks.trousers[0].Material.Color, Palette.ClientTrousers);
             Assert.Contains(looks.hairCap.Material.Color, Palette.ClientHair);
             Assert.All(looks.skin, part => Assert.Same(looks.skin[0].Material, part.Material));
+            // The shirt stays in the client's own colour (the size of its request), only lighter or darker.
+            var own = looks.client.MyColor;
+            var shirt = looks.shirt.Color;
+            var shade = (float)(shirt.R + shirt.G + shirt.B) / (own.R + own.G + own.B);
+            Assert.InRange(shade, 0.79f, 1.13f);
+            Assert.Equal(own.Shade(shade).G, shirt.G, 3f);
             var style = (looks.hairCap.GameObject.ActiveSelf, looks.hairLong.GameObject.ActiveSelf, looks.hairBun.GameObject.ActiveSelf).ToString();
             styles.Add(style);
             seen.Add($"{looks.skin[0].Material.Color} {looks.trousers[0].Material.Color} {looks.hairCap.Material.Color} {style} {scale:0.00}");
