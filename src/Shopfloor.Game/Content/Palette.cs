@@ -107,6 +107,8 @@ public static class Palette
     public static readonly Rgba ButtonWarning = Rgba.Hex("#FF9F1C");
     public static readonly Rgba ButtonDanger = Rgba.Hex("#FF5A5F");
     public static readonly Rgba ButtonDisabled = Rgba.Hex("#B8C0CC");
+    /// <summary>Tint of a button at the screen's edge while it is off: greyed but opaque, so that the store passing behind it never shows through.</summary>
+    public static readonly Rgba EdgeButtonOffTint = Rgba.Hex("#A0A0A0");
     public static readonly Rgba TextDark = Rgba.Hex("#2B2D42");
     public static readonly Rgba TextLight = Rgba.Hex("#FFFFFF");
     public static readonly Rgba TextMuted = Rgba.Hex("#7A8194");
