@@ -50,6 +50,7 @@ public sealed class GameApp : IDisposable
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
             SoundRandom = new GameRandom(~options.Seed),
+            Looks = new GameRandom(options.Seed ^ 0x1F0C5EED),
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices

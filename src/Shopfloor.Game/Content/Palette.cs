@@ -75,8 +75,19 @@ public static class Palette
     public static readonly Rgba StaffTimer = Rgba.Hex("#1F6B43DC");
     /// <summary>The mat of a worker's idle spot.</summary>
     public static readonly Rgba StaffSpot = Rgba.Hex("#78C8FF5A");
-    public static readonly Rgba ClientTrousers = Rgba.Hex("#3D5A80");
-    public static readonly Rgba ClientSkin = Rgba.Hex("#F6C9A0");
+    // Each visit a client is dressed anew from these, so that no two in a queue look alike.
+    public static readonly Rgba[] ClientTrousers =
+    {
+        Rgba.Hex("#3D5A80"), Rgba.Hex("#2B2D42"), Rgba.Hex("#6B4F3A"), Rgba.Hex("#8D99AE"), Rgba.Hex("#5C7A3A"), Rgba.Hex("#7A3B5E"),
+    };
+    public static readonly Rgba[] ClientSkins =
+    {
+        Rgba.Hex("#F6C9A0"), Rgba.Hex("#E8B08A"), Rgba.Hex("#C68A5E"), Rgba.Hex("#8D5A3B"), Rgba.Hex("#5E3A26"),
+    };
+    public static readonly Rgba[] ClientHair =
+    {
+        Rgba.Hex("#2A1E17"), Rgba.Hex("#5A3A22"), Rgba.Hex("#A0622D"), Rgba.Hex("#E3C16F"), Rgba.Hex("#B8B8B8"), Rgba.Hex("#B5442C"),
+    };
     public static readonly Rgba Trolley = Rgba.Hex("#C9D3DD");
     /// <summary>Wheel rubber: the trolleys' in the store and the vehicles' on the icons.</summary>
     public static readonly Rgba Tyre = Rgba.Hex("#2B2D42");
@@ -96,6 +107,8 @@ public static class Palette
     public static readonly Rgba ButtonWarning = Rgba.Hex("#FF9F1C");
     public static readonly Rgba ButtonDanger = Rgba.Hex("#FF5A5F");
     public static readonly Rgba ButtonDisabled = Rgba.Hex("#B8C0CC");
+    /// <summary>Tint of a button at the screen's edge while it is off: greyed but opaque, so that the store passing behind it never shows through.</summary>
+    public static readonly Rgba EdgeButtonOffTint = Rgba.Hex("#A0A0A0");
     public static readonly Rgba TextDark = Rgba.Hex("#2B2D42");
     public static readonly Rgba TextLight = Rgba.Hex("#FFFFFF");
     public static readonly Rgba TextMuted = Rgba.Hex("#7A8194");

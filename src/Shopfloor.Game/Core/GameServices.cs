@@ -42,6 +42,13 @@ public sealed class GameServices
     /// whether and how often sounds play never moves the game's draws from <see cref="Random"/>.
     /// </summary>
     public GameRandom SoundRandom { get; init; } = new(0);
+
+    /// <summary>
+    /// Draws that only change how things look (a client's hair, clothes and height), kept apart from
+    /// <see cref="Random"/> so that dressing the figures never moves the game's own draws.
+    /// </summary>
+    public GameRandom Looks { get; init; } = new(0);
+
     public IClock Clock { get; }
     public IWebClient Web { get; }
 

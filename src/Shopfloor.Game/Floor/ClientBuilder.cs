@@ -22,8 +22,10 @@ internal static class ClientBuilder
     private const int SlotsDeep = 3;
     private const int SlotLayers = 2;
 
-    private static readonly Material Trousers = MaterialCache.Get(Palette.ClientTrousers);
-    private static readonly Material Skin = MaterialCache.Get(Palette.ClientSkin);
+    // Until the first visit dresses the client (ClientLooks).
+    private static readonly Material Trousers = MaterialCache.Get(Palette.ClientTrousers[0]);
+    private static readonly Material Skin = MaterialCache.Get(Palette.ClientSkins[0]);
+    private static readonly Material Hair = MaterialCache.Get(Palette.ClientHair[0]);
     private static readonly Material Wire = MaterialCache.Get(Palette.Trolley);
     private static readonly Material Rubber = MaterialCache.Get(Palette.Tyre);
     private static readonly Material Handle = MaterialCache.Get(Palette.ButtonDanger);
@@ -59,18 +61,26 @@ internal static class ClientBuilder
 
         // Each client wears its own shirt colour, so the shirt gets a material of its own.
         var shirt = new Material("client-shirt", Rgba.White);
-        var body = Props.Node(t, "Body", Vector3.Zero).Transform;
+        // The person, scaled as a whole for its height; the trolley beside it keeps its size.
+        var figure = Props.Node(t, "Figure", Vector3.Zero).Transform;
+        var body = Props.Node(figure, "Body", Vector3.Zero).Transform;
         var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.5f, 0.78f, 0.4f), shirt);
         torso.BlobShadowRadius = 0.5f;
-        Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Skin);
+        var skin = new MeshRenderer[3];
+        var arms = new MeshRenderer[2];
+        skin[0] = Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Skin);
+        // Hair sits over the crown and down the back of the head, clear of the face, which looks to the trolley (+Z).
+        var hairCap = Props.Centred(body, "Hair", MeshShape.Sphere, new Vector3(0f, 1.68f, -0.02f), new Vector3(0.44f, 0.3f, 0.44f), Hair);
+        var hairLong = Props.Centred(body, "LongHair", MeshShape.Box, new Vector3(0f, 1.5f, -0.15f), new Vector3(0.38f, 0.4f, 0.14f), Hair);
+        var hairBun = Props.Centred(body, "Bun", MeshShape.Sphere, new Vector3(0f, 1.84f, -0.1f), new Vector3(0.17f, 0.15f, 0.17f), Hair);
         for (var i = 0; i < 2; i++)
         {
             // Both arms reach forward to the trolley's handle.
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.28f, 1.3f, 0f)).Transform;
             shoulder.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
-            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
-            Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
+            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
+            skin[i + 1] = Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
         }
         var cap = Props.Node(body, "VipCap", new Vector3(0f, 1.78f, 0f), active: false);
         Props.Centred(cap.Transform, "Crown", MeshShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.42f, 0.14f, 0.42f), Gold);
@@ -78,11 +88,12 @@ internal static class ClientBuilder
         Props.Centred(cap.Transform, "Badge", MeshShape.Sphere, new Vector3(0f, 0.06f, 0.21f), new Vector3(0.08f, 0.08f, 0.04f), GoldDark);
 
         var legs = new Transform[2];
+        var trousers = new MeshRenderer[2];
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
-            var hip = Props.Node(t, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.13f, 0.6f, 0f)).Transform;
-            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.6f, 0.17f), Trousers);
+            var hip = Props.Node(figure, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.13f, 0.6f, 0f)).Transform;
+            trousers[i] = Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.6f, 0.17f), Trousers);
             legs[i] = hip;
         }
 
@@ -104,6 +115,16 @@ internal static class ClientBuilder
         client.vipCap = cap;
         client.trollypointParent = slots;
         client.trollyItemsParent = goods;
+        var looks = obj.AddComponent<ClientLooks>();
+        looks.figure = figure;
+        looks.skin = skin;
+        looks.trousers = trousers;
+        looks.arms = arms;
+        looks.shirt = shirt;
+        looks.client = client;
+        looks.hairCap = hairCap;
+        looks.hairLong = hairLong;
+        looks.hairBun = hairBun;
         return obj;
     }
 

@@ -36,6 +36,8 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     public bool isPlayerEnter;
     public float rackSpeed = 0.1f;
     public float itemMoveSpeed = 0.1f;
+    /// <summary>Goods stand this much larger than their own model on the shelves, sized to fill them (see RackBuilder).</summary>
+    public float shelfScale = 1f;
     public WorldLabel? icon;
     public WorldLabel? text;
     public Transform clientStoppointParent = null!;
@@ -157,7 +159,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         good.SetParent(slot, worldPositionStays: true);
         good.DoLocalRotate(Vector3.Zero, duration);
         good.DoLocalMove(Vector3.Zero, duration);
-        good.DoScale(Vector3.One, duration);
+        good.DoScale(new Vector3(shelfScale), duration);
     }
 
     public void SetLastItems(int itemCount)

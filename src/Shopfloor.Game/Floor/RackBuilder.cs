@@ -15,6 +15,16 @@ internal static class RackBuilder
 {
     private static readonly Vector3 SignSize = new(1.8f, 0.45f, 0.08f);
 
+    // A shelf's slots fill from the middle outwards, so a shelf holding a few goods shows them as a centred group.
+    private static readonly int[] CentreOut = { 2, 3, 1, 4, 0, 5 };
+
+    // Room a good on a shelf may take: its share of the shelf's length less a finger's gap, well over the step to
+    // the shelf behind (tall goods stand in front of the foot of the next row, as on a well-filled shelf), and deeper
+    // than the shelf (the riser behind hides what reaches past it).
+    private const float ShelfGoodsWidth = 0.62f;
+    private const float ShelfGoodsHeight = 0.62f;
+    private const float ShelfGoodsDepth = 0.5f;
+
     public static void Build(SceneBuild build)
     {
         var (racks, all) = BuildRacks(build.Store, build.Materials);
@@ -62,7 +72,7 @@ internal static class RackBuilder
             if (shelf > 0) structure.Add(Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame));
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
-                var x = -size.X * 0.5f + 0.5f + s * (size.X - 1f) / (RackSlotsPerShelf - 1);
+                var x = -size.X * 0.5f + 0.5f + CentreOut[s] * (size.X - 1f) / (RackSlotsPerShelf - 1);
                 Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, z));
             }
         }
@@ -90,6 +100,7 @@ internal static class RackBuilder
         var kind = PlaceGoods[index];
         rack.itemType = kind.itemType;
         rack.itemColorName = kind.itemIndex;
+        rack.shelfScale = ShelfScale(GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex));
         rack.itemsPointParent = slots;
         rack.clientStoppointParent = stops;
         rack.customerSpots = spots;
@@ -98,5 +109,12 @@ internal static class RackBuilder
         rack.icon = label;
         rack.text = label;
         return rack;
+    }
+
+    /// <summary>How much larger than it is drawn elsewhere a good of <paramref name="kind"/> stands on a shelf, so that six fill it.</summary>
+    internal static float ShelfScale(GoodsKind kind)
+    {
+        var extent = kind.Extent * GoodsSetup.GoodsScale;
+        return MathF.Min(ShelfGoodsWidth / extent.X, MathF.Min(ShelfGoodsHeight / extent.Y, ShelfGoodsDepth / extent.Z));
     }
 }

@@ -57,6 +57,8 @@ internal static class StaffPanelsBuilder
         var slot = HudBuilder.UpgradeButtonSlot;
         var button = UiBuilder.Button(root, ButtonName, UiAnchor.Left, UiAnchor.Left, ButtonPosition,
             new Vector2(slot.Size, slot.Size), Palette.ButtonSecondary, "", 1f, Palette.TextLight, cornerRadius: 24f);
+        // Off while the device is offline; a see-through face there would mix the labels of racks behind it with its own.
+        button.DisabledTint = Palette.EdgeButtonOffTint;
         var r = button.RectTransform;
         UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Person));
         UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), "HIRING", 17f, Palette.TextLight);

@@ -53,8 +53,20 @@ public static class StoreLayout
         return new Vector3(-13f + column * 6.5f, 0f, row == 0 ? 5.5f : -0.5f);
     }
 
-    /// <summary>Client stop points in front of the rack, spread along its length; the last one is the employees'.</summary>
-    public static Vector3 RackStopPointLocal(int point) => new(-1.8f + point * 0.6f, 0f, -1.2f);
+    /// <summary>Side by side at the rack, a client with its trolley takes this much room; stop points are this far apart.</summary>
+    public const float RackStopPointSpacing = 0.74f;
+
+    // Stop points come into use in index order as the rack's level rises (three, then one more per level), so the
+    // first three are spread along the whole rack and the later ones fill the gaps; the employees' point (the last)
+    // stays at the right-hand end.
+    private static readonly int[] StopPointPlaces = { 1, 3, 5, 2, 4, 0, 6 };
+
+    /// <summary>
+    /// Client stop points in front of the rack, along its length; the last one is the employees'. Far enough out
+    /// that a trolley pushed up to the shelf stops short of its lowest lip.
+    /// </summary>
+    public static Vector3 RackStopPointLocal(int point) =>
+        new((StopPointPlaces[point] - (RackStopPoints - 1) * 0.5f) * RackStopPointSpacing, 0f, -1.35f);
 
     // Where a carried stack is handed to a rack, in the rack's space: the trigger reaches round the rack, and the
     // marked spot on the aisle side lies wholly inside it.
@@ -69,12 +81,15 @@ public static class StoreLayout
 
     public static Vector3 DropBasePosition(int index) => new(-15.75f + index * 3.5f, 0f, 11.6f);
 
-    /// <summary>Pile slot positions on the pad: rows of four, layered upwards.</summary>
-    public static Vector3 DropBaseSlotLocal(int slot)
+    /// <summary>
+    /// Pile slot positions on the pad: squares of four in the middle, each layer resting on the one below
+    /// (<paramref name="layerHeight"/> apart), so that the pile rises as it fills.
+    /// </summary>
+    public static Vector3 DropBaseSlotLocal(int slot, float layerHeight)
     {
-        var layer = slot / 8;
-        var inLayer = slot % 8;
-        return new Vector3(-0.87f + inLayer % 4 * 0.58f, 0.26f + layer * 0.5f, -0.4f + inLayer / 4 * 0.8f);
+        var layer = slot / 4;
+        var inLayer = slot % 4;
+        return new Vector3(-0.3f + inLayer % 2 * 0.6f, 0.26f + layer * layerHeight, -0.3f + inLayer / 2 * 0.6f);
     }
 
     /// <summary>Opening circles stand where their place will appear.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
@@ -42,12 +43,13 @@ internal static class DropBaseBuilder
         var t = obj.Transform;
         Props.Standing(t, "Pad", MeshShape.Box, Vector3.Zero, DropBaseSize, m.Pad);
         Props.Standing(t, "Edge", MeshShape.Box, new Vector3(0f, 0f, -DropBaseSize.Z * 0.5f), new Vector3(DropBaseSize.X, 0.27f, 0.12f), m.PadEdge);
+        var kind = PlaceGoods[index];
+        var layerHeight = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).StackHeight * GoodsSetup.GoodsScale + 0.02f;
         var slots = Props.Node(t, "PileSlots", Vector3.Zero).Transform;
-        for (var s = 0; s < DropBaseSlots; s++) Props.Node(slots, "Slot", DropBaseSlotLocal(s));
+        for (var s = 0; s < DropBaseSlots; s++) Props.Node(slots, "Slot", DropBaseSlotLocal(s, layerHeight));
         Props.TriggerBox(obj, new Vector3(DropBaseSize.X + 0.4f, 2f, DropBaseSize.Z + 0.6f));
 
         var dropBase = obj.AddComponent<ItemDropBase>();
-        var kind = PlaceGoods[index];
         dropBase.itemType = kind.itemType;
         dropBase.item = kind.itemIndex;
         dropBase.objsPrent = slots;
