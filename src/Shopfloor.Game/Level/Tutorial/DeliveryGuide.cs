@@ -12,8 +12,8 @@ namespace Shopfloor.Game.Level.Tutorial;
 /// Once the first pile and shelf are bought the circles' arrows go and nothing else says what to do next, so an
 /// arrow points at the pile while the player's hands are empty and at the shelf's drop-off spot while they carry
 /// goods, until the first client has paid. Once goods are on the shelf and the hands are empty, it hangs over the
-/// client coming to the shelf (or standing at it) instead, with a caption, so that the newcomer watches a client
-/// buy and pay; a shelf emptied before the client has all it wants sends the arrow back to the pile.
+/// client coming to the shelf (once near it) or standing at it instead, with a caption, so that the newcomer
+/// watches a client buy and pay; a shelf emptied before the client has all it wants sends the arrow back to the pile.
 /// </summary>
 public sealed class DeliveryGuide : Behaviour
 {
@@ -21,6 +21,12 @@ public sealed class DeliveryGuide : Behaviour
 
     /// <summary>From a client's feet to where the arrow's node goes, so that the arrow hangs over the client's head.</summary>
     public static readonly Vector3 OverClient = new(0f, 1.5f, 0f);
+
+    /// <summary>
+    /// How near the shelf a client comes before the arrow moves over it. Clients walk in from beyond the view; the
+    /// arrow would leave the screen with them, and the player, standing by the shelf, would see no arrow at all.
+    /// </summary>
+    public const float WatchRadius = 6f;
 
     public PlayerInventory player = null!;
     public GameObject arrow = null!;
@@ -54,15 +60,20 @@ public sealed class DeliveryGuide : Behaviour
         Transform.Position = Watched is not null ? Watched.Transform.Position + OverClient : Target(carrying);
     }
 
-    /// <summary>The first client whose next point is one of the shelf's stop points: on its way there, or standing at it.</summary>
+    /// <summary>The first client near the shelf whose next point is one of its stop points: on its way there, or standing at it.</summary>
     private Client? ClientAtShelf()
     {
         var stops = shelf.clientStoppointParent;
+        var middle = shelf.Transform.Position;
         var all = clients.clients;
         for (var i = 0; i < all.Count; i++)
         {
             var client = all[i];
-            if (client.IsActiveAndEnabled && client.Nextpoit is { } next && next.Parent == stops) return client;
+            if (client.IsActiveAndEnabled && client.Nextpoit is { } next && next.Parent == stops
+                && Vector3.DistanceSquared(client.Transform.Position, middle) <= WatchRadius * WatchRadius)
+            {
+                return client;
+            }
         }
         return null;
     }

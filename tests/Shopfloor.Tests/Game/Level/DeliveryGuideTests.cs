@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
@@ -42,6 +43,8 @@ public sealed class DeliveryGuideTests
         var carrying = guide.player.playerinventoryitemsCount > 0;
         var expected = guide.Watched is { } client ? client.Transform.Position + DeliveryGuide.OverClient : DeliveryGuide.Target(carrying);
         Assert.True(guide.Watched is null || (!carrying && guide.shelf.items.Count > 0), when + ": over a client with goods in hand or an empty shelf");
+        Assert.True(guide.Watched is null || Vector3.Distance(guide.Watched.Transform.Position, guide.shelf.Transform.Position) <= DeliveryGuide.WatchRadius,
+            when + ": over a client still far from the shelf");
         Assert.Equal(expected, guide.Transform.Position);
     }
 
@@ -83,8 +86,13 @@ public sealed class DeliveryGuideTests
         }, 120f, "a client coming to the shelf after the payment");
     }
 
-    private static bool ClientComing(GameHarness game) =>
-        LevelManager.instance!.clientManager!.clients.Exists(c => c.IsActiveAndEnabled && c.Nextpoit?.Parent == Guide(game).shelf.clientStoppointParent);
+    /// <summary>Whether a client is on its way to the shelf; <paramref name="near"/> asks for one within the guide's reach of it.</summary>
+    private static bool ClientComing(GameHarness game, bool near = false)
+    {
+        var shelf = Guide(game).shelf;
+        return LevelManager.instance!.clientManager!.clients.Exists(c => c.IsActiveAndEnabled && c.Nextpoit?.Parent == shelf.clientStoppointParent
+            && (!near || Vector3.Distance(c.Transform.Position, shelf.Transform.Position) <= DeliveryGuide.WatchRadius));
+    }
 
     [Fact]
     public void A_stack_laid_on_the_shelf_while_a_client_waits_there_turns_the_arrow_to_that_client_until_it_pays()
@@ -96,8 +104,8 @@ public sealed class DeliveryGuideTests
         game.RunUntil(() =>
         {
             AssertConsistent(game, "the shelf empty");
-            return ClientComing(game);
-        }, 120f, "a client coming to the empty shelf");
+            return ClientComing(game, near: true);
+        }, 120f, "a client at the empty shelf");
         Assert.Null(guide.Watched);
 
         var level = LevelManager.instance!;
