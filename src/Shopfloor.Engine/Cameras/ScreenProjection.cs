@@ -64,6 +64,22 @@ public readonly struct ScreenProjection
         return true;
     }
 
+    /// <summary>The middle of the canvas, where the view's axis lands.</summary>
+    public Vector2 Middle => canvasSize * 0.5f;
+
+    /// <summary>
+    /// Which way <paramref name="world"/> lies from <see cref="Middle"/>, in canvas units (y down, not normalised).
+    /// Unlike <see cref="TryProject"/> it answers for points behind the camera too, on the side they are on: a point
+    /// behind and to the left lies to the left. Zero for a point straight behind.
+    /// </summary>
+    public Vector2 DirectionOf(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+        // Dividing by w, as a projection does, would mirror points behind the camera through the middle; x and y
+        // undivided keep their side and, in front, the same direction as the projected point.
+        return new Vector2(clip.X * canvasSize.X, -clip.Y * canvasSize.Y);
+    }
+
     /// <summary>+Y, unless the camera looks straight up or down, where +Z keeps the view defined.</summary>
     public static Vector3 LookUp(CameraView view)
     {

@@ -142,6 +142,12 @@ public static class Palette
     public static readonly Rgba ShellSkyTop = Rgba.Hex("#5B8CFF");
     public static readonly Rgba ShellSkyBottom = Rgba.Hex("#2A3F9E");
     public static readonly Rgba ShellTitleShadow = Rgba.Hex("#1B1E2B66");
+    /// <summary>The face of an off-screen badge, behind the goods' icon.</summary>
+    public static readonly Rgba WaypointFace = Rgba.Hex("#FFFFFFF0");
+    /// <summary>The rim and pointer of a badge leading to a rack to stock: the guide arrow's orange.</summary>
+    public static readonly Rgba WaypointDelivery = Rgba.Hex("#FF7828");
+    /// <summary>The rim and pointer of a badge leading to a shelf for sale: the opening circle's green.</summary>
+    public static readonly Rgba WaypointOpening = Rgba.Hex("#2FA84F");
     /// <summary>The not-saving banner: a red that reads as a warning over any part of the store.</summary>
     public static readonly Rgba SaveBanner = Rgba.Hex("#B3261EF0");
 

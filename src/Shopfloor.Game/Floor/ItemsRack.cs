@@ -5,6 +5,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
@@ -45,6 +46,8 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
     public GameObject[] customerSpots = Array.Empty<GameObject>();
     public Client? ItemRequirdClient;
     public PlaceOpener? placeOpener;
+    /// <summary>The badge that points at this rack from the screen's edge; it shows the goods' icon once the rack is open.</summary>
+    public WaypointIndicator? waypoint;
 
     private readonly List<GameObject> handOver = new();
     private readonly Action rackLevelChange;
@@ -99,6 +102,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
         MainThreadWorker.wkr!.AddJob(() =>
         {
             levelManager.RegisterOpenRack(this);
+            if (waypoint is not null) waypoint.Icon = itemData.icon;
             SetLastItems(TotalItems);
             var upgrades = Upgrademanager.instance;
             if (upgrades is not null) upgrades.rckLevelChange += rackLevelChange;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
@@ -21,6 +22,8 @@ public sealed class PlaceOpener : Behaviour
     public WorldLabel? priceText;
     /// <summary>The disc inside the ring that grows with what has been paid, so a payment under way is seen at once.</summary>
     public Transform? paidFill;
+    /// <summary>A rack's circle also points at itself from the screen's edge with the goods' icon; a drop base's has none.</summary>
+    public WaypointIndicator? waypoint;
     public GameObject PlaceObject = null!;
     public UniqueItem UniqueItem;
     public ItemData itemData;
@@ -61,6 +64,7 @@ public sealed class PlaceOpener : Behaviour
         UniqueItem = Place.Goods;
         itemData = levelManager.GetItemPrefab(UniqueItem.itemType, (int)UniqueItem.itemIndex);
         if (ItemIcon is not null) ItemIcon.Icon = itemData.icon;
+        if (waypoint is not null) waypoint.Icon = itemData.icon;
         var places = levelManager.PlacesOf(PlaceObject, out var index);
         listPrice = places.ListPrice(index);
         setUI(places.RemainingPrice(index));

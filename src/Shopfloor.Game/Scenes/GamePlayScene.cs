@@ -40,6 +40,7 @@ public static class GamePlayScene
         ControlsHintBuilder.Build,
         DeliveryGuideBuilder.Build,
         UpgradeScreensBuilder.Build,
+        WaypointsBuilder.Build,
         CameraBuilder.Build,
         CutSceneBuilder.Build,
     };
