@@ -6,17 +6,19 @@ using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Ui;
 
-/// <summary>The controls hint: a dark strip at the foot of the screen, under the interface's root so that it hides with it.</summary>
+/// <summary>The controls hint: a dark strip in the foot's left corner, under the interface's root so that it hides with it.</summary>
 internal static class ControlsHintBuilder
 {
-    private static readonly Vector2 Size = new(760f, 56f);
+    // In the foot's left corner, low and no wider than its words: on the smallest canvas it stays clear of the zoom
+    // buttons in the right corner and of the first shelf's circle above.
+    private static readonly Vector2 Size = new(560f, 42f);
 
     public static void Build(SceneBuild build)
     {
         var root = build.Level.uiManager!.UiParent!.GetComponent<RectTransform>()!;
-        var strip = UiBuilder.Panel(root, "ControlsHint", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -36f), Size, Palette.HudPanel, 28f);
+        var strip = UiBuilder.Panel(root, "ControlsHint", UiAnchor.BottomLeft, UiAnchor.BottomLeft, new Vector2(20f, -16f), Size, Palette.HudPanel, 21f);
         strip.RaycastTarget = false;
-        var text = UiBuilder.Label(strip.RectTransform, "Text", "", 24f, Palette.HudText, margin: 12f);
+        var text = UiBuilder.Label(strip.RectTransform, "Text", "", 22f, Palette.HudText, margin: 12f);
         var hint = strip.GameObject.AddComponent<ControlsHint>();
         hint.player = build.Player.GetComponent<CharacterMotor>()!;
         hint.text = text;

@@ -144,7 +144,7 @@ public sealed class UiScaleTests
     private static void AssertHudPiecesApart()
     {
         var root = Shell.Shell.Ui.UiParent!.Transform;
-        string[] names = ["CoinCounter", "CoinRvButton", "SettingsButton", "UpgradeButton", "ShipButton", "ZoomIn", "ZoomOut", "HiringButton"];
+        string[] names = ["CoinCounter", "CoinRvButton", "SettingsButton", "UpgradeButton", "ShipButton", "ZoomIn", "ZoomOut", "HiringButton", "ControlsHint"];
         var pieces = new List<(string Name, UiRect Rect)>();
         foreach (var name in names) pieces.Add((name, root.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect));
         pieces.Add(("LevelBar", root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!.GameObject.GetComponent<RectTransform>()!.Rect));
