@@ -50,6 +50,7 @@ public sealed class GameApp : IDisposable
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
+            Headless = options.Headless,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices
                 ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),
