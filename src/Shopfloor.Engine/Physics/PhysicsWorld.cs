@@ -7,7 +7,9 @@ namespace Shopfloor.Engine.Physics;
 /// <summary>
 /// The runtime's colliders, motors and agents. Each step moves the motors and agents, then compares every trigger's
 /// overlaps with the last step and raises the entries and exits. Triggers and obstacles live in spatial hashes that
-/// are rebuilt only when one of them is added, removed or moved; bodies are looked up against the trigger hash.
+/// are rebuilt only when one of them is added, removed or moved; bodies are looked up against the trigger hash. A body
+/// at rest (its shape unchanged and the trigger hash not rebuilt since it last looked) touches the triggers it
+/// overlapped then without looking again: a store full of clients standing in line costs little.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -30,6 +32,7 @@ public sealed class PhysicsWorld
     private bool triggerSetChanged;
     private bool obstacleSetChanged;
     private int queryMark;
+    private int triggerHashBuilds;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -109,6 +112,7 @@ public sealed class PhysicsWorld
         if (collider.IsRegistered) return;
         collider.Registration++;
         collider.SeenRevision = -1;
+        collider.ForgetOverlaps();
         AddToRole(collider, collider.WantedRole);
     }
 
@@ -200,6 +204,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < triggers.Count; i++) changed |= Refresh(triggers[i]);
         if (!changed) return;
         triggerSetChanged = false;
+        triggerHashBuilds++;
         triggerHash.Clear();
         for (var i = 0; i < triggers.Count; i++) triggerHash.Insert(triggers[i]);
     }
@@ -211,13 +216,23 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             body.RefreshShape();
+            var overlapping = body.Overlapping;
+            if (body.OverlapsSeenAt(triggerHashBuilds))
+            {
+                for (var c = 0; c < overlapping.Count; c++) tracker.Touch(overlapping[c], body);
+                continue;
+            }
+            overlapping.Clear();
             QueryTriggers(body);
             for (var c = 0; c < candidates.Count; c++)
             {
                 var trigger = candidates[c];
                 if (trigger.GameObject == body.GameObject) continue;
-                if (ShapeMath.Overlaps(trigger.Shape, body.Shape)) tracker.Touch(trigger, body);
+                if (!ShapeMath.Overlaps(trigger.Shape, body.Shape)) continue;
+                tracker.Touch(trigger, body);
+                overlapping.Add(trigger);
             }
+            body.NoteOverlapsSeen(triggerHashBuilds);
         }
         for (var i = 0; i < triggers.Count; i++)
         {
