@@ -37,6 +37,9 @@ public abstract class Collider : Behaviour
     private int overlapsRevision = -1;
     private int overlapsHashBuild = -1;
 
+    /// <summary>A trigger's world box when the trigger hash was last built.</summary>
+    internal Bounds HashedBounds;
+
     private protected Collider() { }
 
     public bool IsTrigger
@@ -108,6 +111,9 @@ public abstract class Collider : Behaviour
         overlapsRevision = ShapeRevision;
         overlapsHashBuild = hashBuild;
     }
+
+    /// <summary>Carries the last look over a rebuild of the trigger hash that changed nothing near this body.</summary>
+    internal void KeepOverlapsInto(int hashBuild) => overlapsHashBuild = hashBuild;
 
     /// <summary>Makes the next step look again, as after a registration, when the pairs of the last look are gone.</summary>
     internal void ForgetOverlaps() => overlapsHashBuild = -1;

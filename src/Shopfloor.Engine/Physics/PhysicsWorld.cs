@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash triggerHash = new(HashCellSize);
     private readonly SpatialHash obstacleHash = new(HashCellSize);
     private readonly List<Collider> candidates = new();
+    private readonly List<Bounds> movedTriggers = new();
     private readonly TriggerTracker tracker = new();
 
     // The obstacles' shapes packed side by side, for the segment tests of path smoothing.
@@ -200,14 +201,42 @@ public sealed class PhysicsWorld
 
     private void SyncTriggers()
     {
-        var changed = triggerSetChanged;
-        for (var i = 0; i < triggers.Count; i++) changed |= Refresh(triggers[i]);
-        if (!changed) return;
-        triggerSetChanged = false;
+        movedTriggers.Clear();
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (Refresh(trigger)) movedTriggers.Add(Union(trigger.HashedBounds, trigger.Shape.Bounds));
+        }
+        if (!triggerSetChanged && movedTriggers.Count == 0) return;
         triggerHashBuilds++;
+        if (!triggerSetChanged) KeepRestingBodiesClearOfMoves();
+        triggerSetChanged = false;
         triggerHash.Clear();
-        for (var i = 0; i < triggers.Count; i++) triggerHash.Insert(triggers[i]);
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            triggerHash.Insert(triggers[i]);
+            triggers[i].HashedBounds = triggers[i].Shape.Bounds;
+        }
     }
+
+    /// <summary>
+    /// Only triggers moved (none came or went): a body at rest clear of where each of them was and now is finds the
+    /// same triggers in the same order as before, so it keeps them into the new build.
+    /// </summary>
+    private void KeepRestingBodiesClearOfMoves()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.OverlapsSeenAt(triggerHashBuilds - 1)) continue;
+            var bounds = body.Shape.Bounds;
+            var clear = true;
+            for (var m = 0; m < movedTriggers.Count && clear; m++) clear = !movedTriggers[m].Intersects(bounds);
+            if (clear) body.KeepOverlapsInto(triggerHashBuilds);
+        }
+    }
+
+    private static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     private void FindOverlaps()
     {

@@ -66,6 +66,8 @@ public sealed class TriggerEventTests
 
     [Theory]
     [InlineData("zone moves away", "zone exit rester")]
+    [InlineData("zone moves away, its bounds read at once", "zone exit rester")]
+    [InlineData("far zone moves farther", "")]
     [InlineData("zone grows over it", "wide enter rester")]
     [InlineData("second zone appears over it", "second enter rester")]
     [InlineData("zone stops being a trigger", "zone exit rester")]
@@ -85,6 +87,11 @@ public sealed class TriggerEventTests
         switch (change)
         {
             case "zone moves away": zone.Transform.Position = Outside; break;
+            case "zone moves away, its bounds read at once":
+                zone.Transform.Position = Outside;
+                _ = zone.GetComponent<BoxCollider>()!.Bounds;
+                break;
+            case "far zone moves farther": wide.Transform.Position = new Vector3(9f, 0.5f, 0f); break;
             case "zone grows over it": wide.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 1f, 8f); break;
             case "second zone appears over it": scene.Box("second", Inside, Vector3.One, trigger: true).AddComponent<TriggerLog>().Lines = log; break;
             case "zone stops being a trigger": zone.GetComponent<BoxCollider>()!.IsTrigger = false; break;
@@ -92,7 +99,8 @@ public sealed class TriggerEventTests
         scene.Steps(3);
 
         Assert.Equal(expected, string.Join("; ", log));
-        Assert.Equal(change switch { "zone moves away" or "zone stops being a trigger" => 0, "nothing changes" => 1, _ => 2 },
+        Assert.Equal(change switch { "zone stops being a trigger" => 0, _ when change.StartsWith("zone moves away", StringComparison.Ordinal) => 0,
+                "nothing changes" or "far zone moves farther" => 1, _ => 2 },
             scene.Runtime.Physics.TriggerPairCount);
     }
 
