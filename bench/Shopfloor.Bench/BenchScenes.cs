@@ -26,6 +26,7 @@ public static class BenchScenes
         }),
         Busy,
         Busy with { Name = "busy-drawn", ReadsWorldMatrices = true },
+        Busy with { Name = "crowd", Setup = SetupCrowd },
     };
 
     /// <summary>The saving figures: a fresh game, and the full store of "busy" with its many keys and sales.</summary>
@@ -63,5 +64,14 @@ public static class BenchScenes
         port.stayTime = 20;
         port.waitingTime = 10;
         level.GameObject.AddComponent<RackRestocker>();
+    }
+
+    // The busy store with ten times the clients: 1000 in the store at once, to show how the frame scales.
+    private static void SetupCrowd(GameApp app)
+    {
+        SetupBusy(app);
+        var clients = LevelManager.instance!.clientManager!;
+        clients.MaxClientsInLevelAfterLvl3 = 100;
+        clients.MaxClients = 1000;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
@@ -51,10 +52,7 @@ public static class FrameBenchmark
             {
                 var start = Stopwatch.GetTimestamp();
                 app.Step(Step);
-                if (scene.ReadsWorldMatrices)
-                {
-                    for (var r = 0; r < renderers.Count; r++) _ = renderers[r].WorldMatrix;
-                }
+                if (scene.ReadsWorldMatrices) ReadWorldMatrices(renderers);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
@@ -72,5 +70,16 @@ public static class FrameBenchmark
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The renderer's pass over the world matrices, a method of its own so that it is compiled as the renderer's
+    /// is rather than as part of this long-running loop; the sum keeps the reads from being optimised away.
+    /// </summary>
+    private static float ReadWorldMatrices(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var sum = 0f;
+        for (var r = 0; r < renderers.Count; r++) sum += renderers[r].WorldMatrix.M44;
+        return sum;
     }
 }

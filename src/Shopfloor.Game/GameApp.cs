@@ -52,6 +52,7 @@ public sealed class GameApp : IDisposable
             SoundRandom = new GameRandom(~options.Seed),
             Looks = new GameRandom(options.Seed ^ 0x1F0C5EED),
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
+            Headless = options.Headless,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices
                 ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),

@@ -32,6 +32,14 @@ public abstract class Collider : Behaviour
     internal int PairCount;
     internal int QueryMark;
 
+    // A body's triggers of its last look, and the shape revision and trigger hash build they were found with.
+    private List<Collider>? overlapping;
+    private int overlapsRevision = -1;
+    private int overlapsHashBuild = -1;
+
+    /// <summary>A trigger's world box when the trigger hash was last built.</summary>
+    internal Bounds HashedBounds;
+
     private protected Collider() { }
 
     public bool IsTrigger
@@ -91,6 +99,24 @@ public abstract class Collider : Behaviour
     }
 
     private protected void NoteShapeChanged() => shapeVersion++;
+
+    /// <summary>The triggers this body overlapped when it last looked (made on first use, then reused).</summary>
+    internal List<Collider> Overlapping => overlapping ??= new List<Collider>(4);
+
+    /// <summary>True when neither this body's shape nor the trigger hash (at build <paramref name="hashBuild"/>) changed since it last looked.</summary>
+    internal bool OverlapsSeenAt(int hashBuild) => overlapsRevision == ShapeRevision && overlapsHashBuild == hashBuild;
+
+    internal void NoteOverlapsSeen(int hashBuild)
+    {
+        overlapsRevision = ShapeRevision;
+        overlapsHashBuild = hashBuild;
+    }
+
+    /// <summary>Carries the last look over a rebuild of the trigger hash that changed nothing near this body.</summary>
+    internal void KeepOverlapsInto(int hashBuild) => overlapsHashBuild = hashBuild;
+
+    /// <summary>Makes the next step look again, as after a registration, when the pairs of the last look are gone.</summary>
+    internal void ForgetOverlaps() => overlapsHashBuild = -1;
 
     private protected abstract ColliderShape ComputeWorldShape(in Matrix4x4 localToWorld);
 

@@ -7,7 +7,9 @@ namespace Shopfloor.Engine.Physics;
 /// <summary>
 /// The runtime's colliders, motors and agents. Each step moves the motors and agents, then compares every trigger's
 /// overlaps with the last step and raises the entries and exits. Triggers and obstacles live in spatial hashes that
-/// are rebuilt only when one of them is added, removed or moved; bodies are looked up against the trigger hash.
+/// are rebuilt only when one of them is added, removed or moved; bodies are looked up against the trigger hash. A body
+/// at rest (its shape unchanged and the trigger hash not rebuilt since it last looked) touches the triggers it
+/// overlapped then without looking again: a store full of clients standing in line costs little.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -23,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly SpatialHash triggerHash = new(HashCellSize);
     private readonly SpatialHash obstacleHash = new(HashCellSize);
     private readonly List<Collider> candidates = new();
+    private readonly List<Bounds> movedTriggers = new();
     private readonly TriggerTracker tracker = new();
 
     // The obstacles' shapes packed side by side, for the segment tests of path smoothing.
@@ -30,6 +33,7 @@ public sealed class PhysicsWorld
     private bool triggerSetChanged;
     private bool obstacleSetChanged;
     private int queryMark;
+    private int triggerHashBuilds;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -109,6 +113,7 @@ public sealed class PhysicsWorld
         if (collider.IsRegistered) return;
         collider.Registration++;
         collider.SeenRevision = -1;
+        collider.ForgetOverlaps();
         AddToRole(collider, collider.WantedRole);
     }
 
@@ -196,13 +201,42 @@ public sealed class PhysicsWorld
 
     private void SyncTriggers()
     {
-        var changed = triggerSetChanged;
-        for (var i = 0; i < triggers.Count; i++) changed |= Refresh(triggers[i]);
-        if (!changed) return;
+        movedTriggers.Clear();
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            if (Refresh(trigger)) movedTriggers.Add(Union(trigger.HashedBounds, trigger.Shape.Bounds));
+        }
+        if (!triggerSetChanged && movedTriggers.Count == 0) return;
+        triggerHashBuilds++;
+        if (!triggerSetChanged) KeepRestingBodiesClearOfMoves();
         triggerSetChanged = false;
         triggerHash.Clear();
-        for (var i = 0; i < triggers.Count; i++) triggerHash.Insert(triggers[i]);
+        for (var i = 0; i < triggers.Count; i++)
+        {
+            triggerHash.Insert(triggers[i]);
+            triggers[i].HashedBounds = triggers[i].Shape.Bounds;
+        }
     }
+
+    /// <summary>
+    /// Only triggers moved (none came or went): a body at rest clear of where each of them was and now is finds the
+    /// same triggers in the same order as before, so it keeps them into the new build.
+    /// </summary>
+    private void KeepRestingBodiesClearOfMoves()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.OverlapsSeenAt(triggerHashBuilds - 1)) continue;
+            var bounds = body.Shape.Bounds;
+            var clear = true;
+            for (var m = 0; m < movedTriggers.Count && clear; m++) clear = !movedTriggers[m].Intersects(bounds);
+            if (clear) body.KeepOverlapsInto(triggerHashBuilds);
+        }
+    }
+
+    private static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     private void FindOverlaps()
     {
@@ -211,13 +245,23 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             body.RefreshShape();
+            var overlapping = body.Overlapping;
+            if (body.OverlapsSeenAt(triggerHashBuilds))
+            {
+                for (var c = 0; c < overlapping.Count; c++) tracker.Touch(overlapping[c], body);
+                continue;
+            }
+            overlapping.Clear();
             QueryTriggers(body);
             for (var c = 0; c < candidates.Count; c++)
             {
                 var trigger = candidates[c];
                 if (trigger.GameObject == body.GameObject) continue;
-                if (ShapeMath.Overlaps(trigger.Shape, body.Shape)) tracker.Touch(trigger, body);
+                if (!ShapeMath.Overlaps(trigger.Shape, body.Shape)) continue;
+                tracker.Touch(trigger, body);
+                overlapping.Add(trigger);
             }
+            body.NoteOverlapsSeen(triggerHashBuilds);
         }
         for (var i = 0; i < triggers.Count; i++)
         {

@@ -13,6 +13,9 @@ internal static class GoodsIconPainter
     private const float PictureSpan = 60f;
     private const float OutlineWidth = 2.6f;
 
+    /// <summary>The name its sprite carries.</summary>
+    public static string Name(GoodsKind kind) => $"goods {kind.Name}";
+
     public static Sprite Paint(GoodsKind kind, int size)
     {
         var canvas = new IconCanvas(size);
@@ -23,7 +26,7 @@ internal static class GoodsIconPainter
         canvas.Fill(Shape2D.Circle(PictureCentre, 35f), Rgba.White.WithAlpha(165));
         PaintModel(canvas, kind);
         PaintBadge(canvas, kind.Letter);
-        return canvas.ToSprite($"goods {kind.Name}");
+        return canvas.ToSprite(Name(kind));
     }
 
     private static void PaintModel(IconCanvas canvas, GoodsKind kind)

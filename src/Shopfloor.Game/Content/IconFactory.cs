@@ -3,22 +3,22 @@ using Shopfloor.Engine.Rendering;
 namespace Shopfloor.Game.Content;
 
 /// <summary>
-/// Every icon the game shows, painted in code on first use and shared afterwards. Shared sprites must not be
+/// Every icon the game shows, painted in code when its pixels are first read and shared afterwards. Shared sprites must not be
 /// painted over; <see cref="RenderGoods"/> and <see cref="Render"/> make private copies at any size.
 /// </summary>
 public static class IconFactory
 {
     public const int Size = 96;
 
-    private static readonly Lazy<Sprite>[] goods = CreateGoods();
-    private static readonly Lazy<Sprite>[] ui = CreateUi();
+    private static readonly Sprite[] goods = CreateGoods();
+    private static readonly Sprite[] ui = CreateUi();
 
     public static Sprite Goods(GoodsKind kind) => Goods(kind.Category, kind.Index);
 
     public static Sprite Goods(int category, int index) =>
-        goods[GoodsCatalog.Get(category, index).Category * GoodsCatalog.ItemsPerCategory + index].Value;
+        goods[GoodsCatalog.Get(category, index).Category * GoodsCatalog.ItemsPerCategory + index];
 
-    public static Sprite Get(UiIcon icon) => ui[(int)icon].Value;
+    public static Sprite Get(UiIcon icon) => ui[(int)icon];
 
     /// <summary>
     /// Paints every shared icon now, side by side on the thread pool. The store shows most of them in its first
@@ -28,7 +28,7 @@ public static class IconFactory
     {
         Parallel.For(0, goods.Length + ui.Length, static i =>
         {
-            _ = i < goods.Length ? goods[i].Value : ui[i - goods.Length].Value;
+            _ = i < goods.Length ? goods[i].Pixels : ui[i - goods.Length].Pixels;
         });
     }
 
@@ -36,23 +36,23 @@ public static class IconFactory
 
     public static Sprite Render(UiIcon icon, int size) => UiIconPainter.Paint(icon, size);
 
-    private static Lazy<Sprite>[] CreateGoods()
+    private static Sprite[] CreateGoods()
     {
         var all = GoodsCatalog.All;
-        var result = new Lazy<Sprite>[all.Count];
+        var result = new Sprite[all.Count];
         for (var i = 0; i < all.Count; i++)
         {
             var kind = all[i];
-            result[i] = new Lazy<Sprite>(() => GoodsIconPainter.Paint(kind, Size));
+            result[i] = new Sprite(GoodsIconPainter.Name(kind), Size, Size, () => GoodsIconPainter.Paint(kind, Size).Pixels);
         }
         return result;
     }
 
-    private static Lazy<Sprite>[] CreateUi()
+    private static Sprite[] CreateUi()
     {
         var icons = Enum.GetValues<UiIcon>();
-        var result = new Lazy<Sprite>[icons.Length];
-        foreach (var icon in icons) result[(int)icon] = new Lazy<Sprite>(() => UiIconPainter.Paint(icon, Size));
+        var result = new Sprite[icons.Length];
+        foreach (var icon in icons) result[(int)icon] = new Sprite(UiIconPainter.Name(icon), Size, Size, () => UiIconPainter.Paint(icon, Size).Pixels);
         return result;
     }
 }

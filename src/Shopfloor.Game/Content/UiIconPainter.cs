@@ -12,6 +12,9 @@ internal static class UiIconPainter
     private static readonly Vector2 ShadowOffset = new(0f, 2.5f);
     private const float ShadowBlur = 4f;
 
+    /// <summary>The name its sprite carries.</summary>
+    public static string Name(UiIcon icon) => $"icon {icon}";
+
     public static Sprite Paint(UiIcon icon, int size)
     {
         var canvas = new IconCanvas(size);
@@ -32,7 +35,7 @@ internal static class UiIconPainter
             case UiIcon.Restore: Glyph(canvas, TurnBack()); break;
             default: PictureIconPainter.Paint(canvas, icon); break;
         }
-        return canvas.ToSprite($"icon {icon}");
+        return canvas.ToSprite(Name(icon));
     }
 
     private static void Glyph(IconCanvas canvas, Shape2D shape)

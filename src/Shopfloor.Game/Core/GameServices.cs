@@ -57,6 +57,9 @@ public sealed class GameServices
     public string DataFolder { get; }
     public Logger Log { get; }
 
+    /// <summary>A run with no window: nothing it makes is ever shown, so nothing is painted ahead of need.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>A page that always answers while the device is online.</summary>
     public string ConnectivityProbeAddress { get; init; } = "";
 

@@ -39,6 +39,9 @@ public sealed partial class ClientManager : Behaviour
     public int vipProbablity = 50;
     public int totalServedClient;
 
+    /// <summary>The most clients the store ever lets in, whatever its level.</summary>
+    public int MaxClients = 100;
+
     /// <summary>
     /// A store that completed a start before this one had its first rack open then: the moment the single first
     /// client is for has passed, and it fills as a store past the first-rack tutorial does. Read at creation,
@@ -48,14 +51,14 @@ public sealed partial class ClientManager : Behaviour
 
     public int getCurrentLevel => levelManager.GetCurrentLevel;
 
-    /// <summary>Clients allowed in the store now: the store level times the per-level allowance, kept within 5 and 100.</summary>
+    /// <summary>Clients allowed in the store now: the store level times the per-level allowance, kept within 5 and <see cref="MaxClients"/>.</summary>
     public int MaxClientsOnCurrentLevel
     {
         get
         {
             var level = getCurrentLevel;
             var clientsAllowed = level * (level < 3 ? MaxClientsInLevel : MaxClientsInLevelAfterLvl3);
-            if (clientsAllowed >= 100) return 100;
+            if (clientsAllowed >= MaxClients) return MaxClients;
             return clientsAllowed <= 5 ? 5 : clientsAllowed;
         }
     }

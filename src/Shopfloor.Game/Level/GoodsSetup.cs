@@ -16,7 +16,7 @@ internal static class GoodsSetup
 
     public static void Fill(LevelManager level)
     {
-        IconFactory.PrepareAll();
+        if (!GameServices.Current.Headless) IconFactory.PrepareAll();
         level.Category_1 = Category(0);
         level.Category_2 = Category(1);
         level.Category_3 = Category(2);

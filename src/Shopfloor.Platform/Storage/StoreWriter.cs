@@ -15,11 +15,6 @@ internal readonly record struct PendingWrite(string Key, StoredValue Value);
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
-    private const string UpsertSql =
-        "INSERT INTO entries (key, kind, int_value, real_value, text_value) VALUES ($key, $kind, $int, $real, $text) "
-        + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, "
-        + "real_value = excluded.real_value, text_value = excluded.text_value";
-
     private readonly object gate = new();
     private readonly Queue<Job> queued = new();
     private readonly Stack<List<PendingWrite>> spareBatches = new();
@@ -33,12 +28,7 @@ internal sealed class StoreWriter : IDisposable
     // The writer thread's own, once it has started.
     private SqliteConnection? connection;
     private StoreReconnect? reconnect;
-    private SqliteCommand? upsert;
-    private SqliteParameter? keyParameter;
-    private SqliteParameter? kindParameter;
-    private SqliteParameter? intParameter;
-    private SqliteParameter? realParameter;
-    private SqliteParameter? textParameter;
+    private EntryStatements? statements;
 
     private volatile string? problem;
     private string? workProblem;
@@ -133,8 +123,7 @@ internal sealed class StoreWriter : IDisposable
                 delete.CommandText = "DELETE FROM entries";
                 delete.ExecuteNonQuery();
             }
-            upsert!.Transaction = transaction;
-            for (var i = 0; i < all.Count; i++) Upsert(all[i].Key, all[i].Value);
+            for (var i = 0; i < all.Count; i++) statements!.Upsert(all[i].Key, all[i].Value);
             transaction.Commit();
         }
         lock (gate) unsaved.Clear();
@@ -163,7 +152,7 @@ internal sealed class StoreWriter : IDisposable
 #pragma warning disable RS0030 // On closing only: the last batches must reach the disk before the game exits.
         thread.Join();
 #pragma warning restore RS0030
-        upsert?.Dispose();
+        statements?.Dispose();
         connection?.Dispose();
     }
 
@@ -178,13 +167,7 @@ internal sealed class StoreWriter : IDisposable
     private void Attach(SqliteConnection file)
     {
         connection = file;
-        upsert = file.CreateCommand();
-        upsert.CommandText = UpsertSql;
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParameter = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        intParameter = upsert.Parameters.Add("$int", SqliteType.Integer);
-        realParameter = upsert.Parameters.Add("$real", SqliteType.Real);
-        textParameter = upsert.Parameters.Add("$text", SqliteType.Text);
+        statements = new EntryStatements(file);
     }
 
     private void Loop()
@@ -243,12 +226,9 @@ internal sealed class StoreWriter : IDisposable
         if ((connection is null && !TryReconnect()) || unsaved.Count == 0) return;
         try
         {
-            using (var transaction = connection!.BeginTransaction())
-            {
-                upsert!.Transaction = transaction;
-                foreach (var (key, value) in unsaved) Upsert(key, value);
-                transaction.Commit();
-            }
+            statements!.Begin();
+            foreach (var (key, value) in unsaved) statements.Upsert(key, value);
+            statements.Commit();
             lock (gate) unsaved.Clear();
             Saving();
         }
@@ -258,7 +238,8 @@ internal sealed class StoreWriter : IDisposable
         }
         finally
         {
-            upsert!.Transaction = null;
+            // A batch that failed half-way leaves nothing of itself in the file; it is written whole next time.
+            statements!.RollBack();
         }
     }
 
@@ -276,10 +257,6 @@ internal sealed class StoreWriter : IDisposable
         catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             workProblem = SaveMessages.Describe(exception);
-        }
-        finally
-        {
-            upsert!.Transaction = null;
         }
     }
 
@@ -315,18 +292,6 @@ internal sealed class StoreWriter : IDisposable
         if (!first) log.Warning(reason);
         else if (exception is null) log.Error(reason);
         else log.Error(reason, exception);
-    }
-
-    private void Upsert(string key, in StoredValue value)
-    {
-        keyParameter!.Value = key;
-        kindParameter!.Value = (int)value.Kind;
-        intParameter!.Value = value.Kind == StoredKind.Int ? value.Int : DBNull.Value;
-        // Widening to double is exact, so the float reads back bit for bit; NaN cannot be bound and is
-        // stored as NULL, which the loader reads back as NaN.
-        realParameter!.Value = value.Kind == StoredKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
-        textParameter!.Value = value.Kind == StoredKind.Text ? value.Text : DBNull.Value;
-        upsert!.ExecuteNonQuery();
     }
 
     private readonly record struct Job(List<PendingWrite>? Batch, Func<SqliteConnection, string?>? Work);

@@ -64,6 +64,46 @@ public sealed class TriggerEventTests
         Assert.Equal(["zone enter mover", "mover enter zone"], log);
     }
 
+    [Theory]
+    [InlineData("zone moves away", "zone exit rester")]
+    [InlineData("zone moves away, its bounds read at once", "zone exit rester")]
+    [InlineData("far zone moves farther", "")]
+    [InlineData("zone grows over it", "wide enter rester")]
+    [InlineData("second zone appears over it", "second enter rester")]
+    [InlineData("zone stops being a trigger", "zone exit rester")]
+    [InlineData("nothing changes", "")]
+    public void A_body_at_rest_still_sees_the_triggers_around_it_change(string change, string expected)
+    {
+        using var scene = new PhysicsScene();
+        var log = new List<string>();
+        var zone = scene.Box("zone", Inside, new Vector3(2f, 1f, 2f), trigger: true);
+        var wide = scene.Box("wide", new Vector3(3f, 0.5f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+        var rester = scene.Sphere("rester", Inside);
+        foreach (var obj in new[] { zone, wide }) obj.AddComponent<TriggerLog>().Lines = log;
+        // Long enough at rest for the body to stop looking, with its pair kept touched.
+        scene.Steps(5);
+        log.Clear();
+
+        switch (change)
+        {
+            case "zone moves away": zone.Transform.Position = Outside; break;
+            case "zone moves away, its bounds read at once":
+                zone.Transform.Position = Outside;
+                _ = zone.GetComponent<BoxCollider>()!.Bounds;
+                break;
+            case "far zone moves farther": wide.Transform.Position = new Vector3(9f, 0.5f, 0f); break;
+            case "zone grows over it": wide.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 1f, 8f); break;
+            case "second zone appears over it": scene.Box("second", Inside, Vector3.One, trigger: true).AddComponent<TriggerLog>().Lines = log; break;
+            case "zone stops being a trigger": zone.GetComponent<BoxCollider>()!.IsTrigger = false; break;
+        }
+        scene.Steps(3);
+
+        Assert.Equal(expected, string.Join("; ", log));
+        Assert.Equal(change switch { "zone stops being a trigger" => 0, _ when change.StartsWith("zone moves away", StringComparison.Ordinal) => 0,
+                "nothing changes" or "far zone moves farther" => 1, _ => 2 },
+            scene.Runtime.Physics.TriggerPairCount);
+    }
+
     [Fact]
     public void A_handler_that_switches_off_the_other_side_voids_the_rest_of_that_event()
     {

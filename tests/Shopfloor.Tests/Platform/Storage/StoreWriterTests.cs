@@ -77,6 +77,32 @@ public sealed class StoreWriterTests : IDisposable
         Assert.Equal(401, reopened.Entries.Count);
     }
 
+    [Fact]
+    public void Writing_a_save_point_allocates_nothing_once_warm()
+    {
+        var path = folder.File(SqliteKeyValueStore.FileName);
+        Assert.Equal(StoreFileState.Opened, StoreFile.TryOpen(path, log.Logger, out var opened, out _));
+        using var connection = opened!.Connection;
+        using var statements = new EntryStatements(connection);
+        // Every kind of value, the NaN that is stored as NULL, and text beyond the ASCII range.
+        var batch = new (string Key, StoredValue Value)[]
+        {
+            ("coins", StoredValue.OfInt(640)), ("volume", StoredValue.OfFloat(0.5f)), ("unset", StoredValue.OfFloat(float.NaN)),
+            ("name", StoredValue.OfText("Ünïcödé 🛒")),
+        };
+
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
+        {
+            for (var point = 0; point < 20; point++)
+            {
+                statements.Begin();
+                foreach (var (key, value) in batch) statements.Upsert(key, value);
+                statements.Commit();
+            }
+        }));
+        Assert.False(statements.InTransaction);
+    }
+
     private static void Submit(StoreWriter writer, string key, int value)
     {
         var batch = writer.RentBatch();
