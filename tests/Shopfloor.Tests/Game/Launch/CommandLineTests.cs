@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--headless", "--seconds <N>", "--autoplay", "--frame-log", "--scene <NAME>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -60,7 +60,7 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
-            "--seconds", "2.5", "--autoplay", "--scene", "GamePlay"]);
+            "--seconds", "2.5", "--autoplay", "--frame-log", "--scene", "GamePlay"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
@@ -70,6 +70,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
         Assert.Equal(2.5, options.Seconds);
         Assert.True(options.Autoplay);
+        Assert.True(options.FrameLog);
         Assert.False(options.Headless);
         Assert.Equal("GamePlay", options.StartScene);
     }
