@@ -97,40 +97,40 @@ internal sealed class SceneRenderer : IDisposable
     {
         // The tile pattern is computed from world positions, so the plane can move with the camera.
         var centre = new Vector3(MathF.Round(around.X), FloorHeight, MathF.Round(around.Z));
-        shaders.SetUnlit(false);
-        shaders.SetGrid(1f);
-        shaders.SetSurface(FloorColor, shaders.DefaultTexture);
+        var program = shaders.For(ShaderVariant.Tiled);
+        program.SetGrid(1f);
+        program.SetSurface(FloorColor, shaders.DefaultTexture);
         var transform = Matrix4x4.CreateScale(FloorSize, 1f, FloorSize) * Matrix4x4.CreateTranslation(centre);
-        Raylib.DrawMesh(meshes[meshes.For(MeshShape.Plane, Vector3.One)], shaders.PlainMaterial, Matrix4x4.Transpose(transform));
+        Raylib.DrawMesh(meshes[meshes.For(MeshShape.Plane, Vector3.One)], program.Material, Matrix4x4.Transpose(transform));
         DrawCalls++;
-        shaders.SetGrid(0f);
     }
 
     private unsafe void DrawPass(bool translucent)
     {
-        // Lit groups first, then unlit ones, so the lighting switch changes at most twice.
+        // Lit groups first, then unlit ones: see-through surfaces blend in this order.
         for (var lighting = 0; lighting < 2; lighting++)
         {
             var unlit = lighting == 1;
             for (var i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
-                if (batch.Count == 0 || batch.Key.Translucent != translucent || batch.Key.Unlit != unlit) continue;
-                shaders.SetUnlit(unlit);
-                shaders.SetGrid(batch.Key.TileSize);
-                shaders.SetSurface(Colors.Of(batch.Key.Color), batch.Texture);
-                var mesh = meshes[batch.Key.Mesh];
-                if (batch.Count >= InstancingThreshold)
+                var key = batch.Key;
+                if (batch.Count == 0 || key.Translucent != translucent || key.Unlit != unlit) continue;
+                var instanced = batch.Count >= InstancingThreshold;
+                var program = shaders.For(LitShaders.VariantOf(instanced, unlit, key.Texture != 0, key.TileSize > 0f));
+                program.SetGrid(key.TileSize);
+                program.SetSurface(Colors.Of(key.Color), batch.Texture);
+                var mesh = meshes[key.Mesh];
+                if (instanced)
                 {
-                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, shaders.InstancedMaterial, transforms, batch.Count);
+                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, program.Material, transforms, batch.Count);
                     DrawCalls++;
                     continue;
                 }
-                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, shaders.PlainMaterial, batch.Transforms[k]);
+                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, program.Material, batch.Transforms[k]);
                 DrawCalls += batch.Count;
             }
         }
-        shaders.SetGrid(0f);
     }
 
     public void Dispose()
