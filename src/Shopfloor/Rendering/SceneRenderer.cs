@@ -8,7 +8,7 @@ namespace Shopfloor.Host.Rendering;
 /// <summary>
 /// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
 /// group is large), blob shadows, see-through surfaces and the labels that lie on the ground. Matrices are built in
-/// System.Numerics and transposed once, where they enter raylib.
+/// System.Numerics and transposed once, where they enter raylib, and kept from frame to frame for what stands still.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShaders shaders;
     private readonly MeshLibrary meshes;
     private readonly RenderBatches batches = new();
+    private readonly Placements placements = new();
     private readonly BlobShadows shadows = new();
     private readonly TextureCache textures;
     private readonly WorldLabelPainter labels;
@@ -72,26 +73,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         batches.Begin();
         shadows.Clear();
+        placements.Trim(renderers.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
             if (material.Color.A == 0) continue;
-            var world = r.WorldMatrix;
-            if (r.BlobShadowRadius > 0f) shadows.Add(world.Translation, r.BlobShadowRadius);
-            if (!frustum.Intersects(world.Translation, BoundingRadius(world))) continue;
+            ref readonly var placement = ref placements.Of(i, r);
+            if (r.BlobShadowRadius > 0f) shadows.Add(placement.Centre, r.BlobShadowRadius);
+            if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit, material.TileSize);
-            batches.For(key, texture).Add(Matrix4x4.Transpose(world));
+            batches.For(key, texture).Add(placement.Transposed);
         }
     }
-
-    /// <summary>Half the diagonal of the unit box the meshes fill, after the renderer's scale.</summary>
-    private static float BoundingRadius(in Matrix4x4 m) => 0.5f * MathF.Sqrt(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
-        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
-        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
 
     private void DrawFloor(Vector3 around)
     {
