@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Groups at least this large go out as one instanced draw.</summary>
     public const int InstancingThreshold = 8;
 
+    /// <summary>Draw turns of a pass; see <see cref="TurnOf"/>.</summary>
+    private const int Turns = 3;
+
     private const float FloorSize = 400f;
     private const float FloorHeight = -0.04f;
     private static readonly Color FloorColor = new(196, 192, 182, 255);
@@ -103,17 +106,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawPass(bool translucent)
     {
-        // Lit groups first, then unlit ones: see-through surfaces blend in this order.
-        for (var lighting = 0; lighting < 2; lighting++)
+        for (var turn = 0; turn < Turns; turn++)
         {
-            var unlit = lighting == 1;
             for (var i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
                 var key = batch.Key;
-                if (batch.Count == 0 || key.Translucent != translucent || key.Unlit != unlit) continue;
+                if (batch.Count == 0 || key.Translucent != translucent || TurnOf(key) != turn) continue;
                 var instanced = batch.Count >= InstancingThreshold;
-                var program = shaders.For(LitShaders.VariantOf(instanced, unlit, key.Texture != 0, key.TileSize > 0f));
+                var program = shaders.For(LitShaders.VariantOf(instanced, key.Unlit, key.Texture != 0, key.TileSize > 0f));
                 program.SetGrid(key.TileSize);
                 program.SetSurface(Colors.Of(key.Color), batch.Texture);
                 var mesh = meshes[key.Mesh];
@@ -128,6 +129,12 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Lit groups first, then unlit ones (see-through surfaces blend in this order), then opaque tiled floors: what
+    /// stands on a floor is in the depth buffer by then, so the floor's costly fragments under it are never shaded.
+    /// </summary>
+    private static int TurnOf(in BatchKey key) => !key.Translucent && key.TileSize > 0f ? 2 : key.Unlit ? 1 : 0;
 
     public void Dispose()
     {
