@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
@@ -10,6 +11,7 @@ using Shopfloor.Host.Ui;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Platform.Logging;
 using Shopfloor.Platform.Notifications;
 using Key = Shopfloor.Engine.Input.Key;
 
@@ -34,6 +36,7 @@ internal sealed class WindowRun : IDisposable
     private readonly UiSpace space = new();
     private readonly InputMapper input = new();
     private readonly StatsOverlay stats = new();
+    private readonly FrameFigures figures;
     private readonly PauseOverlay pause = new();
     private readonly FramePacer pacer = new();
     private readonly DisplayState display = new();
@@ -55,6 +58,7 @@ internal sealed class WindowRun : IDisposable
         this.options = options;
         this.log = log;
         if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
+        figures = new FrameFigures(() => GC.GetTotalAllocatedBytes(precise: true), options.FrameLog ? log : null);
         dataFolder = DataFolder.Resolve(options.DataDir);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -143,10 +147,11 @@ internal sealed class WindowRun : IDisposable
         for (var frame = 1; ; frame++)
         {
             var now = Raylib.GetTime();
-            var dt = (float)Math.Clamp(now - last, MinFrameSeconds, MaxFrameSeconds);
+            var elapsed = now - last;
+            var dt = (float)Math.Clamp(elapsed, MinFrameSeconds, MaxFrameSeconds);
             last = now;
-            stats.Sample(dt);
             space.Update();
+            var began = Stopwatch.GetTimestamp();
             // The key that opens the pause panel must not also be the one that closes it.
             var wasPaused = paused;
             FollowWindow();
@@ -160,9 +165,11 @@ internal sealed class WindowRun : IDisposable
                 input.Feed(runtime.Feed, space, runtime.Input.Map, withheld);
                 app.Step(dt);
             }
+            var stepped = Stopwatch.GetTimestamp();
             display.Apply(muted, audioDevice);
             audio?.Update();
             DrawFrame(dt);
+            figures.Add(elapsed, Stopwatch.GetElapsedTime(began, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
             var done = quit || app.QuitRequested || Raylib.WindowShouldClose()
                        || frame >= (options.Frames ?? int.MaxValue)
                        || runtime.Time.TimeAsDouble >= (options.Seconds ?? double.PositiveInfinity);
@@ -249,7 +256,7 @@ internal sealed class WindowRun : IDisposable
         if (crashNotice is { Done: false }) crashNotice.Draw(painter, space.Size, dt);
         if (paused) pause.Draw(painter, space.Size, input.Pointer);
         stats.Draw(painter, new FrameStats(scene.DrawCalls, render.Renderers.Count, render.Labels.Count,
-            runtime.UpdatingBehaviourCount, runtime.Routines.RunningCount, app.Runtime.Ui.DrawList.Count, textures.Count));
+            runtime.UpdatingBehaviourCount, runtime.Routines.RunningCount, app.Runtime.Ui.DrawList.Count, textures.Count), figures.Last);
         Raylib.EndMode2D();
         Raylib.EndDrawing();
     }

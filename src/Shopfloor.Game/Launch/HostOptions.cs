@@ -19,6 +19,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The window writes its frame figures to the run's log once a second.</summary>
+    public bool FrameLog { get; init; }
     /// <summary>Upkeep of the save asked for instead of a game; null to play.</summary>
     public SaveTask? SaveTask { get; init; }
 

@@ -16,11 +16,11 @@ internal sealed class FadedPass
 
     public void Clear() => count = 0;
 
-    public void Add(int mesh, Rgba color, float opacity, Texture2D texture, bool unlit, float tileSize, in Matrix4x4 raylibTransform)
+    public void Add(int mesh, Rgba color, float opacity, Texture2D texture, bool textured, bool unlit, float tileSize, in Matrix4x4 raylibTransform)
     {
         if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
         var alpha = (byte)Math.Clamp(color.A * opacity + 0.5f, 0f, 255f);
-        entries[count++] = new Entry(mesh, Colors.Of(color.WithAlpha(alpha)), texture, unlit, tileSize, raylibTransform);
+        entries[count++] = new Entry(mesh, Colors.Of(color.WithAlpha(alpha)), texture, LitShaders.VariantOf(false, unlit, textured, tileSize > 0f), tileSize, raylibTransform);
     }
 
     /// <summary>Draws the faded renderers; returns the number of draw calls.</summary>
@@ -31,15 +31,14 @@ internal sealed class FadedPass
         for (var i = 0; i < count; i++)
         {
             ref readonly var e = ref entries[i];
-            shaders.SetUnlit(e.Unlit);
-            shaders.SetGrid(e.TileSize);
-            shaders.SetSurface(e.Color, e.Texture);
-            Raylib.DrawMesh(meshes[e.Mesh], shaders.PlainMaterial, e.Transform);
+            var program = shaders.For(e.Variant);
+            program.SetGrid(e.TileSize);
+            program.SetSurface(e.Color, e.Texture);
+            Raylib.DrawMesh(meshes[e.Mesh], program.Material, e.Transform);
         }
-        shaders.SetGrid(0f);
         Rlgl.EnableDepthMask();
         return count;
     }
 
-    private readonly record struct Entry(int Mesh, Color Color, Texture2D Texture, bool Unlit, float TileSize, Matrix4x4 Transform);
+    private readonly record struct Entry(int Mesh, Color Color, Texture2D Texture, ShaderVariant Variant, float TileSize, Matrix4x4 Transform);
 }

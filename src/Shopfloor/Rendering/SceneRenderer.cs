@@ -9,12 +9,15 @@ namespace Shopfloor.Host.Rendering;
 /// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
 /// group is large), blob shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
 /// and the labels that lie on the ground. Matrices are built in System.Numerics and transposed once, where they
-/// enter raylib.
+/// enter raylib, and kept from frame to frame for what stands still.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Groups at least this large go out as one instanced draw.</summary>
     public const int InstancingThreshold = 8;
+
+    /// <summary>Draw turns of a pass; see <see cref="TurnOf"/>.</summary>
+    private const int Turns = 3;
 
     private const float FloorSize = 400f;
     private const float FloorHeight = -0.04f;
@@ -23,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShaders shaders;
     private readonly MeshLibrary meshes;
     private readonly RenderBatches batches = new();
+    private readonly Placements placements = new();
     private readonly BlobShadows shadows = new();
     private readonly FadedPass faded = new();
     private readonly TextureCache textures;
@@ -76,71 +80,70 @@ internal sealed class SceneRenderer : IDisposable
         batches.Begin();
         shadows.Clear();
         faded.Clear();
+        placements.Trim(renderers.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
             if (material.Color.A == 0 || r.Opacity <= 0f) continue;
-            var world = r.WorldMatrix;
-            if (r.BlobShadowRadius > 0f) shadows.Add(world.Translation, r.BlobShadowRadius);
-            if (!frustum.Intersects(world.Translation, BoundingRadius(world))) continue;
+            ref readonly var placement = ref placements.Of(i, r);
+            if (r.BlobShadowRadius > 0f) shadows.Add(placement.Centre, r.BlobShadowRadius);
+            if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             if (r.Opacity < 1f)
             {
-                faded.Add(meshes.For(r.Shape, r.Size), material.Color, r.Opacity, texture, material.Unlit, material.TileSize, Matrix4x4.Transpose(world));
+                faded.Add(meshes.For(r.Shape, r.Size), material.Color, r.Opacity, texture, sprite is not null, material.Unlit, material.TileSize, placement.Transposed);
                 continue;
             }
             var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit, material.TileSize);
-            batches.For(key, texture).Add(Matrix4x4.Transpose(world));
+            batches.For(key, texture).Add(placement.Transposed);
         }
     }
-
-    /// <summary>Half the diagonal of the unit box the meshes fill, after the renderer's scale.</summary>
-    private static float BoundingRadius(in Matrix4x4 m) => 0.5f * MathF.Sqrt(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
-        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
-        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
 
     private void DrawFloor(Vector3 around)
     {
         // The tile pattern is computed from world positions, so the plane can move with the camera.
         var centre = new Vector3(MathF.Round(around.X), FloorHeight, MathF.Round(around.Z));
-        shaders.SetUnlit(false);
-        shaders.SetGrid(1f);
-        shaders.SetSurface(FloorColor, shaders.DefaultTexture);
+        var program = shaders.For(ShaderVariant.Tiled);
+        program.SetGrid(1f);
+        program.SetSurface(FloorColor, shaders.DefaultTexture);
         var transform = Matrix4x4.CreateScale(FloorSize, 1f, FloorSize) * Matrix4x4.CreateTranslation(centre);
-        Raylib.DrawMesh(meshes[meshes.For(MeshShape.Plane, Vector3.One)], shaders.PlainMaterial, Matrix4x4.Transpose(transform));
+        Raylib.DrawMesh(meshes[meshes.For(MeshShape.Plane, Vector3.One)], program.Material, Matrix4x4.Transpose(transform));
         DrawCalls++;
-        shaders.SetGrid(0f);
     }
 
     private unsafe void DrawPass(bool translucent)
     {
-        // Lit groups first, then unlit ones, so the lighting switch changes at most twice.
-        for (var lighting = 0; lighting < 2; lighting++)
+        for (var turn = 0; turn < Turns; turn++)
         {
-            var unlit = lighting == 1;
             for (var i = 0; i < batches.Count; i++)
             {
                 var batch = batches[i];
-                if (batch.Count == 0 || batch.Key.Translucent != translucent || batch.Key.Unlit != unlit) continue;
-                shaders.SetUnlit(unlit);
-                shaders.SetGrid(batch.Key.TileSize);
-                shaders.SetSurface(Colors.Of(batch.Key.Color), batch.Texture);
-                var mesh = meshes[batch.Key.Mesh];
-                if (batch.Count >= InstancingThreshold)
+                var key = batch.Key;
+                if (batch.Count == 0 || key.Translucent != translucent || TurnOf(key) != turn) continue;
+                var instanced = batch.Count >= InstancingThreshold;
+                var program = shaders.For(LitShaders.VariantOf(instanced, key.Unlit, key.Texture != 0, key.TileSize > 0f));
+                program.SetGrid(key.TileSize);
+                program.SetSurface(Colors.Of(key.Color), batch.Texture);
+                var mesh = meshes[key.Mesh];
+                if (instanced)
                 {
-                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, shaders.InstancedMaterial, transforms, batch.Count);
+                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, program.Material, transforms, batch.Count);
                     DrawCalls++;
                     continue;
                 }
-                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, shaders.PlainMaterial, batch.Transforms[k]);
+                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, program.Material, batch.Transforms[k]);
                 DrawCalls += batch.Count;
             }
         }
-        shaders.SetGrid(0f);
     }
+
+    /// <summary>
+    /// Lit groups first, then unlit ones (see-through surfaces blend in this order), then opaque tiled floors: what
+    /// stands on a floor is in the depth buffer by then, so the floor's costly fragments under it are never shaded.
+    /// </summary>
+    private static int TurnOf(in BatchKey key) => !key.Translucent && key.TileSize > 0f ? 2 : key.Unlit ? 1 : 0;
 
     public void Dispose()
     {

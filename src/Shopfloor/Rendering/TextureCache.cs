@@ -53,33 +53,26 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Entry Refresh(Sprite sprite, Entry entry)
     {
-        var texture = entry.Texture;
-        if (texture.Width == sprite.Width && texture.Height == sprite.Height)
-        {
-            fixed (byte* pixels = sprite.Pixels) Raylib.UpdateTexture(texture, pixels);
-            Raylib.GenTextureMipmaps(ref texture);
-        }
-        else
-        {
-            Raylib.UnloadTexture(texture);
-            texture = Upload(sprite);
-        }
-        entry.Texture = texture;
+        Raylib.UnloadTexture(entry.Texture);
+        entry.Texture = Upload(sprite);
         entry.Version = sprite.Version;
         return entry;
     }
 
     private static Texture2D Upload(Sprite sprite)
     {
-        Texture2D texture;
+        Image image;
         fixed (byte* pixels = sprite.Pixels)
         {
-            // raylib copies the pixels to the GPU inside the call, so a pinned managed buffer is enough.
-            var image = new Image { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            // A copy raylib owns, for it to grow by the mipmap levels.
+            image = Raylib.ImageCopy(new Image { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        // Icons are drawn well below their pixel size; mipmaps keep them from shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
+        // Icons are drawn well below their pixel size; mipmaps keep them from shimmering. They are made here rather
+        // than by the driver: a software GL spends a tenth of a second and more on each texture's, which held up the
+        // first frame and every frame that showed a new picture.
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

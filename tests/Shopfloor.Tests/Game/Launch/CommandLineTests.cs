@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--frame-log", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -65,7 +65,7 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
-            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--scene", "GamePlay", "--settings", "display"]);
+            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--frame-log", "--scene", "GamePlay", "--settings", "display"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
@@ -76,6 +76,7 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(800, 450), options.WindowSize);
         Assert.Equal(2.5, options.Seconds);
         Assert.True(options.Autoplay);
+        Assert.True(options.FrameLog);
         Assert.False(options.Headless);
         Assert.Equal("GamePlay", options.StartScene);
         Assert.Equal(1, options.SettingsPage);
