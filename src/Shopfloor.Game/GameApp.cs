@@ -91,7 +91,7 @@ public sealed class GameApp : IDisposable
     /// <summary>Set when the player chose to quit from the game's own menu.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Starts a game over the data folder the options name (or the platform's usual one).</summary>
+    /// <summary>Starts a game over the data folder the options name (or the platform's usual one); a headless run plays offline.</summary>
     public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
@@ -99,7 +99,7 @@ public sealed class GameApp : IDisposable
         clock ??= new SystemClock();
         var folder = DataFolder.Resolve(options.DataDir);
         var store = SqliteKeyValueStore.Open(folder, log, clock);
-        return new GameApp(options, log, store, folder, clock, web ?? new HttpWebClient());
+        return new GameApp(options, log, store, folder, clock, web ?? (options.Headless ? new OfflineWebClient() : new HttpWebClient()));
     }
 
     /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
