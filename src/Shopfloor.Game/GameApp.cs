@@ -91,14 +91,17 @@ public sealed class GameApp : IDisposable
     /// <summary>Set when the player chose to quit from the game's own menu.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Starts a game over the data folder the options name (or the platform's usual one); a headless run plays offline.</summary>
+    /// <summary>
+    /// Starts a game over the data folder the options name (or the platform's usual one). Without a clock handed in,
+    /// the game runs on the device clock in a window and on game time headless; a headless run plays offline.
+    /// </summary>
     public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
         log ??= new Logger();
-        clock ??= new SystemClock();
         var folder = DataFolder.Resolve(options.DataDir);
-        var store = SqliteKeyValueStore.Open(folder, log, clock);
+        // The save's own clock dates its backups and set-aside files, which are real files: real time, always.
+        var store = SqliteKeyValueStore.Open(folder, log, clock ?? new SystemClock());
         return new GameApp(options, log, store, folder, clock, web ?? (options.Headless ? new OfflineWebClient() : new HttpWebClient()));
     }
 
