@@ -92,6 +92,12 @@ public sealed class LevelBarManager : Behaviour
 
     public bool IsLevelComplete => PlayerXp >= TagetXp;
 
+    /// <summary>
+    /// The fill the bars grow to: at most full. Experience past the target waits for the claim, and a fill aiming
+    /// above what the bar can hold would never arrive.
+    /// </summary>
+    private float ShownFill => Math.Min(getFillAmt, filler.MaxValue);
+
     protected override void OnCreate()
     {
         levelManager ??= LevelManager.instance!;
@@ -277,15 +283,15 @@ public sealed class LevelBarManager : Behaviour
                 case 1:
                     manager.isBarEffectRuning = true;
                     again = false;
-                    if (manager.filler.Value > manager.getFillAmt) manager.SetBars(0f);
+                    if (manager.filler.Value > manager.ShownFill) manager.SetBars(0f);
                     goto default;
                 default:
-                    if (manager.filler.Value < manager.getFillAmt)
+                    if (manager.filler.Value < manager.ShownFill)
                     {
                         manager.SetBars(manager.filler.Value + FillStep);
                         return Yield(2, null);
                     }
-                    manager.SetBars(manager.getFillAmt);
+                    manager.SetBars(manager.ShownFill);
                     manager.isBarEffectRuning = false;
                     return again ? Yield(1, null) : Finish();
             }

@@ -112,9 +112,13 @@ public sealed class LevelBarTests
 
         game.RunFrames(700);
         Assert.Equal(1f, bar.filler.Value); // full while more than the target waits to be claimed
+        Assert.False(bar.isBarEffectRuning); // and done filling: a bar cannot show more than full
         bar.OnClaimbuttonClick(bar.price);
         game.RunFrames(2);
+        Assert.True(bar.filler.Value < 0.01f); // emptied, to grow again to what carried over
+        game.RunFrames(60);
         Assert.Equal(10f / 200f, bar.filler.Value, 3);
+        Assert.False(bar.isBarEffectRuning);
         Assert.Same(bar.bar[0], bar.barImg.Sprite);
         Assert.False(bar.levelrewardClaim.ActiveSelf);
     }
