@@ -5,8 +5,8 @@ using Shopfloor.Game.Services;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The shared message box. It shows the record the pop-up service last stored; its buttons read the record when
-/// pressed, so a record replaced while the box is open runs the new callbacks.
+/// The shared message box. It shows the record the pop-up service last stored; a record that comes while the box
+/// is open is shown at once, texts and buttons alike, so no button is left on screen for a message that has none.
 /// </summary>
 public sealed class PopUp : Behaviour
 {
@@ -33,6 +33,12 @@ public sealed class PopUp : Behaviour
             closeButton.OnClick.AddListener(CloseButtonClick);
             RVButton.OnClick.AddListener(RewardedButtonClick);
         }
+        Show();
+    }
+
+    /// <summary>Shows the stored record: as the box opens, and again for a record that replaces the one shown.</summary>
+    public void Show()
+    {
         if (string.IsNullOrEmpty(popUpInfo.massegeTxt))
         {
             GameObject.SetActive(false);

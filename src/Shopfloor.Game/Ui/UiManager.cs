@@ -150,7 +150,8 @@ public sealed partial class UiManager : Behaviour
     {
         SoundManager.Instance?.PlayOtherSound(SoundEffect.Message);
         basicPopUp.popUpInfo = popUpInfo;
-        basicPopUp.GameObject.SetActive(true);
+        if (basicPopUp.GameObject.ActiveSelf) basicPopUp.Show();
+        else basicPopUp.GameObject.SetActive(true);
     }
 
     public void showLackOfMoneyPanel() => ShowBasicPopUp(new PopUpInfo { massegeTxt = LackOfMoneyMessage });

@@ -37,6 +37,27 @@ public sealed class PopUpTests
     }
 
     [Fact]
+    public void A_message_that_comes_while_the_box_is_open_replaces_it_buttons_and_all()
+    {
+        using var game = new GameHarness(Shell.FirstLevel);
+        game.RunFor(1f);
+        var ui = Shell.Ui;
+        var popUp = ui.basicPopUp;
+        var claimed = 0;
+        ui.ShowBasicPopUp(new PopUpInfo { titleTxt = "Congrats!", massegeTxt = "Claim it", buttonTxt = "500", buttonAction = () => claimed++ });
+        Assert.True(popUp.button.GameObject.ActiveSelf);
+
+        ui.showLackOfMoneyPanel();
+
+        Assert.Equal(UiManager.LackOfMoneyMessage, popUp.massegeTxt.Content);
+        Assert.Equal(PopUp.FallbackTitle, popUp.titleText.Content);
+        Assert.False(popUp.button.GameObject.ActiveSelf); // no dead claim button under the new message
+        popUp.CloseButtonClick();
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(0, claimed);
+    }
+
+    [Fact]
     public void The_video_button_is_decided_each_time_the_box_opens()
     {
         using var game = new GameHarness(Shell.FirstLevel);
