@@ -52,7 +52,10 @@ public static class DisplaySettings
         set => StoredKeys.UiScale.Set(value);
     }
 
-    /// <summary>Comes into effect at the next start (<see cref="Multisampling.AtStart"/>).</summary>
+    /// <summary>
+    /// Comes into effect at the next start (<see cref="Multisampling.AtStart"/>). A stored value outside the choices is
+    /// held to the nearest by its key's range.
+    /// </summary>
     public static AntiAliasing AntiAliasing
     {
         get => (AntiAliasing)StoredKeys.AntiAliasing.Get();

@@ -20,14 +20,15 @@ public static class Multisampling
 
     /// <summary>
     /// Words in the names software renderers give themselves (checked in lower case). Drawing on the processor,
-    /// multisampling nearly doubles the frame's cost for edges that look no different, so automatic leaves it off there.
+    /// multisampling about doubles the cost of a frame (llvmpipe at 1280 × 720: some 7 ms become 15), which a
+    /// smoother edge is not worth, so automatic leaves it off there.
     /// </summary>
     private static readonly string[] SoftwareNames =
         ["llvmpipe", "softpipe", "swrast", "swiftshader", "microsoft basic render driver", "gdi generic", "software"];
 
-    // A first start knows nothing of the renderer yet and opens without multisampling: on a software renderer that
-    // keeps the first minutes smooth, while a real GPU loses only the smoother edges of one session and gets them
-    // from the next start on. Guessing "on" would cost the slow machine the most on its very first impression.
+    // A first start knows nothing of the renderer yet and opens without multisampling: a software renderer keeps its
+    // frame rate from the first minute, while a real GPU only goes without smoother edges for one session and has
+    // them from the next start on. Guessing "on" would make the slowest machine's first impression its worst.
     public static bool Wanted(AntiAliasing choice, GraphicsRenderer lastSeen) => choice switch
     {
         AntiAliasing.On => true,
@@ -50,6 +51,7 @@ public static class Multisampling
     /// <summary>Whether the window about to open multisamples, read from the save before any game runs on it.</summary>
     public static bool AtStart(IKeyValueStore save) => Wanted(ChoiceIn(save), (GraphicsRenderer)StoredKeys.LastRenderer.Get(save));
 
+    /// <summary>The player's choice, read from the save before any game runs on it.</summary>
     public static AntiAliasing ChoiceIn(IKeyValueStore save) => (AntiAliasing)StoredKeys.AntiAliasing.Get(save);
 
     /// <summary>
