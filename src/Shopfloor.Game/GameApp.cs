@@ -100,17 +100,25 @@ public sealed class GameApp : IDisposable
         CheckStartScene(options);
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
-        // The save's own clock dates its backups and set-aside files, which are real files: real time, always.
-        var store = SqliteKeyValueStore.Open(folder, log, clock ?? new SystemClock());
-        return new GameApp(options, log, store, folder, clock, web ?? (options.Headless ? new OfflineWebClient() : new HttpWebClient()));
+        return new GameApp(options, log, OpenSave(folder, log, clock), folder, clock, web ?? WebFor(options));
     }
 
-    /// <summary>Starts a game over a store made by the caller (tests that want a memory store).</summary>
-    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock clock, IWebClient web)
+    /// <summary>
+    /// Starts a game over a store opened already: by <see cref="OpenSave"/> (a window, which reads its multisampling
+    /// from the save before it opens), or made by the caller (tests that want a memory store). The game owns it from here.
+    /// </summary>
+    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
-        return new GameApp(options, log, store, dataFolder, clock, web);
+        return new GameApp(options, log, store, dataFolder, clock, web ?? WebFor(options));
     }
+
+    /// <summary>Opens the player's save in a data folder as a start does: the folder's lock, a backup, a damaged file set aside.</summary>
+    public static IKeyValueStore OpenSave(string dataFolder, Logger log, IClock? clock = null) =>
+        // The save's own clock dates its backups and set-aside files, which are real files: real time, always.
+        SqliteKeyValueStore.Open(dataFolder, log, clock ?? new SystemClock());
+
+    private static IWebClient WebFor(GameOptions options) => options.Headless ? new OfflineWebClient() : new HttpWebClient();
 
     /// <summary>
     /// The device clock in a window; in a headless run, the device's time at the start moved on by game time. That

@@ -32,6 +32,7 @@ internal sealed class WindowRun : IDisposable
     private readonly HostOptions options;
     private readonly Logger log;
     private readonly string dataFolder;
+    private readonly IKeyValueStore save;
     private readonly bool audioDevice;
     private readonly UiSpace space = new();
     private readonly InputMapper input = new();
@@ -53,13 +54,14 @@ internal sealed class WindowRun : IDisposable
     private bool quit;
     private bool shotRequested;
 
-    private WindowRun(HostOptions options, Logger log, string? lastCrashReport)
+    private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, IKeyValueStore save)
     {
         this.options = options;
         this.log = log;
+        this.dataFolder = dataFolder;
+        this.save = save;
         if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
         figures = new FrameFigures(() => GC.GetTotalAllocatedBytes(precise: true), options.FrameLog ? log : null);
-        dataFolder = DataFolder.Resolve(options.DataDir);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces the frames itself, polling the devices while it waits (see FramePacer).
@@ -82,9 +84,15 @@ internal sealed class WindowRun : IDisposable
             Console.Error.WriteLine($"Shopfloor: {reason}. Run with --headless, or under a display server (for example xvfb-run).");
             return 1;
         }
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        // Opened before the window, which multisamples or not from its first frame as the save says; the game takes
+        // it over once it starts and closes it first, so this closing is for a window that never opened.
+        using var save = GameApp.OpenSave(dataFolder, log);
+        var multisample = Multisampling.AtStart(save);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(ScreenCapture.FolderOf(DataFolder.Resolve(options.DataDir)), options.WindowSize ?? WindowSize.Default);
+        // A GPU that cannot multisample opens the window anyway: GLFW takes the sample count as a wish, not a demand.
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        OpenWindow(ScreenCapture.FolderOf(dataFolder), options.WindowSize ?? WindowSize.Default);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Shopfloor: could not open a window (no usable display, or no OpenGL 3.3). Run with --headless to play without one.");
@@ -92,7 +100,8 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            using var run = new WindowRun(options, log, lastCrashReport);
+            NoteGraphics(save, log, multisample);
+            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, save);
             return run.Loop();
         }
         finally
@@ -100,6 +109,16 @@ internal sealed class WindowRun : IDisposable
             // Every raylib resource is gone by now (the run disposed them); the window goes last.
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Logs what draws this run and keeps it in the save, from which the next start chooses its multisampling.</summary>
+    private static void NoteGraphics(IKeyValueStore save, Logger log, bool multisample)
+    {
+        var (renderer, samples) = GraphicsDriver.Read();
+        var kind = Multisampling.Classify(renderer);
+        log.Info($"Graphics: {renderer ?? "renderer unknown"} ({kind}); anti-aliasing {Multisampling.ChoiceIn(save)}, multisampling {(multisample ? "asked for" : "not asked for")}, "
+                 + (samples >= 0 ? $"{samples} samples per pixel." : "samples per pixel unknown."));
+        Multisampling.Remember(save, kind);
     }
 
     /// <summary>
@@ -138,7 +157,7 @@ internal sealed class WindowRun : IDisposable
         {
             Audio = audio,
             NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName),
-        }, log);
+        }, save, dataFolder, log);
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;
         var last = Raylib.GetTime();

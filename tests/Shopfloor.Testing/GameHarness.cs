@@ -8,7 +8,7 @@ namespace Shopfloor.Testing;
 
 /// <summary>
 /// The real game over a temporary data folder, a controllable clock, an offline web and seeded random, stepped at
-/// 1/60 s. <see cref="Restart"/> ends the process's game and starts a new one over the same folder. A fresh store has
+/// 1/60 s. <see cref="Restart()"/> ends the process's game and starts a new one over the same folder. A fresh store has
 /// the player's consent already, so tests start in the store; the browser, the tray and the store are recorders.
 /// </summary>
 public sealed class GameHarness : IDisposable
@@ -69,7 +69,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public void Begin() => App = Start();
+    public void Begin() => App = GameApp.Start(Options(), Log, Clock, Web);
 
     /// <summary>
     /// When set, every frame also moves <see cref="Clock"/> on by the frame's time, as real time passes in a
@@ -85,7 +85,7 @@ public sealed class GameHarness : IDisposable
 
     public IStoreServices? StoreServices { get; }
 
-    private GameApp Start() => GameApp.Start(new GameOptions
+    private GameOptions Options() => new()
     {
         DataDir = Folder,
         Seed = Seed,
@@ -97,7 +97,7 @@ public sealed class GameHarness : IDisposable
         OpenWebAddress = OpenAddress,
         NotificationTray = Tray,
         StoreServices = StoreServices,
-    }, Log, Clock, Web);
+    };
 
     private bool OpenAddress(string url)
     {
@@ -134,7 +134,19 @@ public sealed class GameHarness : IDisposable
     public void Restart()
     {
         App.Dispose();
-        App = Start();
+        Begin();
+    }
+
+    /// <summary>
+    /// Ends this game and starts a new one as a window does: the save is opened first and handed to
+    /// <paramref name="beforeGame"/> (what the window reads and writes as it opens), then the game starts on it.
+    /// </summary>
+    public void Restart(Action<IKeyValueStore> beforeGame)
+    {
+        App.Dispose();
+        var save = GameApp.OpenSave(Folder, Log, Clock);
+        beforeGame(save);
+        App = GameApp.Start(Options(), save, Folder, Log, Clock, Web);
     }
 
     public void Dispose()

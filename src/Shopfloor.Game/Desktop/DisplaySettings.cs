@@ -20,8 +20,8 @@ public static class FrameRate
 }
 
 /// <summary>
-/// The window's stored preferences, read by the host every frame and changed by the settings panel. A stored value
-/// that is not one of the choices (an edited save) reads as the default.
+/// The window's stored preferences, read by the host every frame (anti-aliasing only as the window opens) and
+/// changed by the settings panel. A stored value that is not one of the choices (an edited save) reads as the default.
 /// </summary>
 public static class DisplaySettings
 {
@@ -50,6 +50,16 @@ public static class DisplaySettings
     {
         get => Array.IndexOf(UiScale.Choices, StoredKeys.UiScale.Get()) >= 0 ? StoredKeys.UiScale.Get() : UiScale.Automatic;
         set => StoredKeys.UiScale.Set(value);
+    }
+
+    /// <summary>
+    /// Comes into effect at the next start (<see cref="Multisampling.AtStart"/>). A stored value outside the choices is
+    /// held to the nearest by its key's range.
+    /// </summary>
+    public static AntiAliasing AntiAliasing
+    {
+        get => (AntiAliasing)StoredKeys.AntiAliasing.Get();
+        set => StoredKeys.AntiAliasing.Set((int)value);
     }
 
     public static bool PlayWhenUnfocused

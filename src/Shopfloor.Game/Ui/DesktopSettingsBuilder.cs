@@ -9,11 +9,17 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus, the interface's size) and Controls (two keys per way of moving about, rebound by pressing a key
-/// button and then the new key, and a reset).
+/// when the window loses focus, the interface's size, anti-aliasing) and Controls (two keys per way of moving about,
+/// rebound by pressing a key button and then the new key, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
+    /// <summary>Six rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
+    private const float DisplayRowPitch = 66f;
+    private const float DisplayRowHeight = 56f;
+
+    public const string NextStartNote = "From the next start";
+
     private const float KeyRowHeight = 46f;
     private const float KeyRowPitch = 54f;
     private static readonly Vector2 KeyButtonSize = new(136f, 38f);
@@ -25,10 +31,10 @@ internal static class DesktopSettingsBuilder
         var page = UiBuilder.Fill(card, "Display");
         view.windowMode = Selector(page, "Window", 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
         view.frameRate = Selector(page, "Frame rate", 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
-        var volume = SettingsPanelBuilder.Row(page, "Master volume", 2, labelWidth: 190f, labelLeft: 24f);
+        var volume = DisplayRow(page, "Master volume", 2, labelWidth: 190f);
         view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
-        var pause = SettingsPanelBuilder.Row(page, "Pause in the background", 3, labelWidth: 330f, labelLeft: 24f);
+        var pause = DisplayRow(page, "Pause in the background", 3, labelWidth: 330f);
         pause.GameObject.AddComponent<Button>().OnClick.AddListener(view.TogglePauseWhenUnfocused);
         view.pauseWhenUnfocused =
         [
@@ -36,6 +42,8 @@ internal static class DesktopSettingsBuilder
             SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
         ];
         view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
+        // The window multisamples or not from the moment it opens, so the row says when a change shows.
+        view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
         return page;
     }
 
@@ -74,10 +82,14 @@ internal static class DesktopSettingsBuilder
     private static DesktopSettingsView View(GameObject panel) =>
         panel.GetComponent<DesktopSettingsView>() ?? panel.AddComponent<DesktopSettingsView>();
 
-    /// <summary>A row with the current choice between two arrow buttons.</summary>
-    private static Text Selector(RectTransform page, string label, int row, Action previous, Action next)
+    private static RectTransform DisplayRow(RectTransform page, string label, int row, float labelWidth) =>
+        SettingsPanelBuilder.Row(page, label, row, labelWidth, labelLeft: 24f, DisplayRowPitch, DisplayRowHeight);
+
+    /// <summary>A row with the current choice between two arrow buttons, and a small note under its name if given.</summary>
+    private static Text Selector(RectTransform page, string label, int row, Action previous, Action next, string? note = null)
     {
-        var back = SettingsPanelBuilder.Row(page, label, row, labelWidth: 190f, labelLeft: 24f);
+        var back = DisplayRow(page, label, row, labelWidth: 190f);
+        if (note is not null) SettingsPanelBuilder.Note(back, note, left: 24f);
         UiBuilder.Button(back, "Previous", UiAnchor.Right, UiAnchor.Right, new Vector2(-232f, 0f), ArrowSize,
             Palette.ButtonSecondary, "<", 30f, Palette.TextLight, previous, cornerRadius: 22f);
         var value = UiBuilder.Text(back, "Value", UiAnchor.Right, UiAnchor.Right, new Vector2(-68f, 0f), new Vector2(160f, 40f),

@@ -7,8 +7,9 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The Display and Controls pages of the settings panel. Display changes are stored at once and the window follows
-/// them on its next frame. A key button waits for the next key: a free one takes the slot and is saved, Esc calls it
-/// off, and a key that is taken or kept for the menus is refused with a line saying why.
+/// them on its next frame, anti-aliasing at its next start. A key button waits for the next key: a free one takes
+/// the slot and is saved, Esc calls it off, and a key that is taken or kept for the menus is refused with a line
+/// saying why.
 /// </summary>
 public sealed class DesktopSettingsView : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class DesktopSettingsView : Behaviour
     public Slider masterVolume = null!;
     public GameObject[] pauseWhenUnfocused = new GameObject[2];
     public Text uiScale = null!;
+    public Text antiAliasing = null!;
 
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
@@ -60,6 +62,13 @@ public sealed class DesktopSettingsView : Behaviour
         Click();
         var index = Array.IndexOf(UiScale.Choices, DisplaySettings.UiScaleChoice);
         DisplaySettings.UiScaleChoice = UiScale.Choices[Wrap(index + step, UiScale.Choices.Length)];
+        ShowDisplay();
+    }
+
+    public void CycleAntiAliasing(int step)
+    {
+        Click();
+        DisplaySettings.AntiAliasing = (AntiAliasing)Wrap((int)DisplaySettings.AntiAliasing + step, Multisampling.Labels.Length);
         ShowDisplay();
     }
 
@@ -115,6 +124,7 @@ public sealed class DesktopSettingsView : Behaviour
         windowMode.Content = DisplaySettings.WindowModeLabels[(int)DisplaySettings.WindowMode];
         frameRate.Content = FrameRate.Label(DisplaySettings.FrameRate);
         uiScale.Content = UiScale.Label(DisplaySettings.UiScaleChoice);
+        antiAliasing.Content = Multisampling.Labels[(int)DisplaySettings.AntiAliasing];
         var on = !DisplaySettings.PlayWhenUnfocused;
         pauseWhenUnfocused[0].SetActive(on);
         pauseWhenUnfocused[1].SetActive(!on);

@@ -135,21 +135,22 @@ internal static class SettingsPanelBuilder
         return [on, off];
     }
 
-    internal static RectTransform Row(RectTransform card, string label, int row, float labelWidth, float labelLeft = 86f)
+    internal static RectTransform Row(RectTransform card, string label, int row, float labelWidth, float labelLeft = 86f,
+        float pitch = RowPitch, float height = RowHeight)
     {
-        var back = UiBuilder.Panel(card, label + "Row", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, FirstRow + RowPitch * row),
-            new Vector2(CardWidth - 48f, RowHeight), Palette.PanelInset, RowHeight * 0.5f);
+        var back = UiBuilder.Panel(card, label + "Row", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, FirstRow + pitch * row),
+            new Vector2(CardWidth - 48f, height), Palette.PanelInset, height * 0.5f);
         UiBuilder.Text(back.RectTransform, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(labelLeft, 0f), new Vector2(labelWidth, 40f),
             label, 26f, Palette.TextDark, TextAlign.Left);
         return back.RectTransform;
     }
 
     /// <summary>Moves the row's name up and puts a small note under it.</summary>
-    private static void Note(RectTransform row, string note)
+    internal static void Note(RectTransform row, string note, float left = 86f)
     {
         var name = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
         name.AnchoredPosition += new Vector2(0f, -11f);
-        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(86f, 16f), new Vector2(330f, 24f),
+        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(left, 16f), new Vector2(330f, 24f),
             note, NoteSize, Palette.TextMuted, TextAlign.Left);
     }
 

@@ -29,6 +29,12 @@ public sealed class IntKey(string name, int defaultValue, IntRange range) : ISto
     /// <summary>Writes into a store that no game runs on yet (preparing a save); unchecked, so tests can prepare a bad one.</summary>
     public void Set(IKeyValueStore store, int value) => store.SetInt(Name, value);
 
+    /// <summary>
+    /// Reads from a store that no game runs on yet (the window's settings, before it opens): held to the range as a
+    /// game's read is, but neither written back nor logged, which the game does once it reads the key itself.
+    /// </summary>
+    public int Get(IKeyValueStore store) => Range.Clamp(store.GetInt(Name, Default));
+
     public bool IsSet() => Get() == 1;
 
     public void Set(bool value) => Set(value ? 1 : 0);

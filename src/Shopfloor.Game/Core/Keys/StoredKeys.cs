@@ -121,6 +121,12 @@ public static class StoredKeys
     /// <summary>How large the interface is drawn: 0 for automatic, else a percentage (<see cref="Desktop.UiScale"/>).</summary>
     public static readonly IntKey UiScale = new("uiScale", 0, new IntRange(0, Desktop.UiScale.Largest));
 
+    /// <summary>Multisampling of the window: 0 automatic, 1 on, 2 off (<see cref="Desktop.AntiAliasing"/>); read as the window opens.</summary>
+    public static readonly IntKey AntiAliasing = new("antiAliasing", 0, new IntRange(0, (int)Desktop.AntiAliasing.Off));
+
+    /// <summary>What drew the last start in a window: 0 not known yet, 1 a GPU, 2 a software renderer (<see cref="Desktop.GraphicsRenderer"/>).</summary>
+    public static readonly IntKey LastRenderer = new("lastRenderer", 0, new IntRange(0, (int)Desktop.GraphicsRenderer.Software));
+
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
@@ -133,6 +139,6 @@ public static class StoredKeys
         RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
-        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale,
+        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
     };
 }

@@ -67,6 +67,8 @@ public sealed class StoredKeysTests
         ("playWhenUnfocused", StoredType.Int, "0", "any"),
         ("keyBindings", StoredType.Text, "", "any"),
         ("uiScale", StoredType.Int, "0", "0..150"),
+        ("antiAliasing", StoredType.Int, "0", "0..2"),
+        ("lastRenderer", StoredType.Int, "0", "0..2"),
     };
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class UiScaleTests
     public void The_scale_chosen_on_the_Display_page_is_saved_and_comes_back_on_the_next_start()
     {
         using var game = new GameHarness();
-        var view = OpenDisplayPage(game);
+        var view = game.OpenDisplayPage();
         Assert.Equal("Automatic", view.uiScale.Content);
 
         view.CycleUiScale(1);
@@ -29,7 +29,7 @@ public sealed class UiScaleTests
         game.Restart();
 
         Assert.Equal(90, DisplaySettings.UiScaleChoice);
-        Assert.Equal("90%", OpenDisplayPage(game).uiScale.Content);
+        Assert.Equal("90%", game.OpenDisplayPage().uiScale.Content);
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class UiScaleTests
     public void The_choices_cycle_round_and_a_stray_stored_value_reads_as_automatic(int stored, int step, int shown)
     {
         using var game = new GameHarness(store => StoredKeys.UiScale.Set(store, stored));
-        OpenDisplayPage(game).CycleUiScale(step);
+        game.OpenDisplayPage().CycleUiScale(step);
 
         Assert.Equal(shown, DisplaySettings.UiScaleChoice);
     }
@@ -98,7 +98,7 @@ public sealed class UiScaleTests
             if (!label.OnGround) Assert.True(UiScale.LabelSize(label.FontSize, pixelsPerUnit) * pixelsPerUnit >= UiScale.SmallestLabelPixels - 1e-3f);
         }
 
-        OpenDisplayPage(game);
+        game.OpenDisplayPage();
         game.RunFor(1f);
         for (var page = 0; page < SettingsPanelBuilder.PageTitles.Length; page++)
         {
@@ -153,16 +153,5 @@ public sealed class UiScaleTests
             for (var j = i + 1; j < pieces.Count; j++)
                 Assert.False(pieces[i].Rect.Overlaps(pieces[j].Rect), $"{pieces[i].Name} {pieces[i].Rect} overlaps {pieces[j].Name} {pieces[j].Rect}");
         }
-    }
-
-    private static DesktopSettingsView OpenDisplayPage(GameHarness game)
-    {
-        game.RunFrames(2);
-        var panel = game.OpenSettings();
-        var buttons = new List<Button>();
-        panel.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
-        buttons.Find(b => b.GameObject.Name == "DISPLAYTab")!.Click();
-        game.RunFrames(1);
-        return panel.GameObject.GetComponent<DesktopSettingsView>()!;
     }
 }

@@ -41,6 +41,18 @@ internal static class Shell
         return SettingsPanel;
     }
 
+    /// <summary>Opens the settings and presses the DISPLAY tab.</summary>
+    public static DesktopSettingsView OpenDisplayPage(this GameHarness game)
+    {
+        game.RunFrames(2);
+        var panel = game.OpenSettings();
+        var buttons = new List<Button>();
+        panel.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Find(b => b.GameObject.Name == "DISPLAYTab")!.Click();
+        game.RunFrames(1);
+        return panel.GameObject.GetComponent<DesktopSettingsView>()!;
+    }
+
     public static void WaitForVideo(this GameHarness game) =>
         game.RunUntil(() => Ads.isRewardedVideoReady, 10f, "a rewarded video");
 }
