@@ -18,6 +18,8 @@ internal static class ControlsHintBuilder
         var root = build.Level.uiManager!.UiParent!.GetComponent<RectTransform>()!;
         var strip = UiBuilder.Panel(root, "ControlsHint", UiAnchor.BottomLeft, UiAnchor.BottomLeft, new Vector2(20f, -16f), Size, Palette.HudPanel, 21f);
         strip.RaycastTarget = false;
+        // Beneath every panel of the interface, which would otherwise open under it.
+        strip.Transform.SetAsFirstSibling();
         var text = UiBuilder.Label(strip.RectTransform, "Text", "", 22f, Palette.HudText, margin: 12f);
         var hint = strip.GameObject.AddComponent<ControlsHint>();
         hint.player = build.Player.GetComponent<CharacterMotor>()!;

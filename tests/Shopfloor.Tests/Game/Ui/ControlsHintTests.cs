@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Ui;
@@ -25,6 +26,26 @@ public sealed class ControlsHintTests
         driver.Release();
         game.RunFor(ControlsHint.ShortestShow);
         Assert.False(Shown(game));
+    }
+
+    [Fact]
+    public void The_settings_panel_opened_in_a_new_store_covers_the_hint()
+    {
+        using var game = new GameHarness();
+        game.RunFrames(2);
+        Assert.True(Shown(game));
+        LevelManager.instance!.uiManager!.settingsPanel!.OpenAt(0);
+        game.RunFrames(2);
+
+        var list = game.App.Runtime.Ui.DrawList;
+        int hint = -1, done = -1;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Text is { } text && text.StartsWith("Move:", StringComparison.Ordinal)) hint = i;
+            if (list[i].Text == "DONE") done = i;
+        }
+        Assert.True(hint >= 0 && done >= 0);
+        Assert.True(hint < done, "the hint is drawn over the settings card");
     }
 
     [Fact]
