@@ -48,7 +48,11 @@ public static class DisplaySettings
     /// <summary>"Automatic" (<see cref="UiScale.Automatic"/>) or one of the percentages of <see cref="UiScale.Choices"/>.</summary>
     public static int UiScaleChoice
     {
-        get => Array.IndexOf(UiScale.Choices, StoredKeys.UiScale.Get()) >= 0 ? StoredKeys.UiScale.Get() : UiScale.Automatic;
+        get
+        {
+            var stored = StoredKeys.UiScale.Get();
+            return Array.IndexOf(UiScale.Choices, stored) >= 0 ? stored : UiScale.Automatic;
+        }
         set => StoredKeys.UiScale.Set(value);
     }
 

@@ -19,7 +19,7 @@ public static class Multisampling
     public static readonly string[] Labels = ["Automatic", "On", "Off"];
 
     /// <summary>
-    /// Words in the names software renderers give themselves (checked in lower case). Drawing on the processor,
+    /// Words in the names software renderers give themselves (matched regardless of case). Drawing on the processor,
     /// multisampling about doubles the cost of a frame (llvmpipe at 1280 × 720: some 7 ms become 15), which a
     /// smoother edge is not worth, so automatic leaves it off there.
     /// </summary>
@@ -40,10 +40,9 @@ public static class Multisampling
     public static GraphicsRenderer Classify(string? rendererName)
     {
         if (string.IsNullOrWhiteSpace(rendererName)) return GraphicsRenderer.Unknown;
-        var name = rendererName.ToLowerInvariant();
         foreach (var word in SoftwareNames)
         {
-            if (name.Contains(word, StringComparison.Ordinal)) return GraphicsRenderer.Software;
+            if (rendererName.Contains(word, StringComparison.OrdinalIgnoreCase)) return GraphicsRenderer.Software;
         }
         return GraphicsRenderer.Hardware;
     }
