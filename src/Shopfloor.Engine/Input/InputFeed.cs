@@ -18,9 +18,24 @@ public sealed class InputFeed
     internal bool PointerIsDown;
     internal bool PointerPressedSince;
     internal bool PointerReleasedSince;
+    private Vector2 pointerPosition;
 
     /// <summary>Pointer position in canvas units (1280 × 720 reference space, top-left origin).</summary>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => pointerPosition;
+        set
+        {
+            pointerPosition = value;
+            HasPointer = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether a pointer was ever placed or pressed. Until then (a headless run, the Autopilot) the UI has nothing to
+    /// hit-test, which spares a walk of every widget each frame.
+    /// </summary>
+    public bool HasPointer { get; private set; }
 
     /// <summary>Size of the canvas in reference units (at least 1280 × 720; grows along the window's longer axis).</summary>
     public Vector2 CanvasSize { get; set; } = new(1280, 720);
@@ -60,6 +75,7 @@ public sealed class InputFeed
     /// </summary>
     public void SetPointerDown(bool down)
     {
+        HasPointer = true;
         if (down && !PointerIsDown) PointerPressedSince = true;
         if (!down && PointerIsDown) PointerReleasedSince = true;
         PointerIsDown = down;

@@ -16,6 +16,10 @@ public sealed class InputSnapshot : IInputState
     private readonly List<string> dropped = new();
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>False until the feed was given a pointer: no mouse, no touch, nothing under it.</summary>
+    public bool HasPointer { get; private set; }
+
     public Vector2 CanvasSize { get; private set; } = new(1280, 720);
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -94,6 +98,7 @@ public sealed class InputSnapshot : IInputState
             buttonsDown[i] = feed.ButtonsDown[i];
         }
         PointerPosition = feed.PointerPosition;
+        HasPointer = feed.HasPointer;
         CanvasSize = feed.CanvasSize;
         PointerPressed = feed.PointerPressedSince;
         PointerReleased = feed.PointerReleasedSince;

@@ -88,7 +88,12 @@ public abstract class Behaviour : Component
     internal void InvokeTriggerEnter(Collider other) => GuardTrigger(other, enter: true);
     internal void InvokeTriggerExit(Collider other) => GuardTrigger(other, enter: false);
 
-    private void CallEnable() { enableCalled = true; Guard(HookKind.Enable); }
+    private void CallEnable()
+    {
+        enableCalled = true;
+        Runtime.Behaviours.NoteEnabled(this);
+        Guard(HookKind.Enable);
+    }
     private void CallDisable() { enableCalled = false; Guard(HookKind.Disable); }
 
     private enum HookKind { Create, Enable, Start, Update, LateUpdate, Disable, Destroy }

@@ -9,18 +9,29 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> update = new();
     private readonly List<Behaviour> lateUpdate = new();
+    private bool startsDue;
 
     public int UpdateCount => update.Count;
 
     public void Register(Behaviour behaviour, bool hasUpdate, bool hasLateUpdate)
     {
         pendingStart.Add(behaviour);
+        startsDue = true;
         if (hasUpdate) { behaviour.InUpdateList = true; update.Add(behaviour); }
         if (hasLateUpdate) { behaviour.InLateUpdateList = true; lateUpdate.Add(behaviour); }
     }
 
+    /// <summary>A behaviour was enabled on an active object; if it has not started, the next pass must look at it.</summary>
+    public void NoteEnabled(Behaviour behaviour)
+    {
+        if (!behaviour.Started) startsDue = true;
+    }
+
     public void RunStarts()
     {
+        if (!startsDue) return;
+        // Cleared before the walk: a start that enables or creates another behaviour asks for the next pass.
+        startsDue = false;
         var count = pendingStart.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)

@@ -126,7 +126,7 @@ public sealed partial class EventSystem
     private void ProcessPointer(InputSnapshot input)
     {
         var position = input.PointerPosition;
-        var hit = Raycast(position);
+        var hit = input.HasPointer ? Raycast(position) : null;
         UpdateHover(hit, position);
 
         if (input.PointerPressed && input.PointerReleased && input.PointerDown)

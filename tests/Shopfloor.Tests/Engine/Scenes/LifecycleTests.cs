@@ -136,6 +136,46 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_waiting_on_an_inactive_object_starts_in_the_frame_after_it_is_woken()
+    {
+        var waiting = new GameObject("w", active: false);
+        Recorder.On(waiting, log, "w");
+        var driver = Recorder.On(new GameObject("d"), log, "d");
+        driver.OnUpdateAction = self =>
+        {
+            if (runtime.Time.FrameCount == 30) waiting.SetActive(true);
+        };
+        for (var i = 0; i < 31; i++) runtime.Step(1 / 60f);
+
+        var tail = log.Skip(log.IndexOf("w:Create") - 1).ToArray();
+        Assert.Equal(new[] { "d:Update", "w:Create", "w:Enable", "d:Late", "w:Start", "d:Update", "w:Update", "d:Late", "w:Late" }, tail);
+    }
+
+    [Theory]
+    [InlineData(true, "same pass")]
+    [InlineData(false, "next pass")]
+    public void A_behaviour_enabled_by_another_start_starts_in_that_pass_only_when_it_comes_later(bool enabledComesLater, string expected)
+    {
+        Recorder? sleeper = null;
+        Recorder? waker = null;
+        for (var i = 0; i < 2; i++)
+        {
+            var obj = new GameObject(i.ToString());
+            if ((i == 1) == enabledComesLater) { sleeper = Recorder.On(obj, log, "s"); sleeper.Enabled = false; }
+            else waker = Recorder.On(obj, log, "k");
+        }
+        waker!.OnStartAction = _ => sleeper!.Enabled = true;
+        log.Clear();
+
+        runtime.Step(1 / 60f);
+        var startedAtOnce = log.Contains("s:Start");
+        runtime.Step(1 / 60f);
+
+        Assert.Equal(expected, startedAtOnce ? "same pass" : "next pass");
+        Assert.Single(log, "s:Start");
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         var obj = new GameObject("a");

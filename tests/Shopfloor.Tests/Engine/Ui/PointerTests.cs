@@ -62,6 +62,24 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void Until_a_pointer_is_placed_nothing_is_under_it_not_even_a_widget_at_the_origin()
+    {
+        using var ui = new UiHarness();
+        var corner = ui.Button("Corner", Vector2.Zero, ButtonSize);
+        var clicks = 0;
+        corner.OnClick.AddListener(() => clicks++);
+        for (var i = 0; i < 3; i++) ui.Step();
+        Assert.False(ui.Runtime.Input.PointerOverUi);
+
+        // A press alone places the pointer (where it was last put: the origin) and is a click like any other.
+        ui.Runtime.Feed.SetPointerDown(true);
+        ui.Step();
+        Assert.True(ui.Runtime.Input.PointerOverUi);
+        ui.Release();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_press_that_began_on_the_ui_keeps_world_input_blocked_until_release()
     {
         using var ui = new UiHarness();
