@@ -85,18 +85,12 @@ public sealed class InputSnapshot : IInputState
 
     internal void Take(InputFeed feed)
     {
-        for (var i = 0; i < down.Length; i++)
-        {
-            pressed[i] = feed.KeysPressed[i];
-            feed.KeysPressed[i] = false;
-            down[i] = feed.KeysDown[i];
-        }
-        for (var i = 0; i < buttonsDown.Length; i++)
-        {
-            buttonsPressed[i] = feed.ButtonsPressed[i];
-            feed.ButtonsPressed[i] = false;
-            buttonsDown[i] = feed.ButtonsDown[i];
-        }
+        feed.KeysPressed.CopyTo(pressed, 0);
+        Array.Clear(feed.KeysPressed);
+        feed.KeysDown.CopyTo(down, 0);
+        feed.ButtonsPressed.CopyTo(buttonsPressed, 0);
+        Array.Clear(feed.ButtonsPressed);
+        feed.ButtonsDown.CopyTo(buttonsDown, 0);
         PointerPosition = feed.PointerPosition;
         HasPointer = feed.HasPointer;
         CanvasSize = feed.CanvasSize;
