@@ -183,7 +183,7 @@ public sealed partial class EventSystem
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (transform.GetChild(i).GameObject.GetComponent<RectTransform>() is { } child) CollectUnder(child);
+            if (RectTransform.Of(transform.GetChild(i).GameObject) is { } child) CollectUnder(child);
         }
     }
 

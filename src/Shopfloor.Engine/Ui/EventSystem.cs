@@ -80,7 +80,7 @@ public sealed partial class EventSystem
         {
             var canvas = canvases[i];
             if (canvas.IsNested) continue;
-            UiDrawEmitter.Emit(DrawList, canvas.RectTransform, hasClip: false, clip: default);
+            UiDrawEmitter.EmitTree(DrawList, canvas.RectTransform);
         }
         EmitFocusRing();
     }
@@ -297,7 +297,7 @@ public sealed partial class EventSystem
         {
             for (var i = transform.ChildCount - 1; i >= 0; i--)
             {
-                var child = transform.GetChild(i).GameObject.GetComponent<RectTransform>();
+                var child = RectTransform.Of(transform.GetChild(i).GameObject);
                 if (child is null) continue;
                 var hit = HitNode(child, point);
                 if (hit is not null) return hit;

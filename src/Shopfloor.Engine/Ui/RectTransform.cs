@@ -136,10 +136,7 @@ public sealed class RectTransform : Component
         get
         {
             EnsureLayout();
-            var scaled = size * worldScale;
-            var corner = worldPivot - pivot * scaled;
-            var min = Vector2.Min(corner, corner + scaled);
-            return new UiRect(min, Vector2.Abs(scaled));
+            return RectFromLayout();
         }
     }
 
@@ -199,6 +196,34 @@ public sealed class RectTransform : Component
         return local.X >= 0f && local.Y >= 0f && local.X <= s.X && local.Y <= s.Y;
     }
 
+    /// <summary>
+    /// The node of an object, if it is one. A plain type test over the components: the generic look-up goes through
+    /// the runtime's cast helper, and the UI walks call this for every child every frame.
+    /// </summary>
+    internal static RectTransform? Of(GameObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is RectTransform node) return node;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Brings the cached layout up to date for a walk from the root down (drawing), which has just done the same for
+    /// the parent: the ancestors are not looked at again.
+    /// </summary>
+    internal void EnsureLayoutBelowUpToDateParent() => EnsureLayout(parentUpToDate: true);
+
+    /// <summary>The canvas rectangle, clockwise turn and vertical scale from the layout as cached, for the drawing walk.</summary>
+    internal UiRect CachedRect => RectFromLayout();
+
+    internal float CachedRotationClockwise => worldAngle * MathUtil.Rad2Deg;
+
+    internal Vector2 CachedWorldScale => worldScale;
+
+    internal Vector2 CachedWorldPivot => worldPivot;
+
     internal List<UiGraphic> Graphics => graphics;
     internal List<PointerTarget> Handlers => handlers;
 
@@ -206,6 +231,14 @@ public sealed class RectTransform : Component
     internal RectTransform? ParentRect
     {
         get { RefreshParent(); return parentRect; }
+    }
+
+    private UiRect RectFromLayout()
+    {
+        var scaled = size * worldScale;
+        var corner = worldPivot - pivot * scaled;
+        var min = Vector2.Min(corner, corner + scaled);
+        return new UiRect(min, Vector2.Abs(scaled));
     }
 
     /// <summary>Maps a point in this node's own units (from its top-left) to the canvas.</summary>
@@ -237,7 +270,7 @@ public sealed class RectTransform : Component
         var parent = Transform.Parent;
         // A non-UI parent is looked at again each time, in case it becomes a UI node later.
         if (parentResolved && parent == parentSeen && (parentRect is not null || parent is null)) return;
-        var found = parent?.GameObject.GetComponent<RectTransform>();
+        var found = parent is null ? null : Of(parent.GameObject);
         if (parentResolved && parent == parentSeen && found == parentRect) return;
         parentResolved = true;
         parentSeen = parent;
@@ -245,13 +278,13 @@ public sealed class RectTransform : Component
         layoutDirty = true;
     }
 
-    private void EnsureLayout()
+    private void EnsureLayout(bool parentUpToDate = false)
     {
         RefreshParent();
         Vector2 parentSize;
         if (parentRect is not null)
         {
-            parentRect.EnsureLayout();
+            if (!parentUpToDate) parentRect.EnsureLayout();
             if (parentRect.layoutStamp != parentStampSeen) layoutDirty = true;
             parentSize = parentRect.size;
         }
