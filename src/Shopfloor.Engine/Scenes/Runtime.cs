@@ -48,6 +48,13 @@ public sealed class Runtime : IDisposable
     public InputSnapshot Input { get; } = new();
     public RenderWorld Render { get; } = new();
     public IAudioOutput Audio { get; set; } = SilentAudioOutput.Instance;
+
+    /// <summary>
+    /// Whether anything shows this runtime's frames. A headless fast-forward turns it off: the UI draw list is not
+    /// built, and work that only changes how things look (limbs swinging, racks fading) stands down. The game's
+    /// state must come out the same either way.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }

@@ -35,18 +35,12 @@ public sealed partial class EventSystem
         this.runtime = runtime;
         runtime.AddEndOfFrameHook(() =>
         {
-            if (BuildsDrawList) BuildDrawList();
+            if (runtime.Drawn) BuildDrawList();
         });
     }
 
-    /// <summary>What to paint, back to front; rebuilt at the end of every frame.</summary>
+    /// <summary>What to paint, back to front; rebuilt at the end of every frame while the runtime is <see cref="Runtime.Drawn"/>.</summary>
     public UiDrawList DrawList { get; } = new();
-
-    /// <summary>
-    /// Whether the end of each frame rebuilds <see cref="DrawList"/>. A run with nothing to paint it on (a headless
-    /// fast-forward) turns it off, since building the list is a sizeable part of its frame.
-    /// </summary>
-    public bool BuildsDrawList { get; set; } = true;
 
     /// <summary>Size of the canvas this frame, in reference units (from the input).</summary>
     public Vector2 CanvasSize { get; private set; } = new(1280, 720);

@@ -27,8 +27,8 @@ public sealed class WaypointFocus : Behaviour
 
     protected override void OnUpdate()
     {
-        // Only a drawn badge needs choosing; a run without a draw list skips the lot.
-        if (!Runtime.Ui.BuildsDrawList) return;
+        // Only a drawn badge needs choosing; a run that nothing shows skips the lot.
+        if (!Runtime.Drawn) return;
         var covered = Covered();
         if (badges.ActiveSelf == covered) badges.SetActive(!covered);
         if (covered) return;
