@@ -4,8 +4,8 @@ using Shopfloor.Engine.Platform;
 namespace Shopfloor.Platform.Logging;
 
 /// <summary>One second (or a little more) of the window's frames, summed up.</summary>
-public readonly record struct SecondOfFrames(int Frames, double Seconds, double MeanFrameMs, double MaxFrameMs, double MeanStepMs,
-    double MeanDrawMs, long AllocatedBytes)
+public readonly record struct SecondOfFrames(int Frames, double Seconds, double MeanFrameMs, double P95FrameMs, double MaxFrameMs,
+    double MeanStepMs, double MeanDrawMs, long AllocatedBytes)
 {
     public double Fps => Seconds > 0 ? Frames / Seconds : 0;
 }
@@ -20,9 +20,14 @@ public sealed class FrameFigures
 {
     private const double Second = 1.0;
 
+    // Frame lengths of the current second, for its 95th percentile. Past this many frames in one second (only an
+    // uncapped, near-empty frame gets there) the newest overwrite the oldest.
+    private const int LengthsKept = 2048;
+
     private readonly Func<long> allocatedBytes;
     private readonly Logger? log;
     private readonly char[] line = new char[200];
+    private readonly double[] frameLengthsMs = new double[LengthsKept];
     private long allocatedBefore;
     private int frames;
     private double seconds, maxFrameMs, stepMs, drawMs;
@@ -42,6 +47,7 @@ public sealed class FrameFigures
     /// <summary>Adds one frame: its whole length, and the milliseconds the game's step and the drawing took of it.</summary>
     public void Add(double frameSeconds, double frameStepMs, double frameDrawMs)
     {
+        frameLengthsMs[frames % LengthsKept] = frameSeconds * 1000.0;
         frames++;
         seconds += frameSeconds;
         maxFrameMs = Math.Max(maxFrameMs, frameSeconds * 1000.0);
@@ -49,7 +55,7 @@ public sealed class FrameFigures
         drawMs += frameDrawMs;
         if (seconds < Second) return;
         var allocated = allocatedBytes();
-        Last = new SecondOfFrames(frames, seconds, seconds * 1000.0 / frames, maxFrameMs, stepMs / frames, drawMs / frames,
+        Last = new SecondOfFrames(frames, seconds, seconds * 1000.0 / frames, P95(), maxFrameMs, stepMs / frames, drawMs / frames,
             allocated - allocatedBefore);
         allocatedBefore = allocated;
         frames = 0;
@@ -57,11 +63,19 @@ public sealed class FrameFigures
         if (log is not null) log.Info(new string(Format(Last, line)));
     }
 
+    /// <summary>The nearest-rank 95th percentile of the frame lengths kept this second (sorted in place).</summary>
+    private double P95()
+    {
+        var kept = frameLengthsMs.AsSpan(0, Math.Min(frames, LengthsKept));
+        kept.Sort();
+        return kept[(int)Math.Ceiling(kept.Length * 0.95) - 1];
+    }
+
     /// <summary>The log's line for one second, written into <paramref name="buffer"/>.</summary>
     public static ReadOnlySpan<char> Format(in SecondOfFrames s, Span<char> buffer)
     {
         buffer.TryWrite(CultureInfo.InvariantCulture,
-            $"Frames: {s.Fps:0.0} fps, frame {s.MeanFrameMs:0.00} ms mean, {s.MaxFrameMs:0.00} ms max, step {s.MeanStepMs:0.00} ms, draw {s.MeanDrawMs:0.00} ms, {s.AllocatedBytes} B allocated",
+            $"Frames: {s.Fps:0.0} fps, frame {s.MeanFrameMs:0.00} ms mean, {s.P95FrameMs:0.00} ms p95, {s.MaxFrameMs:0.00} ms max, step {s.MeanStepMs:0.00} ms, draw {s.MeanDrawMs:0.00} ms, {s.AllocatedBytes} B allocated",
             out var written);
         return buffer[..written];
     }

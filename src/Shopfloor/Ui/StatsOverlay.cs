@@ -17,7 +17,7 @@ internal sealed class StatsOverlay
     {
         if (!Visible) return;
         length = 0;
-        Append("FPS ").Append(second.Fps, "0.0").Append("   Frame ").Append(second.MeanFrameMs, "0.0").Append(" ms, max ")
+        Append("FPS ").Append(second.Fps, "0.0").Append("   Frame ").Append(second.MeanFrameMs, "0.0").Append(" ms, p95 ").Append(second.P95FrameMs, "0.0").Append(", max ")
             .Append(second.MaxFrameMs, "0.0").Append(" ms\n");
         Append("Step ").Append(second.MeanStepMs, "0.00").Append(" ms   Draw ").Append(second.MeanDrawMs, "0.00").Append(" ms   Allocated ")
             .Append(second.AllocatedBytes).Append(" B/s\n");
