@@ -79,7 +79,9 @@ public abstract class Behaviour : Component
 
     internal override void DestroyNow()
     {
-        if (created) Guard(HookKind.Destroy);
+        if (!created) return;
+        Runtime.Behaviours.NoteDestroyed(this);
+        Guard(HookKind.Destroy);
     }
 
     internal void InvokeStart() { Started = true; Guard(HookKind.Start); }

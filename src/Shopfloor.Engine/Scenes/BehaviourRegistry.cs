@@ -10,6 +10,7 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> update = new();
     private readonly List<Behaviour> lateUpdate = new();
     private bool startsDue;
+    private bool pendingHoldsDestroyed, updateHoldsDestroyed, lateUpdateHoldsDestroyed;
 
     public int UpdateCount => update.Count;
 
@@ -67,11 +68,23 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>A registered behaviour was destroyed: the lists it may sit in are swept at the end of the frame.</summary>
+    public void NoteDestroyed(Behaviour behaviour)
+    {
+        // Only behaviours not yet started wait in the start list: a start takes its behaviour off it.
+        if (!behaviour.Started) pendingHoldsDestroyed = true;
+        if (behaviour.InUpdateList) updateHoldsDestroyed = true;
+        if (behaviour.InLateUpdateList) lateUpdateHoldsDestroyed = true;
+    }
+
     public void DropDestroyed()
     {
-        update.RemoveAll(IsDestroyed);
-        lateUpdate.RemoveAll(IsDestroyed);
-        pendingStart.RemoveAll(IsDestroyed);
+        // Objects are destroyed in most frames of a busy store, mostly ones without update hooks; a list is swept
+        // only when it holds one of them.
+        if (updateHoldsDestroyed) update.RemoveAll(IsDestroyed);
+        if (lateUpdateHoldsDestroyed) lateUpdate.RemoveAll(IsDestroyed);
+        if (pendingHoldsDestroyed) pendingStart.RemoveAll(IsDestroyed);
+        pendingHoldsDestroyed = updateHoldsDestroyed = lateUpdateHoldsDestroyed = false;
     }
 
     private static readonly Predicate<Behaviour> IsDestroyed = static b => b.IsDestroyed;
