@@ -171,7 +171,12 @@ public sealed class RoutineScheduler
         for (var i = 0; i < running.Count; i++)
         {
             var slot = running[i];
-            if (slot.Alive) running[kept++] = slot;
+            if (slot.Alive)
+            {
+                // The run before the first gap stays where it is: storing a reference costs a write barrier.
+                if (kept != i) running[kept] = slot;
+                kept++;
+            }
             else free.Push(slot);
         }
         running.RemoveRange(kept, running.Count - kept);

@@ -40,7 +40,11 @@ internal sealed class BehaviourRegistry
             var b = pendingStart[i];
             if (b.IsDestroyed || b.Started) continue;
             if (b.IsActiveAndEnabled) b.InvokeStart();
-            else pendingStart[kept++] = b;
+            else
+            {
+                if (kept != i) pendingStart[kept] = b;
+                kept++;
+            }
         }
         // Behaviours registered during these starts were appended after `count`; keep them for the next pass.
         var added = pendingStart.Count - count;

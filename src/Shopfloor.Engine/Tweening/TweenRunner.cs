@@ -303,7 +303,12 @@ public sealed class TweenRunner
         for (var i = 0; i < active.Count; i++)
         {
             var t = active[i];
-            if (t.Owner is null && t.Alive) active[kept++] = t;
+            if (t.Owner is null && t.Alive)
+            {
+                // The run before the first gap stays where it is: storing a reference costs a write barrier.
+                if (kept != i) active[kept] = t;
+                kept++;
+            }
             else if (t.Owner is null) Recycle(t);
         }
         active.RemoveRange(kept, active.Count - kept);
