@@ -14,16 +14,15 @@ internal readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture, boo
 /// <summary>The transforms (already in raylib's layout) of every renderer that shares one key this frame.</summary>
 internal sealed class RenderBatch
 {
-    public RenderBatch(BatchKey key, Texture2D texture)
-    {
-        Key = key;
-        Texture = texture;
-    }
+    public RenderBatch(BatchKey key, Texture2D texture) => Bind(key, texture);
 
-    public BatchKey Key { get; }
-    public Texture2D Texture { get; }
+    public BatchKey Key { get; private set; }
+    public Texture2D Texture { get; private set; }
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
     public int Count { get; private set; }
+
+    /// <summary>Frames in a row that drew nothing of this key.</summary>
+    public int IdleFrames { get; private set; }
 
     public void Add(in Matrix4x4 raylibTransform)
     {
@@ -36,37 +35,63 @@ internal sealed class RenderBatch
         Transforms[Count++] = raylibTransform;
     }
 
-    public void Reset() => Count = 0;
+    /// <summary>Starts a frame: counts the last one as idle if it drew nothing.</summary>
+    public void Reset()
+    {
+        IdleFrames = Count == 0 ? IdleFrames + 1 : 0;
+        Count = 0;
+    }
+
+    /// <summary>Gives a batch (new, or one whose key went out of use) a key to collect, keeping its array.</summary>
+    public RenderBatch Bind(BatchKey key, Texture2D texture)
+    {
+        Key = key;
+        Texture = texture;
+        Count = 0;
+        IdleFrames = 0;
+        return this;
+    }
 }
 
 /// <summary>
 /// Groups the frame's renderers by <see cref="BatchKey"/>. Batches and their arrays live from frame to frame, so
-/// the steady state allocates nothing; a scene that churns through colours is forgotten wholesale now and then.
+/// the steady state allocates nothing. Every client wears its own shades, so keys keep coming and going: a batch
+/// idle for a few seconds gives up its key and waits, array and all, for the next new one.
 /// </summary>
 internal sealed class RenderBatches
 {
-    private const int ForgetAbove = 2048;
+    private const int ForgetAfterIdleFrames = 180;
 
     private readonly Dictionary<BatchKey, RenderBatch> byKey = new();
     private readonly List<RenderBatch> ordered = new();
+    private readonly Stack<RenderBatch> spare = new();
 
     public int Count => ordered.Count;
     public RenderBatch this[int index] => ordered[index];
 
     public void Begin()
     {
-        if (ordered.Count > ForgetAbove)
+        var kept = 0;
+        for (var i = 0; i < ordered.Count; i++)
         {
-            byKey.Clear();
-            ordered.Clear();
+            var batch = ordered[i];
+            batch.Reset();
+            if (batch.IdleFrames > ForgetAfterIdleFrames)
+            {
+                byKey.Remove(batch.Key);
+                spare.Push(batch);
+                continue;
+            }
+            if (kept != i) ordered[kept] = batch;
+            kept++;
         }
-        for (var i = 0; i < ordered.Count; i++) ordered[i].Reset();
+        ordered.RemoveRange(kept, ordered.Count - kept);
     }
 
     public RenderBatch For(BatchKey key, Texture2D texture)
     {
         if (byKey.TryGetValue(key, out var batch)) return batch;
-        batch = new RenderBatch(key, texture);
+        batch = spare.Count > 0 ? spare.Pop().Bind(key, texture) : new RenderBatch(key, texture);
         byKey.Add(key, batch);
         ordered.Add(batch);
         return batch;
