@@ -22,6 +22,11 @@ public sealed class NavAgent : Behaviour
 
     // Where planning or walking last left the agent; anything else means its transform was moved from outside.
     private Vector3 trackedPosition;
+
+    // The transform version at which the agent last found itself at its stopping point on the current path; while
+    // the transform keeps that version, the agent is still there and a step has nothing to do. -1: not resting.
+    private int restingAtVersion = -1;
+    private float stoppingDistance;
     internal int WorldIndex = -1;
 
     /// <summary>World units per second.</summary>
@@ -31,7 +36,15 @@ public sealed class NavAgent : Behaviour
     public float AngularSpeed { get; set; } = 360f;
 
     /// <summary>The agent halts this far (along the path) before its destination.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance
+    {
+        get => stoppingDistance;
+        set
+        {
+            stoppingDistance = value;
+            restingAtVersion = -1;
+        }
+    }
 
     /// <summary>Halts the agent where it is, keeping its path; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
@@ -94,6 +107,7 @@ public sealed class NavAgent : Behaviour
         remainingAfter.Clear();
         nextWaypoint = 0;
         status = PathResult.None;
+        restingAtVersion = -1;
         Velocity = Vector3.Zero;
     }
 
@@ -112,14 +126,13 @@ public sealed class NavAgent : Behaviour
         ResetPath();
     }
 
-    internal void Advance(float dt)
+    internal void Advance(float dt, PhysicsWorld world)
     {
         if (!HasPath || IsStopped || dt <= 0f)
         {
             Velocity = Vector3.Zero;
             return;
         }
-        var world = Runtime.Physics;
         var grid = world.Grid;
         if ((grid.IsDirty || grid.Version != pathGridVersion) && world.RepathAllowance > 0)
         {
@@ -127,11 +140,20 @@ public sealed class NavAgent : Behaviour
             if (!Replan()) return;
         }
 
-        var start = Transform.Position;
+        // A crowd mostly stands in line: an agent already at its stopping point costs one comparison.
+        var transform = Transform;
+        if (restingAtVersion == transform.Version)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+        var start = transform.Position;
         var position = new Vector2(start.X, start.Z);
-        var travel = MathF.Min(Speed * dt, RemainingFrom(position) - StoppingDistance);
+        var left = RemainingFrom(position) - stoppingDistance;
+        var travel = MathF.Min(Speed * dt, left);
         if (travel <= 0f)
         {
+            if (left <= 0f) restingAtVersion = transform.Version;
             Velocity = Vector3.Zero;
             return;
         }
@@ -165,6 +187,7 @@ public sealed class NavAgent : Behaviour
         status = grid.FindPath(trackedPosition, destination, path);
         pathGridVersion = grid.Version;
         nextWaypoint = 0;
+        restingAtVersion = -1;
         remainingAfter.Clear();
         if (status == PathResult.None)
         {

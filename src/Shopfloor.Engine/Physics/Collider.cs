@@ -30,6 +30,9 @@ public abstract class Collider : Behaviour
     internal ColliderRole Role;
     internal int ListIndex = -1;
     internal int PairCount;
+
+    /// <summary>The tracker's step in which this body last kept the pairs of its previous look.</summary>
+    internal int PairsKeptStamp;
     internal int QueryMark;
 
     // A body's triggers of its last look, and the shape revision and trigger hash build they were found with.

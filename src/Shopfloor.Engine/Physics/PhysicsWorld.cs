@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private ColliderShape[] obstacleShapes = new ColliderShape[64];
     private bool triggerSetChanged;
     private bool obstacleSetChanged;
+    private bool onlyTriggersMoved;
     private int queryMark;
     private int triggerHashBuilds;
 
@@ -79,7 +80,7 @@ public sealed class PhysicsWorld
             RepathAllowance = MaxRepathsPerStep;
             for (var i = 0; i < agents.Count; i++)
             {
-                try { agents[i].Advance(dt); }
+                try { agents[i].Advance(dt, this); }
                 catch (Exception e) { runtime.Log.Error($"Navigation agent on '{agents[i].GameObject.Name}'", e); }
             }
             SyncTriggers();
@@ -207,9 +208,10 @@ public sealed class PhysicsWorld
             var trigger = triggers[i];
             if (Refresh(trigger)) movedTriggers.Add(Union(trigger.HashedBounds, trigger.Shape.Bounds));
         }
+        onlyTriggersMoved = false;
         if (!triggerSetChanged && movedTriggers.Count == 0) return;
         triggerHashBuilds++;
-        if (!triggerSetChanged) KeepRestingBodiesClearOfMoves();
+        onlyTriggersMoved = !triggerSetChanged;
         triggerSetChanged = false;
         triggerHash.Clear();
         for (var i = 0; i < triggers.Count; i++)
@@ -220,20 +222,19 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Only triggers moved (none came or went): a body at rest clear of where each of them was and now is finds the
-    /// same triggers in the same order as before, so it keeps them into the new build.
+    /// Only triggers moved since the last build (none came or went): a body at rest clear of where each of them was
+    /// and now is finds the same triggers in the same order as before, so it keeps them into the new build.
     /// </summary>
-    private void KeepRestingBodiesClearOfMoves()
+    private bool KeepsOverlapsAcrossMoves(Collider body)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        if (!onlyTriggersMoved || !body.OverlapsSeenAt(triggerHashBuilds - 1)) return false;
+        var bounds = body.Shape.Bounds;
+        for (var m = 0; m < movedTriggers.Count; m++)
         {
-            var body = bodies[i];
-            if (!body.OverlapsSeenAt(triggerHashBuilds - 1)) continue;
-            var bounds = body.Shape.Bounds;
-            var clear = true;
-            for (var m = 0; m < movedTriggers.Count && clear; m++) clear = !movedTriggers[m].Intersects(bounds);
-            if (clear) body.KeepOverlapsInto(triggerHashBuilds);
+            if (movedTriggers[m].Intersects(bounds)) return false;
         }
+        body.KeepOverlapsInto(triggerHashBuilds);
+        return true;
     }
 
     private static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
@@ -245,12 +246,12 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             body.RefreshShape();
-            var overlapping = body.Overlapping;
-            if (body.OverlapsSeenAt(triggerHashBuilds))
+            if (body.OverlapsSeenAt(triggerHashBuilds) || KeepsOverlapsAcrossMoves(body))
             {
-                for (var c = 0; c < overlapping.Count; c++) tracker.Touch(overlapping[c], body);
+                tracker.KeepPairsOf(body);
                 continue;
             }
+            var overlapping = body.Overlapping;
             overlapping.Clear();
             QueryTriggers(body);
             for (var c = 0; c < candidates.Count; c++)
@@ -258,7 +259,7 @@ public sealed class PhysicsWorld
                 var trigger = candidates[c];
                 if (trigger.GameObject == body.GameObject) continue;
                 if (!ShapeMath.Overlaps(trigger.Shape, body.Shape)) continue;
-                tracker.Touch(trigger, body);
+                tracker.TouchFromBody(trigger, body);
                 overlapping.Add(trigger);
             }
             body.NoteOverlapsSeen(triggerHashBuilds);

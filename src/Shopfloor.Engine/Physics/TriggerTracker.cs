@@ -22,6 +22,9 @@ internal sealed class TriggerTracker
         public long Key;
         public Collider Trigger;
         public Collider Other;
+
+        // The body whose look found the pair (null for two triggers): its pairs stand while it keeps them.
+        public Collider? Body;
         public int Stamp;
     }
 
@@ -39,7 +42,18 @@ internal sealed class TriggerTracker
     public void BeginStep() => stamp++;
 
     /// <summary>Records that the two colliders overlap in this step.</summary>
-    public void Touch(Collider trigger, Collider other)
+    public void Touch(Collider trigger, Collider other) => Touch(trigger, other, body: null);
+
+    /// <summary>Records that a body's look found it overlapping the trigger in this step.</summary>
+    public void TouchFromBody(Collider trigger, Collider body) => Touch(trigger, body, body);
+
+    /// <summary>
+    /// Keeps every pair a body at rest found when it last looked, as though each were touched again: it saves a
+    /// crowd standing in triggers a lookup per pair and step.
+    /// </summary>
+    public void KeepPairsOf(Collider body) => body.PairsKeptStamp = stamp;
+
+    private void Touch(Collider trigger, Collider other, Collider? body)
     {
         var key = KeyOf(trigger, other);
         ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(pairIndex, key, out var known);
@@ -50,7 +64,7 @@ internal sealed class TriggerTracker
         }
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         index = pairCount;
-        pairs[pairCount++] = new Pair { Key = key, Trigger = trigger, Other = other, Stamp = stamp };
+        pairs[pairCount++] = new Pair { Key = key, Trigger = trigger, Other = other, Body = body, Stamp = stamp };
         trigger.PairCount++;
         other.PairCount++;
         Queue(trigger, other, enter: true);
@@ -61,8 +75,9 @@ internal sealed class TriggerTracker
     {
         for (var i = pairCount - 1; i >= 0; i--)
         {
-            if (pairs[i].Stamp == stamp) continue;
-            Queue(pairs[i].Trigger, pairs[i].Other, enter: false);
+            ref readonly var pair = ref pairs[i];
+            if (pair.Stamp == stamp || pair.Body?.PairsKeptStamp == stamp) continue;
+            Queue(pair.Trigger, pair.Other, enter: false);
             RemoveAt(i);
         }
     }
