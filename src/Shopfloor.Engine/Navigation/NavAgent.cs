@@ -27,6 +27,9 @@ public sealed class NavAgent : Behaviour
     // the transform keeps that version, the agent is still there and a step has nothing to do. -1: not resting.
     private int restingAtVersion = -1;
     private float stoppingDistance;
+
+    // The object's transform, held here so that the step's pass over a crowd reads one object less per agent.
+    private Transform? ownTransform;
     internal int WorldIndex = -1;
 
     /// <summary>World units per second.</summary>
@@ -42,7 +45,7 @@ public sealed class NavAgent : Behaviour
         set
         {
             stoppingDistance = value;
-            restingAtVersion = -1;
+            SetResting(-1);
         }
     }
 
@@ -107,7 +110,7 @@ public sealed class NavAgent : Behaviour
         remainingAfter.Clear();
         nextWaypoint = 0;
         status = PathResult.None;
-        restingAtVersion = -1;
+        SetResting(-1);
         Velocity = Vector3.Zero;
     }
 
@@ -141,7 +144,7 @@ public sealed class NavAgent : Behaviour
         }
 
         // A crowd mostly stands in line: an agent already at its stopping point costs one comparison.
-        var transform = Transform;
+        var transform = ownTransform ??= Transform;
         if (restingAtVersion == transform.Version)
         {
             Velocity = Vector3.Zero;
@@ -153,7 +156,7 @@ public sealed class NavAgent : Behaviour
         var travel = MathF.Min(Speed * dt, left);
         if (travel <= 0f)
         {
-            if (left <= 0f) restingAtVersion = transform.Version;
+            if (left <= 0f) SetResting(transform.Version);
             Velocity = Vector3.Zero;
             return;
         }
@@ -175,9 +178,9 @@ public sealed class NavAgent : Behaviour
 
         var end = new Vector3(position.X, start.Y, position.Y);
         Velocity = (end - start) / dt;
-        Transform.Position = end;
-        trackedPosition = Transform.Position;
-        YawTurn.Toward(Transform, position - new Vector2(start.X, start.Z), AngularSpeed, dt);
+        transform.Position = end;
+        trackedPosition = transform.Position;
+        YawTurn.Toward(transform, position - new Vector2(start.X, start.Z), AngularSpeed, dt);
     }
 
     private bool Replan()
@@ -187,7 +190,7 @@ public sealed class NavAgent : Behaviour
         status = grid.FindPath(trackedPosition, destination, path);
         pathGridVersion = grid.Version;
         nextWaypoint = 0;
-        restingAtVersion = -1;
+        SetResting(-1);
         remainingAfter.Clear();
         if (status == PathResult.None)
         {
@@ -200,6 +203,16 @@ public sealed class NavAgent : Behaviour
             remainingAfter[i] = remainingAfter[i + 1] + Vector2.Distance(Flat(path[i]), Flat(path[i + 1]));
         }
         return true;
+    }
+
+    /// <summary>What the world's pass over the agents needs to pass this one by while it rests.</summary>
+    internal AgentSlot Slot => new(ownTransform ??= Transform, restingAtVersion, pathGridVersion);
+
+    /// <summary>Sets the resting version (-1: not resting) and hands the world the agent's new slot.</summary>
+    private void SetResting(int version)
+    {
+        restingAtVersion = version;
+        if (WorldIndex >= 0) Runtime.Physics.UpdateSlot(this);
     }
 
     private float RemainingFrom(Vector2 position) =>

@@ -22,6 +22,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> obstacles = new();
     private readonly List<CharacterMotor> motors = new();
     private readonly List<NavAgent> agents = new();
+
+    // agentSlots[i] belongs to agents[i]: a resting agent is passed by from this array alone.
+    private AgentSlot[] agentSlots = new AgentSlot[64];
     private readonly SpatialHash triggerHash = new(HashCellSize);
     private readonly SpatialHash obstacleHash = new(HashCellSize);
     private readonly List<Collider> candidates = new();
@@ -80,6 +83,7 @@ public sealed class PhysicsWorld
             RepathAllowance = MaxRepathsPerStep;
             for (var i = 0; i < agents.Count; i++)
             {
+                if (agentSlots[i].StillResting(Grid)) continue;
                 try { agents[i].Advance(dt, this); }
                 catch (Exception e) { runtime.Log.Error($"Navigation agent on '{agents[i].GameObject.Name}'", e); }
             }
@@ -137,8 +141,25 @@ public sealed class PhysicsWorld
 
     internal void Add(CharacterMotor motor) => AddIndexed(motors, motor, ref motor.WorldIndex);
     internal void Remove(CharacterMotor motor) => RemoveIndexed(motors, ref motor.WorldIndex, static (m, i) => m.WorldIndex = i);
-    internal void Add(NavAgent agent) => AddIndexed(agents, agent, ref agent.WorldIndex);
-    internal void Remove(NavAgent agent) => RemoveIndexed(agents, ref agent.WorldIndex, static (a, i) => a.WorldIndex = i);
+    internal void Add(NavAgent agent)
+    {
+        if (agent.WorldIndex >= 0) return;
+        AddIndexed(agents, agent, ref agent.WorldIndex);
+        if (agentSlots.Length < agents.Count) Array.Resize(ref agentSlots, agentSlots.Length * 2);
+        agentSlots[agent.WorldIndex] = agent.Slot;
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        var index = agent.WorldIndex;
+        if (index < 0) return;
+        var last = agents.Count - 1;
+        RemoveIndexed(agents, ref agent.WorldIndex, static (a, i) => a.WorldIndex = i);
+        agentSlots[index] = agentSlots[last];
+        agentSlots[last] = default;
+    }
+
+    internal void UpdateSlot(NavAgent agent) => agentSlots[agent.WorldIndex] = agent.Slot;
 
     /// <summary>
     /// Brings the obstacle hash up to date with moved, added or removed obstacles, and marks the grid for a rebuild
