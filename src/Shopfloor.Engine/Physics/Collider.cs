@@ -21,6 +21,8 @@ public abstract class Collider : Behaviour
     // The object's transform, held here so that the step's pass over a crowd reads one object less per body.
     private Transform? ownTransform;
 
+    internal Transform OwnTransform => ownTransform ??= Transform;
+
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal ColliderShape Shape;
 
@@ -33,9 +35,6 @@ public abstract class Collider : Behaviour
     internal ColliderRole Role;
     internal int ListIndex = -1;
     internal int PairCount;
-
-    /// <summary>The tracker's step in which this body last kept the pairs of its previous look.</summary>
-    internal int PairsKeptStamp;
     internal int QueryMark;
 
     // A body's triggers of its last look, and the shape revision and trigger hash build they were found with.
@@ -94,7 +93,7 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape if the transform or the collider's own settings changed since last time.</summary>
     internal void RefreshShape()
     {
-        var transform = ownTransform ??= Transform;
+        var transform = OwnTransform;
         var version = transform.Version;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion) return;
         var world = transform.LocalToWorld;
@@ -104,7 +103,11 @@ public abstract class Collider : Behaviour
         ShapeRevision++;
     }
 
-    private protected void NoteShapeChanged() => shapeVersion++;
+    private protected void NoteShapeChanged()
+    {
+        shapeVersion++;
+        if (IsRegistered) Runtime.Physics.NoteShapeChanged(this);
+    }
 
     /// <summary>The triggers this body overlapped when it last looked (made on first use, then reused).</summary>
     internal List<Collider> Overlapping => overlapping ??= new List<Collider>(4);
