@@ -22,6 +22,14 @@ public sealed class NavAgent : Behaviour
 
     // Where planning or walking last left the agent; anything else means its transform was moved from outside.
     private Vector3 trackedPosition;
+
+    // The transform version at which the agent last found itself at its stopping point on the current path; while
+    // the transform keeps that version, the agent is still there and a step has nothing to do. -1: not resting.
+    private int restingAtVersion = -1;
+    private float stoppingDistance;
+
+    // The object's transform, held here so that the step's pass over a crowd reads one object less per agent.
+    private Transform? ownTransform;
     internal int WorldIndex = -1;
 
     /// <summary>World units per second.</summary>
@@ -31,7 +39,15 @@ public sealed class NavAgent : Behaviour
     public float AngularSpeed { get; set; } = 360f;
 
     /// <summary>The agent halts this far (along the path) before its destination.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance
+    {
+        get => stoppingDistance;
+        set
+        {
+            stoppingDistance = value;
+            SetResting(-1);
+        }
+    }
 
     /// <summary>Halts the agent where it is, keeping its path; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
@@ -94,6 +110,7 @@ public sealed class NavAgent : Behaviour
         remainingAfter.Clear();
         nextWaypoint = 0;
         status = PathResult.None;
+        SetResting(-1);
         Velocity = Vector3.Zero;
     }
 
@@ -112,14 +129,13 @@ public sealed class NavAgent : Behaviour
         ResetPath();
     }
 
-    internal void Advance(float dt)
+    internal void Advance(float dt, PhysicsWorld world)
     {
         if (!HasPath || IsStopped || dt <= 0f)
         {
             Velocity = Vector3.Zero;
             return;
         }
-        var world = Runtime.Physics;
         var grid = world.Grid;
         if ((grid.IsDirty || grid.Version != pathGridVersion) && world.RepathAllowance > 0)
         {
@@ -127,11 +143,20 @@ public sealed class NavAgent : Behaviour
             if (!Replan()) return;
         }
 
-        var start = Transform.Position;
+        // A crowd mostly stands in line: an agent already at its stopping point costs one comparison.
+        var transform = ownTransform ??= Transform;
+        if (restingAtVersion == transform.Version)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+        var start = transform.Position;
         var position = new Vector2(start.X, start.Z);
-        var travel = MathF.Min(Speed * dt, RemainingFrom(position) - StoppingDistance);
+        var left = RemainingFrom(position) - stoppingDistance;
+        var travel = MathF.Min(Speed * dt, left);
         if (travel <= 0f)
         {
+            if (left <= 0f) SetResting(transform.Version);
             Velocity = Vector3.Zero;
             return;
         }
@@ -153,9 +178,9 @@ public sealed class NavAgent : Behaviour
 
         var end = new Vector3(position.X, start.Y, position.Y);
         Velocity = (end - start) / dt;
-        Transform.Position = end;
-        trackedPosition = Transform.Position;
-        YawTurn.Toward(Transform, position - new Vector2(start.X, start.Z), AngularSpeed, dt);
+        transform.Position = end;
+        trackedPosition = transform.Position;
+        YawTurn.Toward(transform, position - new Vector2(start.X, start.Z), AngularSpeed, dt);
     }
 
     private bool Replan()
@@ -165,6 +190,7 @@ public sealed class NavAgent : Behaviour
         status = grid.FindPath(trackedPosition, destination, path);
         pathGridVersion = grid.Version;
         nextWaypoint = 0;
+        SetResting(-1);
         remainingAfter.Clear();
         if (status == PathResult.None)
         {
@@ -177,6 +203,16 @@ public sealed class NavAgent : Behaviour
             remainingAfter[i] = remainingAfter[i + 1] + Vector2.Distance(Flat(path[i]), Flat(path[i + 1]));
         }
         return true;
+    }
+
+    /// <summary>What the world's pass over the agents needs to pass this one by while it rests.</summary>
+    internal AgentSlot Slot => new(ownTransform ??= Transform, restingAtVersion, pathGridVersion);
+
+    /// <summary>Sets the resting version (-1: not resting) and hands the world the agent's new slot.</summary>
+    private void SetResting(int version)
+    {
+        restingAtVersion = version;
+        if (WorldIndex >= 0) Runtime.Physics.UpdateSlot(this);
     }
 
     private float RemainingFrom(Vector2 position) =>

@@ -18,6 +18,11 @@ public abstract class Collider : Behaviour
     private int cachedTransformVersion = int.MinValue;
     private int cachedShapeVersion = -1;
 
+    // The object's transform, held here so that the step's pass over a crowd reads one object less per body.
+    private Transform? ownTransform;
+
+    internal Transform OwnTransform => ownTransform ??= Transform;
+
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal ColliderShape Shape;
 
@@ -88,7 +93,7 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape if the transform or the collider's own settings changed since last time.</summary>
     internal void RefreshShape()
     {
-        var transform = Transform;
+        var transform = OwnTransform;
         var version = transform.Version;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion) return;
         var world = transform.LocalToWorld;
@@ -98,7 +103,11 @@ public abstract class Collider : Behaviour
         ShapeRevision++;
     }
 
-    private protected void NoteShapeChanged() => shapeVersion++;
+    private protected void NoteShapeChanged()
+    {
+        shapeVersion++;
+        if (IsRegistered) Runtime.Physics.NoteShapeChanged(this);
+    }
 
     /// <summary>The triggers this body overlapped when it last looked (made on first use, then reused).</summary>
     internal List<Collider> Overlapping => overlapping ??= new List<Collider>(4);

@@ -8,8 +8,9 @@ namespace Shopfloor.Engine.Physics;
 /// The runtime's colliders, motors and agents. Each step moves the motors and agents, then compares every trigger's
 /// overlaps with the last step and raises the entries and exits. Triggers and obstacles live in spatial hashes that
 /// are rebuilt only when one of them is added, removed or moved; bodies are looked up against the trigger hash. A body
-/// at rest (its shape unchanged and the trigger hash not rebuilt since it last looked) touches the triggers it
-/// overlapped then without looking again: a store full of clients standing in line costs little.
+/// at rest (its shape unchanged and the trigger hash not rebuilt near it since it last looked) keeps the triggers it
+/// overlapped then without looking again, and resting bodies and agents are passed by from packed slots without
+/// visiting them: a store full of clients standing in line costs little.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -18,10 +19,16 @@ public sealed class PhysicsWorld
 
     private readonly Runtime runtime;
     private readonly List<Collider> bodies = new();
+
+    // bodySlots[i] belongs to bodies[i]: a body at rest is passed by from this array alone.
+    private BodySlot[] bodySlots = new BodySlot[64];
     private readonly List<Collider> triggers = new();
     private readonly List<Collider> obstacles = new();
     private readonly List<CharacterMotor> motors = new();
     private readonly List<NavAgent> agents = new();
+
+    // agentSlots[i] belongs to agents[i]: a resting agent is passed by from this array alone.
+    private AgentSlot[] agentSlots = new AgentSlot[64];
     private readonly SpatialHash triggerHash = new(HashCellSize);
     private readonly SpatialHash obstacleHash = new(HashCellSize);
     private readonly List<Collider> candidates = new();
@@ -32,6 +39,7 @@ public sealed class PhysicsWorld
     private ColliderShape[] obstacleShapes = new ColliderShape[64];
     private bool triggerSetChanged;
     private bool obstacleSetChanged;
+    private bool onlyTriggersMoved;
     private int queryMark;
     private int triggerHashBuilds;
 
@@ -79,7 +87,8 @@ public sealed class PhysicsWorld
             RepathAllowance = MaxRepathsPerStep;
             for (var i = 0; i < agents.Count; i++)
             {
-                try { agents[i].Advance(dt); }
+                if (agentSlots[i].StillResting(Grid)) continue;
+                try { agents[i].Advance(dt, this); }
                 catch (Exception e) { runtime.Log.Error($"Navigation agent on '{agents[i].GameObject.Name}'", e); }
             }
             SyncTriggers();
@@ -129,6 +138,8 @@ public sealed class PhysicsWorld
     {
         var role = collider.WantedRole;
         if (role == collider.Role) return;
+        // No longer a body: the pairs it found as one end at the next step unless found again.
+        if (collider.Role == ColliderRole.Body) tracker.MayEnd(collider, collider.Overlapping);
         RemoveFromRole(collider);
         collider.SeenRevision = -1;
         AddToRole(collider, role);
@@ -136,8 +147,25 @@ public sealed class PhysicsWorld
 
     internal void Add(CharacterMotor motor) => AddIndexed(motors, motor, ref motor.WorldIndex);
     internal void Remove(CharacterMotor motor) => RemoveIndexed(motors, ref motor.WorldIndex, static (m, i) => m.WorldIndex = i);
-    internal void Add(NavAgent agent) => AddIndexed(agents, agent, ref agent.WorldIndex);
-    internal void Remove(NavAgent agent) => RemoveIndexed(agents, ref agent.WorldIndex, static (a, i) => a.WorldIndex = i);
+    internal void Add(NavAgent agent)
+    {
+        if (agent.WorldIndex >= 0) return;
+        AddIndexed(agents, agent, ref agent.WorldIndex);
+        if (agentSlots.Length < agents.Count) Array.Resize(ref agentSlots, agentSlots.Length * 2);
+        agentSlots[agent.WorldIndex] = agent.Slot;
+    }
+
+    internal void Remove(NavAgent agent)
+    {
+        var index = agent.WorldIndex;
+        if (index < 0) return;
+        var last = agents.Count - 1;
+        RemoveIndexed(agents, ref agent.WorldIndex, static (a, i) => a.WorldIndex = i);
+        agentSlots[index] = agentSlots[last];
+        agentSlots[last] = default;
+    }
+
+    internal void UpdateSlot(NavAgent agent) => agentSlots[agent.WorldIndex] = agent.Slot;
 
     /// <summary>
     /// Brings the obstacle hash up to date with moved, added or removed obstacles, and marks the grid for a rebuild
@@ -207,9 +235,10 @@ public sealed class PhysicsWorld
             var trigger = triggers[i];
             if (Refresh(trigger)) movedTriggers.Add(Union(trigger.HashedBounds, trigger.Shape.Bounds));
         }
+        onlyTriggersMoved = false;
         if (!triggerSetChanged && movedTriggers.Count == 0) return;
         triggerHashBuilds++;
-        if (!triggerSetChanged) KeepRestingBodiesClearOfMoves();
+        onlyTriggersMoved = !triggerSetChanged;
         triggerSetChanged = false;
         triggerHash.Clear();
         for (var i = 0; i < triggers.Count; i++)
@@ -219,21 +248,43 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// Only triggers moved (none came or went): a body at rest clear of where each of them was and now is finds the
-    /// same triggers in the same order as before, so it keeps them into the new build.
-    /// </summary>
-    private void KeepRestingBodiesClearOfMoves()
+    /// <summary>A body's shape settings changed: it looks again at the next step.</summary>
+    internal void NoteShapeChanged(Collider collider)
     {
-        for (var i = 0; i < bodies.Count; i++)
+        if (collider.Role == ColliderRole.Body) bodySlots[collider.ListIndex] = new BodySlot(collider.OwnTransform);
+    }
+
+    /// <summary>
+    /// Only triggers moved since the last build (none came or went): a body at rest clear of where each of them was
+    /// and now is finds the same triggers in the same order as before, so it keeps them into the new build.
+    /// </summary>
+    private bool KeepsOverlapsAcrossMoves(Collider body)
+    {
+        if (!onlyTriggersMoved || !body.OverlapsSeenAt(triggerHashBuilds - 1) || !ClearOfMoves(body.Shape.Bounds)) return false;
+        body.KeepOverlapsInto(triggerHashBuilds);
+        return true;
+    }
+
+    private bool ClearOfMoves(in Bounds bounds)
+    {
+        for (var m = 0; m < movedTriggers.Count; m++)
         {
-            var body = bodies[i];
-            if (!body.OverlapsSeenAt(triggerHashBuilds - 1)) continue;
-            var bounds = body.Shape.Bounds;
-            var clear = true;
-            for (var m = 0; m < movedTriggers.Count && clear; m++) clear = !movedTriggers[m].Intersects(bounds);
-            if (clear) body.KeepOverlapsInto(triggerHashBuilds);
+            if (movedTriggers[m].Intersects(bounds)) return false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// True when the body stands as it stood when it last saw its triggers and nothing near it changed since: its
+    /// pairs stand as they are. Reads the packed slot and the transform's version, never the body itself.
+    /// </summary>
+    private bool StillResting(ref BodySlot slot)
+    {
+        if (slot.Version < 0 || slot.Transform.Version != slot.Version) return false;
+        if (slot.Build == triggerHashBuilds) return true;
+        if (!onlyTriggersMoved || slot.Build != triggerHashBuilds - 1 || !ClearOfMoves(slot.Bounds)) return false;
+        slot.Build = triggerHashBuilds;
+        return true;
     }
 
     private static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
@@ -243,14 +294,17 @@ public sealed class PhysicsWorld
         tracker.BeginStep();
         for (var i = 0; i < bodies.Count; i++)
         {
+            ref var slot = ref bodySlots[i];
+            if (StillResting(ref slot)) continue;
             var body = bodies[i];
             body.RefreshShape();
-            var overlapping = body.Overlapping;
-            if (body.OverlapsSeenAt(triggerHashBuilds))
+            if (body.OverlapsSeenAt(triggerHashBuilds) || KeepsOverlapsAcrossMoves(body))
             {
-                for (var c = 0; c < overlapping.Count; c++) tracker.Touch(overlapping[c], body);
+                slot = BodySlot.Seen(body, triggerHashBuilds);
                 continue;
             }
+            var overlapping = body.Overlapping;
+            tracker.MayEnd(body, overlapping);
             overlapping.Clear();
             QueryTriggers(body);
             for (var c = 0; c < candidates.Count; c++)
@@ -258,10 +312,11 @@ public sealed class PhysicsWorld
                 var trigger = candidates[c];
                 if (trigger.GameObject == body.GameObject) continue;
                 if (!ShapeMath.Overlaps(trigger.Shape, body.Shape)) continue;
-                tracker.Touch(trigger, body);
+                tracker.TouchFromBody(trigger, body);
                 overlapping.Add(trigger);
             }
             body.NoteOverlapsSeen(triggerHashBuilds);
+            slot = BodySlot.Seen(body, triggerHashBuilds);
         }
         for (var i = 0; i < triggers.Count; i++)
         {
@@ -312,6 +367,11 @@ public sealed class PhysicsWorld
         var list = ListOf(role);
         collider.ListIndex = list.Count;
         list.Add(collider);
+        if (role == ColliderRole.Body)
+        {
+            if (bodySlots.Length < bodies.Count) Array.Resize(ref bodySlots, bodySlots.Length * 2);
+            bodySlots[collider.ListIndex] = new BodySlot(collider.OwnTransform);
+        }
         NoteSetChanged(role);
     }
 
@@ -319,10 +379,16 @@ public sealed class PhysicsWorld
     {
         var list = ListOf(collider.Role);
         var index = collider.ListIndex;
-        var last = list[^1];
+        var lastIndex = list.Count - 1;
+        var last = list[lastIndex];
         list[index] = last;
         last.ListIndex = index;
-        list.RemoveAt(list.Count - 1);
+        list.RemoveAt(lastIndex);
+        if (collider.Role == ColliderRole.Body)
+        {
+            bodySlots[index] = bodySlots[lastIndex];
+            bodySlots[lastIndex] = default;
+        }
         collider.ListIndex = -1;
         NoteSetChanged(collider.Role);
     }

@@ -17,21 +17,18 @@ public static class AtomicFile
     }
 
     /// <summary>Replaces the file's content. Throws on I/O failure, leaving the old content and no temporary file.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => new AtomicFileTarget(path).Write(bytes);
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="temporary"/> and renames it over <paramref name="target"/>.</summary>
+    internal static void Replace(string target, string temporary, ReadOnlySpan<byte> bytes)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        var target = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(target) ?? throw new ArgumentException($"'{path}' names no file.", nameof(path));
-#pragma warning disable RS0030 // Only makes the temporary name unique among writers; no game draw depends on it.
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
-#pragma warning restore RS0030
         try
         {
-            // Unbuffered: the bytes go out in one write, and a buffer would only be garbage.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // One write straight to the handle: no stream or buffer to leave behind as garbage.
+            using (var handle = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(temporary, target, overwrite: true);
         }

@@ -23,6 +23,9 @@ public sealed class WalkAnimator : Behaviour
     public const float CrouchDrop = 0.32f, CrouchLean = 18f;
 
     private Vector3 lastPosition;
+
+    // The transform's version when lastPosition was read: while it holds, the figure has not moved.
+    private int lastVersion = -1;
     private Vector3 bodyRest;
     private float phase;
     private float amount;
@@ -35,6 +38,7 @@ public sealed class WalkAnimator : Behaviour
     protected override void OnEnable()
     {
         lastPosition = Transform.Position;
+        lastVersion = Transform.Version;
         if (!started)
         {
             bodyRest = body.LocalPosition;
@@ -46,7 +50,15 @@ public sealed class WalkAnimator : Behaviour
     {
         var dt = Runtime.Time.DeltaTime;
         if (dt <= 0f) return;
-        var position = Transform.Position;
+        var transform = Transform;
+        // A figure eased back to rest that has not moved since the last frame has nothing to change.
+        if (atRest && transform.Version == lastVersion && crouch == (crouching ? 1f : 0f))
+        {
+            Speed = 0f;
+            return;
+        }
+        lastVersion = transform.Version;
+        var position = transform.Position;
         var moved = position - lastPosition;
         moved.Y = 0f;
         lastPosition = position;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
@@ -14,7 +13,7 @@ namespace Shopfloor.Game.Supply;
 /// area, opens its doors, hands goods to the pile until the pile is full or the truck is empty, and drives off.
 /// Goods that do not fit stay aboard for the next run.
 /// </summary>
-public sealed class Truck : Behaviour
+public sealed partial class Truck : Behaviour
 {
     public LevelManager levelManager = null!;
     public TruckAnimator anim = null!;
@@ -43,6 +42,8 @@ public sealed class Truck : Behaviour
     {
         truckLevelChange = TruckLevelChange;
         makeOneGood = MakeOneGood;
+        loading = new Loading(this);
+        unloading = new Unloading(this);
     }
 
     public int getlevel => StoredKeys.TruckLevel.Get(Transform.SiblingIndex);
@@ -77,11 +78,11 @@ public sealed class Truck : Behaviour
         anim.SetTrigger("UnLoadItems");
     }
 
-    public void StartGeneratingItems() => StartRoutine(GenerateItems());
+    public void StartGeneratingItems() => loading.Run(this);
 
     public void OpenDoor() => anim.SetTrigger("OpenDoor");
 
-    public void DoorOPened() => StartRoutine(AllItemsUnloaded());
+    public void DoorOPened() => unloading.Run(this);
 
     /// <summary>
     /// The end of the drive-off, called by the animation. The run ends here and nowhere else: a truck that freed
@@ -108,18 +109,6 @@ public sealed class Truck : Behaviour
         for (var i = 0; i < renderers.Length; i++) renderers[i].Material = material;
     }
 
-    private IEnumerator GenerateItems()
-    {
-        yield return null;
-        var n = obejctsCount;
-        var interval = new WaitSeconds(2f / truckSpeed / n);
-        for (var i = 0; i < n; i++)
-        {
-            MainThreadWorker.wkr!.AddJob(makeOneGood);
-            yield return interval;
-        }
-    }
-
     private void MakeOneGood()
     {
         var good = levelManager.GetNewItem(itemIndex);
@@ -129,22 +118,5 @@ public sealed class Truck : Behaviour
         good.Transform.Rotation = slot.Rotation;
         good.SetActive(true);
         currentobjest.Add(good);
-    }
-
-    private IEnumerator AllItemsUnloaded()
-    {
-        yield return null;
-        while (true)
-        {
-            if (currentobjest.Count == 0 || itemDropBase is null || itemDropBase.itemInPersent >= 100f)
-            {
-                anim.SetTrigger("CloseDoor");
-                yield break;
-            }
-            var good = currentobjest[0];
-            currentobjest.RemoveAt(0);
-            itemDropBase.AddItem(good);
-            yield return dropWait;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
@@ -70,6 +71,8 @@ public sealed partial class Ship : Behaviour
     private readonly ShipOrderWriter orderWriter = new();
     private string orderPath = "";
     private string totalPath = "";
+    private AtomicFileTarget? orderFile;
+    private AtomicFileTarget? totalFile;
     private bool calledThisRun;
 
     public Ship()
@@ -108,6 +111,8 @@ public sealed partial class Ship : Behaviour
         var folder = GameServices.Current.DataFolder;
         orderPath = Path.Combine(folder, fileName);
         totalPath = Path.Combine(folder, ShipOrderFile.TotalFileName(shipId));
+        orderFile = new AtomicFileTarget(orderPath);
+        totalFile = new AtomicFileTarget(totalPath);
     }
 
     /// <summary>Calls the ship in: in 2 s it sets out, reaching the berth <see cref="timeToMove"/> + 4 s after this call.</summary>
@@ -175,8 +180,8 @@ public sealed partial class Ship : Behaviour
     {
         try
         {
-            orderWriter.Write(totalPath, clientRequestTotal);
-            orderWriter.Write(orderPath, clientRequest);
+            orderWriter.Write(totalFile ??= new AtomicFileTarget(totalPath), clientRequestTotal);
+            orderWriter.Write(orderFile ??= new AtomicFileTarget(orderPath), clientRequest);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,5 +27,5 @@ public sealed class ShipOrderWriter
     }
 
     /// <summary>Replaces the file whole (see <see cref="AtomicFile"/>). Throws on I/O failure.</summary>
-    public void Write(string path, ClientRequest request) => AtomicFile.WriteAllBytes(path, Serialise(request));
+    public void Write(AtomicFileTarget file, ClientRequest request) => file.Write(Serialise(request));
 }

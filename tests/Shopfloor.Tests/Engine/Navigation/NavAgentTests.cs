@@ -114,6 +114,45 @@ public sealed class NavAgentTests
         Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
     }
 
+    [Theory]
+    [InlineData("moved from outside", true)]
+    [InlineData("carried by its parent", true)]
+    [InlineData("stopping distance shortened", true)]
+    [InlineData("stopped and let go", false)]
+    [InlineData("left alone", false)]
+    public void An_agent_resting_at_its_stopping_point_walks_again_only_when_something_moved_it_or_its_stop(string change, bool walks)
+    {
+        using var scene = new PhysicsScene();
+        var carrier = new GameObject(scene.Runtime, "carrier");
+        var agent = Agent(scene, Start);
+        agent.Transform.SetParent(carrier.Transform);
+        agent.StoppingDistance = 1f;
+        agent.SetDestination(Goal);
+        StepUntilStill(scene, agent);
+        // Long enough at rest for the step to pass the agent by.
+        scene.Steps(5);
+        var rested = agent.Transform.Position;
+
+        switch (change)
+        {
+            case "moved from outside": agent.Transform.Position = rested + new Vector3(2f, 0f, -2f); break;
+            case "carried by its parent": carrier.Transform.Position = new Vector3(0f, 0f, -2f); break;
+            case "stopping distance shortened": agent.StoppingDistance = 0f; break;
+            case "stopped and let go":
+                agent.IsStopped = true;
+                scene.Steps(2);
+                agent.IsStopped = false;
+                break;
+        }
+        var before = agent.Transform.Position;
+        scene.Steps(1);
+
+        Assert.Equal(walks, agent.Velocity != Vector3.Zero);
+        if (!walks) Assert.Equal(before, agent.Transform.Position);
+        StepUntilStill(scene, agent);
+        Assert.Equal(change == "stopping distance shortened" ? 0f : 1f, agent.RemainingDistance, 0.01f);
+    }
+
     internal static NavAgent Agent(PhysicsScene scene, Vector3 position)
     {
         var obj = new GameObject(scene.Runtime, "client");

@@ -51,6 +51,53 @@ public sealed class SteadyStateAllocationTests
         Assert.Equal(0, runtime.Log.ErrorCount);
     }
 
+    [Fact]
+    public void A_crowd_standing_in_trigger_zones_beside_a_moving_trigger_allocates_nothing_per_frame()
+    {
+        using var scene = new PhysicsScene();
+        var runtime = scene.Runtime;
+        NavAgentTests.RackRow(scene, -8f, 8f);
+        var counter = new EventCounter();
+        for (var i = 0; i < 4; i++)
+        {
+            scene.Box($"line{i}", new Vector3(-12f + 8f * i, 0.5f, 6f), new Vector3(6f, 1f, 4f), trigger: true)
+                .AddComponent(new CountingReceiver(counter));
+        }
+        // A trigger sweeping along the far aisle rebuilds the trigger hash every frame without touching the crowd.
+        var sweeper = scene.Box("sweeper", new Vector3(0f, 0.5f, -10f), Vector3.One, trigger: true);
+        sweeper.AddComponent(new CountingReceiver(counter));
+        sweeper.AddComponent<Sweep>();
+
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 200; i++)
+        {
+            var spot = new Vector3(-14f + 28f * (i % 20) / 19f, 0f, 4.5f + 3f * (i / 20) / 9f);
+            var agent = NavAgentTests.Agent(scene, spot + new Vector3(0f, 0f, -9f));
+            agent.GameObject.AddComponent<SphereCollider>();
+            agent.SetDestination(spot);
+            agents.Add(agent);
+        }
+        for (var i = 0; i < 600; i++) runtime.Step(PhysicsScene.Frame);
+        Assert.All(agents, agent => Assert.Equal(Vector3.Zero, agent.Velocity));
+        var pairs = runtime.Physics.TriggerPairCount;
+
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 300; i++) runtime.Step(PhysicsScene.Frame);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(pairs > 150, $"only {pairs} of the crowd stand in a zone");
+        Assert.Equal(pairs, runtime.Physics.TriggerPairCount);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+
+    private sealed class Sweep : Behaviour
+    {
+        protected override void OnUpdate() =>
+            Transform.Position = new Vector3(10f * MathF.Sin(Runtime.Time.Time), 0.5f, -10f);
+    }
+
     private sealed class EventCounter
     {
         public int Count;

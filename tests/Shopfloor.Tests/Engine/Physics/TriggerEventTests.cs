@@ -71,6 +71,9 @@ public sealed class TriggerEventTests
     [InlineData("zone grows over it", "wide enter rester")]
     [InlineData("second zone appears over it", "second enter rester")]
     [InlineData("zone stops being a trigger", "zone exit rester")]
+    [InlineData("it walks out", "zone exit rester")]
+    [InlineData("it grows into the far zone", "wide enter rester")]
+    [InlineData("it becomes a trigger itself", "zone exit rester")]
     [InlineData("nothing changes", "")]
     public void A_body_at_rest_still_sees_the_triggers_around_it_change(string change, string expected)
     {
@@ -95,11 +98,14 @@ public sealed class TriggerEventTests
             case "zone grows over it": wide.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 1f, 8f); break;
             case "second zone appears over it": scene.Box("second", Inside, Vector3.One, trigger: true).AddComponent<TriggerLog>().Lines = log; break;
             case "zone stops being a trigger": zone.GetComponent<BoxCollider>()!.IsTrigger = false; break;
+            case "it walks out": rester.Transform.Position = Outside + new Vector3(3f, 0f, 0f); break;
+            case "it grows into the far zone": rester.GetComponent<SphereCollider>()!.Radius = 2.7f; break;
+            case "it becomes a trigger itself": rester.GetComponent<SphereCollider>()!.IsTrigger = true; break;
         }
         scene.Steps(3);
 
         Assert.Equal(expected, string.Join("; ", log));
-        Assert.Equal(change switch { "zone stops being a trigger" => 0, _ when change.StartsWith("zone moves away", StringComparison.Ordinal) => 0,
+        Assert.Equal(change switch { "zone stops being a trigger" or "it walks out" or "it becomes a trigger itself" => 0, _ when change.StartsWith("zone moves away", StringComparison.Ordinal) => 0,
                 "nothing changes" or "far zone moves farther" => 1, _ => 2 },
             scene.Runtime.Physics.TriggerPairCount);
     }

@@ -62,6 +62,22 @@ public sealed class TruckTests
     }
 
     [Fact]
+    public void A_truck_starts_its_loading_and_unloading_again_without_garbage()
+    {
+        using var game = new GameHarness(OpenFirstPlaces(3));
+        var truck = LevelManager.instance!.allDropBase[0].truck!;
+        WatchOneRun(game, LevelManager.instance.allDropBase[0]);
+
+        // Both runs make nothing before their first frame's wait, so the calls alone show what a start costs.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        truck.StartGeneratingItems();
+        truck.DoorOPened();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Goods_that_do_not_fit_stay_aboard_and_go_first_next_run()
     {
         using var game = new GameHarness(OpenFirstPlaces(3));
