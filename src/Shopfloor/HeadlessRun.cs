@@ -20,6 +20,7 @@ internal static class HeadlessRun
         var wall = Stopwatch.StartNew();
         using var app = GameApp.Start(options.ToGameOptions(Environment.TickCount), log);
         app.Runtime.Ui.BuildsDrawList = false;
+        app.Runtime.Render.Drawn = false;
         var frames = 0;
         // Counting frames rather than summing float steps keeps "--seconds 10" at exactly 600 frames.
         while (frames < frameLimit && frames * (double)Step < seconds - 1e-9 && !app.QuitRequested)

@@ -25,6 +25,12 @@ public sealed class RenderWorld
 
     public CameraView Camera = CameraView.Default;
 
+    /// <summary>
+    /// False while nothing draws this world (a headless fast-forward): what only changes how the world looks may skip
+    /// its work then. The picture's own data (renderers, the camera) is kept up all the same.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<WorldLabel> Labels => labels;
 
