@@ -3,7 +3,10 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Launch;
 using Shopfloor.Host;
 using Shopfloor.Platform.Logging;
+using Shopfloor.Platform.Storage;
 
+// Ready by the time the save is opened, a few steps below.
+SqliteKeyValueStore.WarmUp();
 var parsed = CommandLine.Parse(args);
 switch (parsed.Outcome)
 {
