@@ -33,5 +33,8 @@ public sealed class AudioClip
     public string Name { get; }
     public int SampleRate { get; }
     public short[] Samples => samples.Value;
+
+    /// <summary>Whether the samples exist yet: always for a clip handed its samples, after the first read for one made on demand.</summary>
+    public bool SamplesMade => samples.IsValueCreated;
     public float LengthSeconds => Samples.Length / (float)SampleRate;
 }

@@ -39,6 +39,9 @@ public sealed class Sprite
     public int Height { get; }
     public byte[] Pixels => Volatile.Read(ref pixels) ?? Paint();
 
+    /// <summary>Whether the pixels exist yet: always for a sprite handed its pixels, after the first read for a generated one.</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) is not null;
+
     /// <summary>Bump after changing <see cref="Pixels"/> so the host uploads them again.</summary>
     public int Version { get; private set; }
 

@@ -13,18 +13,19 @@ internal static class ClipLevels
 
     /// <summary>
     /// Scales the sound so that its loudest moment (RMS over about 46 ms) reaches <paramref name="loudness"/>, unless
-    /// that would push a peak past <paramref name="peak"/>. Short and long effects then sound about as loud.
+    /// that would push a peak past <paramref name="peak"/>. Short and long effects then sound about as loud. The sound is
+    /// made the first time the clip's samples are read, as <see cref="Peaked"/>'s is.
     /// </summary>
-    public static AudioClip Effect(string name, SignalBuffer buffer, float loudness, float peak = PeakLimit)
-    {
-        var samples = buffer.Samples;
-        FadeOut(samples, SignalBuffer.ToSamples(0.02f));
-        var loudest = LoudestWindow(samples);
-        var highest = Peak(samples);
-        if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
-        var gain = MathF.Min(loudness / loudest, peak / highest);
-        return ToClip(name, samples, gain);
-    }
+    public static AudioClip Effect(string name, Func<SignalBuffer> make, float loudness, float peak = PeakLimit) =>
+        new(name, SignalBuffer.SampleRate, () =>
+        {
+            var samples = make().Samples;
+            FadeOut(samples, SignalBuffer.ToSamples(0.02f));
+            var loudest = LoudestWindow(samples);
+            var highest = Peak(samples);
+            if (highest <= 0f) throw new InvalidOperationException($"Sound '{name}' came out silent.");
+            return ToPcm(samples, MathF.Min(loudness / loudest, peak / highest));
+        });
 
     /// <summary>
     /// Scales the sound so that its peak is exactly <paramref name="peak"/>. The sound is made the first time the
@@ -45,9 +46,6 @@ internal static class ClipLevels
         count = Math.Min(count, samples.Length);
         for (var i = 0; i < count; i++) samples[samples.Length - 1 - i] *= (float)i / count;
     }
-
-    private static AudioClip ToClip(string name, float[] samples, float gain) =>
-        new(name, SignalBuffer.SampleRate, ToPcm(samples, gain));
 
     private static short[] ToPcm(float[] samples, float gain)
     {

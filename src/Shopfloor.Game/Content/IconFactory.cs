@@ -21,15 +21,13 @@ public static class IconFactory
     public static Sprite Get(UiIcon icon) => ui[(int)icon];
 
     /// <summary>
-    /// Paints every shared icon now, side by side on the thread pool. The store shows most of them in its first
-    /// frame, and painting them one after another would hold the start up for about a second.
+    /// Paints every shared icon and the medals now, side by side on the thread pool. The store shows most of them in
+    /// its first frame, and painting them one after another would hold the start up for about a second.
     /// </summary>
     public static void PrepareAll()
     {
-        Parallel.For(0, goods.Length + ui.Length, static i =>
-        {
-            _ = i < goods.Length ? goods[i].Pixels : ui[i - goods.Length].Pixels;
-        });
+        Sprite[] all = [.. goods, .. ui, .. MedalPictures.All];
+        Parallel.For(0, all.Length, i => _ = all[i].Pixels);
     }
 
     public static Sprite RenderGoods(GoodsKind kind, int size) => GoodsIconPainter.Paint(kind, size);

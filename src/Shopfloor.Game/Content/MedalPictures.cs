@@ -5,7 +5,8 @@ using Shopfloor.Engine.Rendering;
 namespace Shopfloor.Game.Content;
 
 /// <summary>
-/// The profile's six medals, painted once: a disc on a ribbon with its number struck in the middle, gold for the
+/// The profile's six medals, painted when their pixels are first read (so a run that never shows the profile never
+/// paints them) and shared afterwards: a disc on a ribbon with its number struck in the middle, gold for the
 /// best standing, then silver, bronze, jade, sapphire and steel. Entry 0 is medal 1.
 /// </summary>
 public static class MedalPictures
@@ -22,14 +23,19 @@ public static class MedalPictures
         (Rgba.Hex("#D9DEE4"), Rgba.Hex("#7D8794"), Rgba.Hex("#464E58"), Rgba.Hex("#7A8194")),
     ];
 
-    private static readonly Lazy<Sprite[]> medals = new(() =>
+    public static Sprite[] All { get; } = Create();
+
+    /// <summary>A set of medals of their own, each painted at its first read.</summary>
+    public static Sprite[] Create()
     {
         var all = new Sprite[Metals.Length];
-        for (var i = 0; i < all.Length; i++) all[i] = Paint(i + 1, IconFactory.Size);
+        for (var i = 0; i < all.Length; i++)
+        {
+            var number = i + 1;
+            all[i] = new Sprite(Name(number), IconFactory.Size, IconFactory.Size, () => Paint(number, IconFactory.Size).Pixels);
+        }
         return all;
-    });
-
-    public static Sprite[] All => medals.Value;
+    }
 
     public static Sprite Paint(int number, int size)
     {
@@ -54,6 +60,8 @@ public static class MedalPictures
         canvas.Fill(digit.Move(new Vector2(0f, 1.6f)), rim);
         canvas.Fill(digit, Rgba.White);
         canvas.Fill(Shape2D.Arc(centre, 29f, 200f, 250f, 4f), Rgba.White.WithAlpha(150));
-        return canvas.ToSprite($"medal {number}");
+        return canvas.ToSprite(Name(number));
     }
+
+    private static string Name(int number) => $"medal {number}";
 }

@@ -23,6 +23,24 @@ public sealed partial class SqliteKeyValueStore
         return new SqliteKeyValueStore(path, opening, ownership, backups, clock ?? new SystemClock(), log);
     }
 
+    /// <summary>
+    /// Loads the SQLite library and the provider's connection machinery on a pool thread, and returns at once: a
+    /// start that calls this first finds them ready when it opens the save moments later, rather than loading them
+    /// in its own path (a few tens of milliseconds). Nothing is opened; a library that fails to load fails the open
+    /// itself again, which reports it.
+    /// </summary>
+    public static void WarmUp() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection(StoreFile.ConnectionString(FileName));
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or InvalidOperationException)
+        {
+            // The open reports it.
+        }
+    }, null);
+
     private sealed record Opening(EntryTable Entries, SqliteConnection? Connection, StoreReconnect? Reconnect, string? Problem, string? Notice);
 
     // Why a locked folder is never taken over: it means another copy of the game runs on this save right now. This

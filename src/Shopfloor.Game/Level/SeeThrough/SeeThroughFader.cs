@@ -8,7 +8,7 @@ namespace Shopfloor.Game.Level;
 /// Fades the racks and walls that stand between the camera and the player, and brings them back once they no longer
 /// do. Sits on the camera rig after the rig, so it sees the camera where this frame's picture is taken from. While a
 /// view camera shows something else (a tutorial sequence), the player is not what the picture is about, and nothing
-/// stays faded.
+/// stays faded. A run that draws nothing fades nothing.
 /// </summary>
 public sealed class SeeThroughFader : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class SeeThroughFader : Behaviour
 
     protected override void OnLateUpdate()
     {
+        if (!Runtime.Drawn) return;
         var following = rig.ActiveView is null;
         var eye = Runtime.Render.Camera.Position;
         var low = player.Position + LowPoint;

@@ -14,6 +14,7 @@ namespace Shopfloor.Game.Level.Tutorial;
 /// goods, until the first client has paid. Once goods are on the shelf and the hands are empty, it hangs over the
 /// client coming to the shelf (once near it) or standing at it instead, with a caption, so that the newcomer
 /// watches a client buy and pay; a shelf emptied before the client has all it wants sends the arrow back to the pile.
+/// Once the first deliveries are over they never come back in this store, and the guide stands down for good.
 /// </summary>
 public sealed class DeliveryGuide : Behaviour
 {
@@ -37,8 +38,11 @@ public sealed class DeliveryGuide : Behaviour
 
     /// <summary>Only the first pile and shelf are open and no client has paid yet: the player is still learning the round.</summary>
     public static bool FirstDeliveries =>
-        StoredKeys.DropBaseOpen.Get(0) == 1 && StoredKeys.RackOpen.Get(0) == 1 && StoredKeys.RackOpen.Get(1) == 0
-        && StoredKeys.PlayerXp.Get() == 0 && StoredKeys.PlayerLocalLevel.Get() <= 1;
+        StoredKeys.DropBaseOpen.Get(0) == 1 && StoredKeys.RackOpen.Get(0) == 1 && !FirstDeliveriesOver;
+
+    /// <summary>A client has paid, a second shelf is open or the player has levelled up: none of these is ever undone.</summary>
+    public static bool FirstDeliveriesOver =>
+        StoredKeys.RackOpen.Get(1) != 0 || StoredKeys.PlayerXp.Get() != 0 || StoredKeys.PlayerLocalLevel.Get() > 1;
 
     /// <summary>Where the arrow points while no client is to be watched: the pile, or the shelf once the player carries something.</summary>
     public static Vector3 Target(bool carrying) =>
@@ -50,6 +54,11 @@ public sealed class DeliveryGuide : Behaviour
     // Late, after the routines: a client who pays in its picking routine takes the arrow away in that same frame.
     protected override void OnLateUpdate()
     {
+        if (FirstDeliveriesOver)
+        {
+            StandDown();
+            return;
+        }
         var show = FirstDeliveries;
         if (arrow.ActiveSelf != show) arrow.SetActive(show);
         var carrying = player.playerinventoryitemsCount > 0;
@@ -58,6 +67,14 @@ public sealed class DeliveryGuide : Behaviour
         if (caption.GameObject.ActiveSelf != captioned) caption.GameObject.SetActive(captioned);
         if (!show) return;
         Transform.Position = Watched is not null ? Watched.Transform.Position + OverClient : Target(carrying);
+    }
+
+    private void StandDown()
+    {
+        Watched = null;
+        arrow.SetActive(false);
+        caption.GameObject.SetActive(false);
+        Enabled = false;
     }
 
     /// <summary>The first client near the shelf whose next point is one of its stop points: on its way there, or standing at it.</summary>

@@ -80,6 +80,24 @@ public class SoundBankTests
         Assert.Equal(SoundBank.Effect(SoundEffect.Payment).Samples, EffectSounds.Make(SoundEffect.Payment).Samples);
     }
 
+    [Fact]
+    public void A_clip_is_synthesised_the_first_time_its_samples_are_read_and_never_before()
+    {
+        List<AudioClip> fresh =
+        [
+            .. Enum.GetValues<ClickSound>().Select(EffectSounds.Click),
+            .. Enum.GetValues<SoundEffect>().Select(EffectSounds.Make),
+            MusicLoop.Make(),
+        ];
+        Assert.All(fresh, clip => Assert.False(clip.SamplesMade, clip.Name));
+        Assert.Equal(SoundBank.Effects.Select(c => c.Name), fresh.Skip(SoundBank.Clicks.Count).Take(SoundBank.Effects.Count).Select(c => c.Name));
+
+        var pickUp = fresh[SoundBank.Clicks.Count + (int)SoundEffect.PickUp];
+        Assert.Equal(SoundBank.Effect(SoundEffect.PickUp).Samples, pickUp.Samples);
+        Assert.True(pickUp.SamplesMade);
+        Assert.Single(fresh, clip => clip.SamplesMade);
+    }
+
     // The names count the clips from 0 without a gap, so a name can never point past its list.
     private static void AssertNamesEveryPlace<TName>(int clips) where TName : struct, Enum =>
         Assert.Equal(Enumerable.Range(0, clips), Enum.GetValues<TName>().Select(name => Convert.ToInt32(name, CultureInfo.InvariantCulture)));

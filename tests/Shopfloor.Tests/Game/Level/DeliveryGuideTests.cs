@@ -3,6 +3,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Tutorial;
+using Shopfloor.Game.Scenes;
 using static Shopfloor.Game.Scenes.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Level;
@@ -178,9 +179,36 @@ public sealed class DeliveryGuideTests
         if (store == "a level up") StoredKeys.PlayerLocalLevel.Set(2);
         game.RunFrames(1);
         Assert.Equal(shown, Shown(game));
+        Assert.Equal(shown, Guide(game).Enabled);
 
         game.Restart();
         game.RunFrames(2);
         Assert.Equal(shown, Shown(game));
+        Assert.Equal(shown, Guide(game).Enabled);
+    }
+
+    [Fact]
+    public void Once_over_the_guide_stands_down_for_good_and_a_store_reloaded_from_mid_way_has_it_back_at_once()
+    {
+        using var game = new GameHarness(StockedShelf);
+        game.RunUntil(() => Guide(game).Watched is not null, 120f, "the arrow over a client");
+        var first = Guide(game);
+        Assert.True(Captioned(game));
+
+        StoredKeys.PlayerXp.Set(5);
+        game.RunFrames(1);
+        Assert.False(first.Enabled);
+        Assert.False(Shown(game) || Captioned(game));
+        Assert.Null(first.Watched);
+
+        // A backup from before the payment brings the round back; the guide of the store that was over stays down,
+        // and the store built from the backup guides at its first frame.
+        StoredKeys.PlayerXp.Set(0);
+        game.RunFrames(1);
+        Assert.False(first.Enabled || Shown(game));
+        game.App.Runtime.Scenes.LoadScene(GamePlayScene.Name);
+        game.RunFrames(2);
+        Assert.NotSame(first, Guide(game));
+        Assert.True(Guide(game).Enabled && Shown(game));
     }
 }

@@ -113,4 +113,20 @@ public sealed class SeeThroughTests : IDisposable
         Assert.Contains(renderers, r => r.GameObject.Name == "DropOffSpot" && r.Opacity == 1f);
         Assert.All(renderers, r => Assert.Equal(Array.IndexOf(faded, r) >= 0 ? SeeThroughOccluder.FadedOpacity : 1f, r.Opacity));
     }
+
+    [Fact]
+    public void A_run_that_draws_nothing_fades_nothing_and_fades_again_the_frame_it_is_drawn()
+    {
+        var runtime = game.App.Runtime;
+        runtime.Drawn = false;
+        StandAt(Rack + new Vector3(0f, 0f, 1.3f));
+        game.RunFor(SeeThroughOccluder.FadeSeconds);
+        AssertDrawnAt(RackOccluder, 1f);
+
+        runtime.Drawn = true;
+        game.RunFrames(1);
+        Assert.InRange(RackOccluder.Opacity, SeeThroughOccluder.FadedOpacity + 0.01f, 0.99f);
+        game.RunFor(SeeThroughOccluder.FadeSeconds);
+        AssertDrawnAt(RackOccluder, SeeThroughOccluder.FadedOpacity);
+    }
 }

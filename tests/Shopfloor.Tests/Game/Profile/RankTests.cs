@@ -1,3 +1,4 @@
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Ui;
 
@@ -53,5 +54,16 @@ public sealed class RankTests
 
         Assert.Equal(PlayerProfile.MedalCount, medals.Length);
         Assert.Equal(medals.Length, medals.Select(m => Convert.ToHexString(m.Pixels)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_medal_is_painted_at_its_first_read_as_it_would_be_at_once()
+    {
+        var medals = MedalPictures.Create();
+        Assert.All(medals, medal => Assert.False(medal.IsPainted, medal.Name));
+
+        Assert.Equal(MedalPictures.Paint(2, IconFactory.Size).Pixels, medals[1].Pixels);
+        Assert.True(medals[1].IsPainted);
+        Assert.Single(medals, medal => medal.IsPainted);
     }
 }
