@@ -49,7 +49,8 @@ public sealed class WalkAnimator : Behaviour
     protected override void OnLateUpdate()
     {
         var dt = Runtime.Time.DeltaTime;
-        if (dt <= 0f) return;
+        // The swing and the bob are only looks: a run that nothing shows leaves the parts where they are.
+        if (dt <= 0f || !Runtime.Drawn) return;
         var transform = Transform;
         // A figure eased back to rest that has not moved since the last frame has nothing to change.
         if (atRest && transform.Version == lastVersion && crouch == (crouching ? 1f : 0f))

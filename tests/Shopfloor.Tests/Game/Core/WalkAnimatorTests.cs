@@ -52,4 +52,28 @@ public sealed class WalkAnimatorTests
         Assert.Equal(60f, walk.Speed, 0.1f);
         Assert.Equal(0, scene.Runtime.Log.ErrorCount);
     }
+
+    [Fact]
+    public void A_run_that_nothing_shows_leaves_a_walking_figure_as_it_stands()
+    {
+        using var scene = new PhysicsScene();
+        scene.Runtime.Drawn = false;
+        Transform arm;
+        GameObject figure;
+        using (scene.Runtime.BeginBuild())
+        {
+            figure = new GameObject(scene.Runtime, "figure");
+            var body = new GameObject(scene.Runtime, "body", figure.Transform).Transform;
+            arm = new GameObject(scene.Runtime, "arm", body).Transform;
+            var walk = figure.AddComponent<WalkAnimator>();
+            walk.body = body;
+            walk.arms = [arm];
+        }
+        for (var i = 1; i <= 30; i++)
+        {
+            figure.Transform.Position = new Vector3(0f, 0f, 2f * i * PhysicsScene.Frame);
+            scene.Steps(1);
+        }
+        Assert.Equal(Vector3.Zero, arm.LocalEulerAngles);
+    }
 }
