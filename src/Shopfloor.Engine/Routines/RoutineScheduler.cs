@@ -15,6 +15,10 @@ public sealed class RoutineScheduler
     private readonly Stack<RoutineSlot> free = new();
     private bool anyDied;
 
+    // Whether a routine may be waiting for the end of the frame: the end-of-frame pass walks every routine, and in
+    // a busy store hardly any waits there.
+    private bool endOfFrameWaiting;
+
     // Frame times are floats summed into a double clock; without slack, 3 × 0.1 s would resume one frame late.
     private const double SecondsTolerance = 1e-5;
 
@@ -82,11 +86,16 @@ public sealed class RoutineScheduler
 
     internal void ResumeEndOfFrame()
     {
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
+        if (endOfFrameWaiting)
         {
-            var slot = running[i];
-            if (slot.Alive && slot.Kind == WaitKind.EndOfFrame) Advance(slot);
+            // Cleared first: a routine that waits for the end of the frame again asks for the next pass.
+            endOfFrameWaiting = false;
+            var count = running.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var slot = running[i];
+                if (slot.Alive && slot.Kind == WaitKind.EndOfFrame) Advance(slot);
+            }
         }
         Compact();
     }
@@ -141,6 +150,7 @@ public sealed class RoutineScheduler
                     return;
                 case WaitEndOfFrame:
                     slot.Kind = WaitKind.EndOfFrame;
+                    endOfFrameWaiting = true;
                     return;
                 case IEnumerator nested:
                     slot.Stack.Push(nested);

@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, (bool update, bool late)> OverrideCache = new();
 
+    private Runtime? runtime;
     private bool enabled = true;
     private bool created;
     private bool enableCalled;
@@ -37,10 +38,17 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>True while enabled on an object active in the hierarchy (Unity's "isActiveAndEnabled").</summary>
+    /// <summary>True while enabled on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && created && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
-    protected Runtime Runtime => GameObject.Runtime;
+    /// <summary>
+    /// Between its enable and its disable hook: what the update lists ask, and the same as
+    /// <see cref="IsActiveAndEnabled"/> outside the creation hook, since every way into (or out of) an active object
+    /// passes through those hooks. It is the behaviour's own flag, so the lists need not visit the object.
+    /// </summary>
+    internal bool Live => enableCalled;
+
+    protected Runtime Runtime => runtime ??= GameObject.Runtime;
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }

@@ -58,7 +58,7 @@ internal sealed class BehaviourRegistry
         for (var i = 0; i < count; i++)
         {
             var b = update[i];
-            if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
+            if (b.Started && b.Live) b.InvokeUpdate();
         }
     }
 
@@ -68,7 +68,7 @@ internal sealed class BehaviourRegistry
         for (var i = 0; i < count; i++)
         {
             var b = lateUpdate[i];
-            if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
+            if (b.Started && b.Live) b.InvokeLateUpdate();
         }
     }
 

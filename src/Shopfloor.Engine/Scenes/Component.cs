@@ -3,8 +3,21 @@ namespace Shopfloor.Engine.Scenes;
 /// <summary>A part attached to one <see cref="GameObject"/>. Plain components have no hooks; see <see cref="Behaviour"/>.</summary>
 public abstract class Component
 {
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject gameObject = null!;
+    private Transform transform = null!;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            // Kept beside the object: hooks read their transform every frame, and this saves a hop through the object.
+            transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => transform;
     public bool IsDestroyed => GameObject.IsDestroyed;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

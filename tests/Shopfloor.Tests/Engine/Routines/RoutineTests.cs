@@ -41,6 +41,45 @@ public sealed class RoutineTests : IDisposable
         for (var i = 0; i < frames; i++) runtime.Step(Dt);
     }
 
+    private sealed class LateStarter : Behaviour
+    {
+        public Func<IEnumerator>? Routine;
+
+        protected override void OnLateUpdate()
+        {
+            if (Routine is { } make) StartRoutine(make());
+            Routine = null;
+        }
+    }
+
+    private IEnumerator EndsOfFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return Wait.EndOfFrame;
+            log.Add($"end@{runtime.Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_that_frame_whenever_they_begin_and_again_at_each_next_end()
+    {
+        // Begun in a late update, after the routine pass: the wait still ends with this frame.
+        var starter = new GameObject("starter").AddComponent<LateStarter>();
+        Run(2);
+        starter.Routine = () => EndsOfFrames(3);
+        Run(1);
+        Assert.Equal(new[] { "end@3" }, log);
+        Run(4);
+        Assert.Equal(new[] { "end@3", "end@4", "end@5" }, log);
+
+        // After frames with no one waiting there, a new wait is still seen.
+        host.StartRoutine(EndsOfFrames(1));
+        Assert.Equal(3, log.Count);
+        Run(1);
+        Assert.Equal("end@8", log[^1]);
+    }
+
     [Fact]
     public void Waits_resume_at_their_frames()
     {
