@@ -32,6 +32,7 @@ public sealed class GameApp : IDisposable
     private readonly IKeyValueStore store;
     private readonly MainThreadQueue mainThread = new();
     private readonly DesktopImagePicker? desktopPictures;
+    private readonly BackgroundFileWriter files;
     private bool disposed;
 
     private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient web)
@@ -46,6 +47,7 @@ public sealed class GameApp : IDisposable
                 new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
         }
         Runtime = new Runtime(log);
+        files = new BackgroundFileWriter(log);
         var now = clock ?? ClockFor(options, Runtime.Time);
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
@@ -60,6 +62,7 @@ public sealed class GameApp : IDisposable
             NotificationTray = options.NotificationTray,
             OpenWebAddress = options.OpenWebAddress ?? (url => UrlOpener.Open(url, log)),
             TermsAddress = options.TermsAddress,
+            Files = files,
         };
         Services.MakeCurrent();
         // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back.
@@ -214,6 +217,7 @@ public sealed class GameApp : IDisposable
         Services.MakeCurrent();
         Runtime.Dispose();
         desktopPictures?.Dispose();
+        files.Dispose();
         Services.InternetClock.Dispose();
         store.Dispose();
         GameServices.Clear();

@@ -57,6 +57,9 @@ public sealed class GameServices
     public string DataFolder { get; }
     public Logger Log { get; }
 
+    /// <summary>Replaces the data folder's own files (the ship's orders) off the game thread, and reads them back.</summary>
+    public required IFileWriter Files { get; init; }
+
     /// <summary>A run with no window: nothing it makes is ever shown, so nothing is painted ahead of need.</summary>
     public bool Headless { get; init; }
 

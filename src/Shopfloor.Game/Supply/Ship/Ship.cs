@@ -175,18 +175,15 @@ public sealed partial class Ship : Behaviour
         for (var i = 0; i < shiprenders.Length; i++) shiprenders[i].Enabled = value;
     }
 
-    /// <summary>Writes the order as drawn up, then what is left of it. A failure is logged; the order in memory goes on.</summary>
+    /// <summary>
+    /// Hands the order as drawn up, then what is left of it, to the file writer, which saves them off the game thread.
+    /// A failure is logged there; the order in memory goes on.
+    /// </summary>
     public void WriteRequest()
     {
-        try
-        {
-            orderWriter.Write(totalFile ??= new AtomicFileTarget(totalPath), clientRequestTotal);
-            orderWriter.Write(orderFile ??= new AtomicFileTarget(orderPath), clientRequest);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameServices.Current.Log.Warning($"The ship's order could not be saved: {e.Message}");
-        }
+        var files = GameServices.Current.Files;
+        files.Replace(totalFile ??= new AtomicFileTarget(totalPath), orderWriter.Serialise(clientRequestTotal));
+        files.Replace(orderFile ??= new AtomicFileTarget(orderPath), orderWriter.Serialise(clientRequest));
     }
 
     /// <summary>
@@ -198,8 +195,9 @@ public sealed partial class Ship : Behaviour
     {
         try
         {
-            var remaining = ShipOrderFile.Read(orderPath);
-            var total = ShipOrderFile.Read(totalPath);
+            var files = GameServices.Current.Files;
+            var remaining = ShipOrderFile.FromBytes(files.ReadAllBytes(orderPath));
+            var total = ShipOrderFile.FromBytes(files.ReadAllBytes(totalPath));
             if (!Agree(remaining, total)) throw new JsonException("the order and its total disagree");
             clientRequest = remaining;
             clientRequestTotal = total;

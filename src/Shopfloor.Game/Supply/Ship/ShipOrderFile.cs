@@ -68,8 +68,6 @@ public static class ShipOrderFile
         return request;
     }
 
-    public static ClientRequest Read(string path) => FromBytes(File.ReadAllBytes(path));
-
     private static int InRange(int value, int max) =>
         value >= 0 && value <= max ? value : throw new JsonException($"{value} is outside 0 to {max}");
 }

@@ -1,12 +1,11 @@
 using System.Buffers;
 using System.Text.Json;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Supply;
 
 /// <summary>
-/// Saves a ship's orders through one buffer and one JSON writer kept for the ship's life: an order is saved after
+/// Serialises a ship's orders through one buffer and one JSON writer kept for the ship's life: an order is saved after
 /// every delivery pass, and each save should cost the file and nothing more.
 /// </summary>
 public sealed class ShipOrderWriter
@@ -25,7 +24,4 @@ public sealed class ShipOrderWriter
         json.Flush();
         return buffer.WrittenSpan;
     }
-
-    /// <summary>Replaces the file whole (see <see cref="AtomicFile"/>). Throws on I/O failure.</summary>
-    public void Write(AtomicFileTarget file, ClientRequest request) => file.Write(Serialise(request));
 }

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core;
 using Shopfloor.Platform.Notifications;
+using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Core;
 
@@ -17,11 +18,13 @@ internal sealed class TimeServices : IDisposable
             Notifications = DesktopNotificationScheduler.Open(folder.Path, Clock, log),
             OpenWebAddress = _ => false,
             TermsAddress = "",
+            Files = files,
         };
         Services.MakeCurrent();
     }
 
     private readonly TempFolder folder = new();
+    private readonly BackgroundFileWriter files = new(new Logger { WriteToConsole = false });
 
     public MemoryKeyValueStore Store { get; } = new();
     public ManualClock Clock { get; }
@@ -31,6 +34,7 @@ internal sealed class TimeServices : IDisposable
     public void Dispose()
     {
         Services.InternetClock.Dispose();
+        files.Dispose();
         GameServices.Clear();
         folder.Dispose();
     }

@@ -78,8 +78,8 @@ public sealed class ShipCycleTests
         Assert.Equal(order.UniqueItem, total.UniqueItem);
         Assert.Equal(order.Quantity, total.Quantity);
         Assert.NotSame(order.Quantity, total.Quantity);
-        Assert.Equal(Bytes(order), File.ReadAllBytes(OrderFile(game)));
-        Assert.Equal(Bytes(total), File.ReadAllBytes(TotalFile(game)));
+        Assert.Equal(Bytes(order), Saved(game, OrderFile(game)));
+        Assert.Equal(Bytes(total), Saved(game, TotalFile(game)));
     }
 
     [Fact]

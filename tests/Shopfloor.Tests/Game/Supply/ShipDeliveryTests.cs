@@ -41,7 +41,7 @@ public sealed class ShipDeliveryTests
         Assert.Equal(2, Carried(game, 1));
         Assert.Equal(new[] { 1, 0 }, TheShip.clientRequest.Quantity);
         Assert.Equal(new[] { 2, 3 }, TheShip.clientRequestTotal.Quantity);
-        Assert.Equal(Bytes(Request((0, 1), (1, 0))), File.ReadAllBytes(OrderFile(game)));
+        Assert.Equal(Bytes(Request((0, 1), (1, 0))), Saved(game, OrderFile(game)));
     }
 
     [Fact]

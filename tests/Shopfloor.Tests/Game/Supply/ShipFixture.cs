@@ -126,4 +126,7 @@ internal static class ShipFixture
     public static string OrderFile(GameHarness game) => Path.Combine(game.Folder, ShipOrderFile.FileName(0));
 
     public static string TotalFile(GameHarness game) => Path.Combine(game.Folder, ShipOrderFile.TotalFileName(0));
+
+    /// <summary>A file as the game saved it: read once its writes handed in so far are on disk.</summary>
+    public static byte[] Saved(GameHarness game, string path) => game.App.Services.Files.ReadAllBytes(path);
 }

@@ -99,6 +99,8 @@ public sealed class ShipOrderFileTests
         Carry(game, 0, 2);
         StepAboard(game);
         game.RunFor(2f);
+        Saved(game, TotalFile(game));
+        Saved(game, OrderFile(game));
 
         var files = Directory.GetFiles(game.Folder).Select(Path.GetFileName).Where(f => !f!.StartsWith("prefs", StringComparison.Ordinal) && f != "notifications.json").Order();
         Assert.Equal(new[] { "ShipRequest_0.vantle", "t_ShipRequest_0.vantle" }, files);
