@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Rendering;
 
@@ -22,11 +23,21 @@ public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly TransformStore transforms;
+
+    internal RenderWorld(TransformStore transforms) => this.transforms = transforms;
 
     public CameraView Camera = CameraView.Default;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<WorldLabel> Labels => labels;
+
+    /// <summary>
+    /// Works out every world matrix that changed since the last call, in one pass over the transforms. A reader of
+    /// every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its matrix
+    /// ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
+    /// </summary>
+    public void RefreshWorldMatrices() => transforms.RefreshWorlds();
 
     /// <summary>The visible world area, for fog and the floor (set by the scene).</summary>
     public Rgba SkyColor { get; set; } = new(150, 190, 225);

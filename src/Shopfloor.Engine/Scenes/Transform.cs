@@ -4,18 +4,21 @@ namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with ordered children.
-/// World values are derived on demand and cached until this transform or an ancestor changes.
+/// World values are derived on demand and cached until this transform or an ancestor changes. The values live in
+/// the runtime's <see cref="TransformStore"/>; the object is the game's handle on its slot there.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private bool worldDirty = true;
+    private TransformStore store;
+    private int slot;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        store = owner.Runtime.Transforms;
+        slot = store.Add();
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -23,60 +26,59 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Bumped whenever the world matrix may have changed; lets caches skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    public int Version => store.VersionOf(slot);
 
     // Setting the value a transform already holds changes nothing: the game re-sets some poses every frame, and a
     // bumped version would make every cache of this transform and its children work it all out again. The values
     // are compared bit for bit, so that a zero of the other sign is still stored.
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => store.PoseOf(slot).Position;
         set
         {
-            if (SameBits(value, localPosition)) return;
-            localPosition = value;
-            MarkDirty();
+            ref var pose = ref store.PoseOf(slot);
+            if (SameBits(value, pose.Position)) return;
+            pose.Position = value;
+            store.PoseSet(slot);
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => store.PoseOf(slot).Rotation;
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (SameBits(normalized, localRotation)) return;
-            localRotation = normalized;
-            MarkDirty();
+            ref var pose = ref store.PoseOf(slot);
+            if (SameBits(normalized, pose.Rotation)) return;
+            pose.Rotation = normalized;
+            store.PoseSet(slot);
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => store.PoseOf(slot).Scale;
         set
         {
-            if (SameBits(value, localScale)) return;
-            localScale = value;
-            MarkDirty();
+            ref var pose = ref store.PoseOf(slot);
+            if (SameBits(value, pose.Scale)) return;
+            pose.Scale = value;
+            store.PoseSet(slot);
         }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEulerDegrees(localRotation);
+        get => MathUtil.ToEulerDegrees(LocalRotation);
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            if (worldDirty) RecomputeWorld();
-            return localToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => store.WorldOf(slot);
+
+    /// <summary>The world matrix without a copy, for the per-frame readers of every renderer.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix => ref store.WorldOf(slot);
 
     public Vector3 Position
     {
@@ -86,7 +88,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -97,9 +99,9 @@ public sealed class Transform
     }
 
     /// <summary>World scale, assuming no skew from rotated non-uniform parents (as the game never builds).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => store.InverseWorldOf(slot);
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -169,9 +171,14 @@ public sealed class Transform
         if (Parent is null) scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
 
+        store.Unlink(slot);
         Parent = newParent;
         if (newParent is null) GameObject.SetRootScene(scene);
-        else newParent.children.Add(this);
+        else
+        {
+            newParent.children.Add(this);
+            LinkUnder(newParent);
+        }
 
         if (worldPositionStays)
         {
@@ -198,13 +205,46 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        LinkUnder(parent);
         MarkDirty();
     }
 
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
+        store.Unlink(slot);
         Parent = null;
+    }
+
+    /// <summary>
+    /// Moves a destroyed hierarchy, already detached, out to a store of its own: the runtime's slots are reused,
+    /// while whatever still holds these transforms reads and moves them as before.
+    /// </summary>
+    internal void Retire() => MoveTo(new TransformStore(HierarchySize()), parentSlot: -1);
+
+    // A hierarchy lives in one store, so a transform put under a parent of another (a destroyed hierarchy's, another
+    // runtime's) moves there with everything below it.
+    private void LinkUnder(Transform parent)
+    {
+        if (parent.store == store) store.Link(slot, parent.slot);
+        else MoveTo(parent.store, parent.slot);
+    }
+
+    private void MoveTo(TransformStore target, int parentSlot)
+    {
+        var source = store;
+        var sourceSlot = slot;
+        slot = target.CopyFrom(source, sourceSlot, parentSlot);
+        store = target;
+        for (var i = 0; i < children.Count; i++) children[i].MoveTo(target, slot);
+        source.Free(sourceSlot);
+    }
+
+    private int HierarchySize()
+    {
+        var size = 1;
+        for (var i = 0; i < children.Count; i++) size += children[i].HierarchySize();
+        return size;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -218,20 +258,5 @@ public sealed class Transform
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
-    private void MarkDirty()
-    {
-        Version++;
-        if (worldDirty) return;
-        worldDirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
-    }
-
-    private void RecomputeWorld()
-    {
-        var local = Matrix4x4.CreateScale(localScale)
-                    * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-        worldDirty = false;
-    }
+    private void MarkDirty() => store.MarkDirty(slot);
 }
