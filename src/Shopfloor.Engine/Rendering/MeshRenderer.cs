@@ -53,6 +53,13 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 
     internal override void Attached() => transform = Transform;
 
-    protected override void OnEnable() => Runtime.Render.Add(this);
-    protected override void OnDisable() => Runtime.Render.Remove(this);
+    protected override void OnEnable()
+    {
+        if (Runtime.Render.Add(this)) transform.NoteDrawn(1);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Runtime.Render.Remove(this)) transform.NoteDrawn(-1);
+    }
 }

@@ -80,6 +80,9 @@ public sealed class Transform
     /// <summary>The world matrix without a copy, for the per-frame readers of every renderer.</summary>
     internal ref readonly Matrix4x4 WorldMatrix => ref store.WorldOf(slot);
 
+    /// <summary>Counts a renderer that starts (1) or stops (-1) drawing this transform, for the renderers' pass.</summary>
+    internal void NoteDrawn(int change) => store.NoteDrawn(slot, change);
+
     public Vector3 Position
     {
         get => LocalToWorld.Translation;

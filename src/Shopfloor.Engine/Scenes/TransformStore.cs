@@ -23,6 +23,9 @@ internal sealed class TransformStore
     // parent's matrix, and many children moving under one parent that stands still would each invert it anew.
     private Matrix4x4[] inverses;
     private bool[] inverseStale;
+    // How many enabled renderers draw each slot: the pass works out only what is drawn (and, on the way, its
+    // ancestors), and leaves the rest to whoever asks.
+    private int[] drawn;
     // One byte a slot, apart from the rest, so that the pass over every slot finds the stale ones at vector speed.
     private bool[] dirty;
     private int used;
@@ -39,6 +42,7 @@ internal sealed class TransformStore
         poseChanged = new bool[capacity];
         inverses = new Matrix4x4[capacity];
         inverseStale = new bool[capacity];
+        drawn = new int[capacity];
     }
 
     /// <summary>A root slot at the identity, its world matrix still to be worked out.</summary>
@@ -62,6 +66,7 @@ internal sealed class TransformStore
         dirty[slot] = true;
         poseChanged[slot] = false;
         inverseStale[slot] = true;
+        drawn[slot] = 0;
         return slot;
     }
 
@@ -84,6 +89,9 @@ internal sealed class TransformStore
 
     public int VersionOf(int slot) => nodes[slot].Version;
 
+    /// <summary>Counts a renderer that starts (1) or stops (-1) drawing the slot.</summary>
+    public void NoteDrawn(int slot, int change) => drawn[slot] += change;
+
     /// <summary>The slot's world matrix, worked out first (with its ancestors') if anything up the chain changed.</summary>
     public ref readonly Matrix4x4 WorldOf(int slot)
     {
@@ -104,9 +112,9 @@ internal sealed class TransformStore
     }
 
     /// <summary>
-    /// Works out every stale world matrix, in slot order: a parent is mostly made before its children, so the pass
-    /// runs through the arrays front to back, and one that is not has its parent worked out first. A reader of every
-    /// renderer then finds each matrix ready, instead of chasing each stale chain up in turn.
+    /// Works out every stale world matrix that a renderer draws, in slot order: a parent is mostly made before its
+    /// children, so the pass runs through the arrays front to back, and one that is not has its parent worked out
+    /// first. A reader of every renderer then finds each matrix ready, instead of chasing each stale chain up in turn.
     /// </summary>
     public void RefreshWorlds()
     {
@@ -116,7 +124,7 @@ internal sealed class TransformStore
         {
             if (flags[slot])
             {
-                RecomputeWorld(slot);
+                if (drawn[slot] > 0) RecomputeWorld(slot);
                 slot++;
                 continue;
             }
@@ -130,13 +138,27 @@ internal sealed class TransformStore
     /// Bumps the slot's version and marks it and its descendants stale. A slot already stale has stale descendants
     /// (working out a world matrix works out its ancestors' first), so the walk stops there.
     /// </summary>
-    public void MarkDirty(int slot)
+    public void MarkDirty(int top)
     {
-        ref var node = ref nodes[slot];
-        node.Version++;
-        if (dirty[slot]) return;
-        dirty[slot] = true;
-        for (var child = node.FirstChild; child != None; child = nodes[child].NextSibling) MarkDirty(child);
+        // Depth first through the links, without a call per slot: a moving client marks its whole hierarchy.
+        var slot = top;
+        while (true)
+        {
+            ref var node = ref nodes[slot];
+            node.Version++;
+            if (!dirty[slot])
+            {
+                dirty[slot] = true;
+                if (node.FirstChild != None)
+                {
+                    slot = node.FirstChild;
+                    continue;
+                }
+            }
+            while (slot != top && nodes[slot].NextSibling == None) slot = nodes[slot].Parent;
+            if (slot == top) return;
+            slot = nodes[slot].NextSibling;
+        }
     }
 
     public void Link(int slot, int parent)
@@ -172,6 +194,7 @@ internal sealed class TransformStore
         poseChanged[slot] = source.poseChanged[sourceSlot];
         inverses[slot] = source.inverses[sourceSlot];
         inverseStale[slot] = source.inverseStale[sourceSlot];
+        drawn[slot] = source.drawn[sourceSlot];
         ref readonly var from = ref source.nodes[sourceSlot];
         nodes[slot].Version = from.Version;
         dirty[slot] = source.dirty[sourceSlot];
@@ -207,6 +230,7 @@ internal sealed class TransformStore
         Array.Resize(ref poseChanged, size);
         Array.Resize(ref inverses, size);
         Array.Resize(ref inverseStale, size);
+        Array.Resize(ref drawn, size);
     }
 
     /// <summary>A transform's own position, rotation and scale, relative to its parent.</summary>

@@ -57,6 +57,35 @@ public sealed class TransformStoreTests
     }
 
     [Fact]
+    public void Moving_a_hierarchy_marks_everything_below_it_and_nothing_beside_it()
+    {
+        using var runtime = new Runtime(new Logger { WriteToConsole = false });
+        var holder = new GameObject("holder").Transform;
+        var before = new GameObject("before", holder).Transform;
+        var moved = new GameObject("moved", holder).Transform;
+        var after = new GameObject("after", holder).Transform;
+        var below = new List<Transform>();
+        for (var branch = 0; branch < 3; branch++)
+        {
+            var parent = new GameObject("branch " + branch, moved).Transform;
+            below.Add(parent);
+            for (var depth = 0; depth < 3; depth++) below.Add(parent = new GameObject("level " + depth, parent).Transform);
+        }
+        foreach (var transform in below) _ = transform.LocalToWorld;
+        var besideVersions = new[] { holder.Version, before.Version, after.Version };
+        var belowVersions = below.Select(t => t.Version).ToArray();
+
+        moved.LocalPosition = new Vector3(0, 3, 0);
+
+        Assert.Equal(besideVersions, new[] { holder.Version, before.Version, after.Version });
+        for (var i = 0; i < below.Count; i++)
+        {
+            Assert.NotEqual(belowVersions[i], below[i].Version);
+            AssertClose(below[i].GameObject.Name, Product(below[i]), below[i].LocalToWorld);
+        }
+    }
+
+    [Fact]
     public void The_pass_leaves_versions_as_the_setters_left_them()
     {
         using var runtime = new Runtime(new Logger { WriteToConsole = false });
