@@ -51,6 +51,9 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
         }
     }
 
+    /// <summary>Its transform's <see cref="Transform.Version"/>, read without the hop through its object.</summary>
+    public int TransformVersion => transform.Version;
+
     internal override void Attached() => transform = Transform;
 
     protected override void OnEnable()

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
-/// The poses, world matrices and links of a runtime's transforms, one slot per transform in flat arrays. A frame's
-/// read of every world matrix (the window's renderer) then walks a few dense arrays instead of a chain of objects
-/// from renderer to object to transform to parent: on a busy store that chain, not the arithmetic, was the cost.
+/// The poses, matrices and links of a runtime's transforms, one slot per transform in one array. A frame's read of
+/// every world matrix (the window's renderer) then works out what changed front to back through that array and reads
+/// each renderer's matrix from it, instead of chasing a chain of objects from renderer to object to transform to
+/// parent: on a busy store that chain, not the arithmetic, was the cost. A slot holds everything of one transform
+/// side by side, as the game reads and sets transforms one at a time.
 /// A hierarchy always lives in one store; a destroyed one moves to a store of its own, so that its slots are
 /// reused while what still holds its transforms reads the pose they had.
 /// </summary>
@@ -13,36 +15,21 @@ internal sealed class TransformStore
 {
     private const int None = -1;
 
-    private Pose[] poses;
-    private Node[] nodes;
-    private Matrix4x4[] worlds;
-    // Each slot's own matrix, kept while its pose stands: most of what moves is carried by a moving parent.
-    private Matrix4x4[] locals;
-    private bool[] poseChanged;
+    private Slot[] slots;
+    // One byte a slot, apart from the rest, so that the pass over every slot finds the stale ones at vector speed.
+    private bool[] dirty;
     // The inverse of each world matrix, made when first asked for: placing a child by its world position inverts its
     // parent's matrix, and many children moving under one parent that stands still would each invert it anew.
     private Matrix4x4[] inverses;
-    private bool[] inverseStale;
-    // How many enabled renderers draw each slot: the pass works out only what is drawn (and, on the way, its
-    // ancestors), and leaves the rest to whoever asks.
-    private int[] drawn;
-    // One byte a slot, apart from the rest, so that the pass over every slot finds the stale ones at vector speed.
-    private bool[] dirty;
     private int used;
     private int freeHead = None;
 
     public TransformStore(int capacity = 256)
     {
         capacity = Math.Max(capacity, 1);
-        poses = new Pose[capacity];
-        nodes = new Node[capacity];
-        worlds = new Matrix4x4[capacity];
+        slots = new Slot[capacity];
         dirty = new bool[capacity];
-        locals = new Matrix4x4[capacity];
-        poseChanged = new bool[capacity];
         inverses = new Matrix4x4[capacity];
-        inverseStale = new bool[capacity];
-        drawn = new int[capacity];
     }
 
     /// <summary>A root slot at the identity, its world matrix still to be worked out.</summary>
@@ -52,68 +39,72 @@ internal sealed class TransformStore
         if (freeHead != None)
         {
             slot = freeHead;
-            freeHead = nodes[slot].NextSibling;
+            freeHead = slots[slot].NextSibling;
         }
         else
         {
-            if (used == nodes.Length) Grow();
+            if (used == slots.Length) Grow();
             slot = used++;
         }
-        poses[slot] = new Pose { Position = Vector3.Zero, Rotation = Quaternion.Identity, Scale = Vector3.One };
-        nodes[slot] = new Node { Parent = None, FirstChild = None, NextSibling = None, PreviousSibling = None };
-        worlds[slot] = Matrix4x4.Identity;
-        locals[slot] = Matrix4x4.Identity;
+        slots[slot] = new Slot
+        {
+            Pose = new Pose { Position = Vector3.Zero, Rotation = Quaternion.Identity, Scale = Vector3.One, InverseStale = true },
+            Parent = None,
+            FirstChild = None,
+            NextSibling = None,
+            PreviousSibling = None,
+            Local = Matrix4x4.Identity,
+            World = Matrix4x4.Identity,
+        };
         dirty[slot] = true;
-        poseChanged[slot] = false;
-        inverseStale[slot] = true;
-        drawn[slot] = 0;
         return slot;
     }
 
     /// <summary>Gives back a slot already unlinked from its parent; its children are gone or moved.</summary>
     public void Free(int slot)
     {
-        nodes[slot] = new Node { Parent = None, FirstChild = None, NextSibling = freeHead, PreviousSibling = None };
+        slots[slot] = new Slot { Parent = None, FirstChild = None, NextSibling = freeHead, PreviousSibling = None };
         dirty[slot] = false;
         freeHead = slot;
     }
 
-    public ref Pose PoseOf(int slot) => ref poses[slot];
+    public ref Pose PoseOf(int slot) => ref slots[slot].Pose;
 
     /// <summary>Notes that the slot's own pose was set: its matrix, and its descendants' world matrices, go stale.</summary>
     public void PoseSet(int slot)
     {
-        poseChanged[slot] = true;
+        slots[slot].Pose.MatrixStale = true;
         MarkDirty(slot);
     }
 
-    public int VersionOf(int slot) => nodes[slot].Version;
+    public int VersionOf(int slot) => slots[slot].Version;
 
     /// <summary>Counts a renderer that starts (1) or stops (-1) drawing the slot.</summary>
-    public void NoteDrawn(int slot, int change) => drawn[slot] += change;
+    public void NoteDrawn(int slot, int change) => slots[slot].Drawn += change;
 
     /// <summary>The slot's world matrix, worked out first (with its ancestors') if anything up the chain changed.</summary>
     public ref readonly Matrix4x4 WorldOf(int slot)
     {
         if (dirty[slot]) RecomputeWorld(slot);
-        return ref worlds[slot];
+        return ref slots[slot].World;
     }
 
     /// <summary>The inverse of the slot's world matrix (the identity where it has none).</summary>
     public ref readonly Matrix4x4 InverseWorldOf(int slot)
     {
         ref readonly var world = ref WorldOf(slot);
-        if (inverseStale[slot])
+        ref var pose = ref slots[slot].Pose;
+        if (pose.InverseStale)
         {
             inverses[slot] = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
-            inverseStale[slot] = false;
+            pose.InverseStale = false;
         }
         return ref inverses[slot];
     }
 
     /// <summary>
     /// Works out every stale world matrix that a renderer draws, in slot order: a parent is mostly made before its
-    /// children, so the pass runs through the arrays front to back, and one that is not has its parent worked out
+    /// children, so the pass runs through the array front to back, and one that is not has its parent worked out
     /// first. A reader of every renderer then finds each matrix ready, instead of chasing each stale chain up in turn.
     /// </summary>
     public void RefreshWorlds()
@@ -124,7 +115,7 @@ internal sealed class TransformStore
         {
             if (flags[slot])
             {
-                if (drawn[slot] > 0) RecomputeWorld(slot);
+                if (slots[slot].Drawn > 0) RecomputeWorld(slot);
                 slot++;
                 continue;
             }
@@ -144,59 +135,57 @@ internal sealed class TransformStore
         var slot = top;
         while (true)
         {
-            ref var node = ref nodes[slot];
-            node.Version++;
+            ref var entry = ref slots[slot];
+            entry.Version++;
             if (!dirty[slot])
             {
                 dirty[slot] = true;
-                if (node.FirstChild != None)
+                if (entry.FirstChild != None)
                 {
-                    slot = node.FirstChild;
+                    slot = entry.FirstChild;
                     continue;
                 }
             }
-            while (slot != top && nodes[slot].NextSibling == None) slot = nodes[slot].Parent;
+            while (slot != top && slots[slot].NextSibling == None) slot = slots[slot].Parent;
             if (slot == top) return;
-            slot = nodes[slot].NextSibling;
+            slot = slots[slot].NextSibling;
         }
     }
 
     public void Link(int slot, int parent)
     {
-        ref var node = ref nodes[slot];
-        ref var parentNode = ref nodes[parent];
-        node.Parent = parent;
-        node.PreviousSibling = None;
-        node.NextSibling = parentNode.FirstChild;
-        if (parentNode.FirstChild != None) nodes[parentNode.FirstChild].PreviousSibling = slot;
-        parentNode.FirstChild = slot;
+        ref var entry = ref slots[slot];
+        ref var parentEntry = ref slots[parent];
+        entry.Parent = parent;
+        entry.PreviousSibling = None;
+        entry.NextSibling = parentEntry.FirstChild;
+        if (parentEntry.FirstChild != None) slots[parentEntry.FirstChild].PreviousSibling = slot;
+        parentEntry.FirstChild = slot;
     }
 
     public void Unlink(int slot)
     {
-        ref var node = ref nodes[slot];
-        if (node.Parent == None) return;
-        if (node.PreviousSibling != None) nodes[node.PreviousSibling].NextSibling = node.NextSibling;
-        else nodes[node.Parent].FirstChild = node.NextSibling;
-        if (node.NextSibling != None) nodes[node.NextSibling].PreviousSibling = node.PreviousSibling;
-        node.Parent = None;
-        node.NextSibling = None;
-        node.PreviousSibling = None;
+        ref var entry = ref slots[slot];
+        if (entry.Parent == None) return;
+        if (entry.PreviousSibling != None) slots[entry.PreviousSibling].NextSibling = entry.NextSibling;
+        else slots[entry.Parent].FirstChild = entry.NextSibling;
+        if (entry.NextSibling != None) slots[entry.NextSibling].PreviousSibling = entry.PreviousSibling;
+        entry.Parent = None;
+        entry.NextSibling = None;
+        entry.PreviousSibling = None;
     }
 
     /// <summary>Copies a slot of another store into a new slot of this one, under <paramref name="parent"/> (or none).</summary>
     public int CopyFrom(TransformStore source, int sourceSlot, int parent)
     {
         var slot = Add();
-        poses[slot] = source.poses[sourceSlot];
-        worlds[slot] = source.worlds[sourceSlot];
-        locals[slot] = source.locals[sourceSlot];
-        poseChanged[slot] = source.poseChanged[sourceSlot];
+        ref var entry = ref slots[slot];
+        entry = source.slots[sourceSlot];
+        entry.Parent = None;
+        entry.FirstChild = None;
+        entry.NextSibling = None;
+        entry.PreviousSibling = None;
         inverses[slot] = source.inverses[sourceSlot];
-        inverseStale[slot] = source.inverseStale[sourceSlot];
-        drawn[slot] = source.drawn[sourceSlot];
-        ref readonly var from = ref source.nodes[sourceSlot];
-        nodes[slot].Version = from.Version;
         dirty[slot] = source.dirty[sourceSlot];
         if (parent != None) Link(slot, parent);
         return slot;
@@ -204,49 +193,60 @@ internal sealed class TransformStore
 
     private void RecomputeWorld(int slot)
     {
-        ref var local = ref locals[slot];
-        if (poseChanged[slot])
+        ref var entry = ref slots[slot];
+        if (entry.Pose.MatrixStale)
         {
-            ref readonly var pose = ref poses[slot];
-            local = Matrix4x4.CreateScale(pose.Scale)
-                    * Matrix4x4.CreateFromQuaternion(pose.Rotation)
-                    * Matrix4x4.CreateTranslation(pose.Position);
-            poseChanged[slot] = false;
+            entry.Local = Matrix4x4.CreateScale(entry.Pose.Scale)
+                          * Matrix4x4.CreateFromQuaternion(entry.Pose.Rotation)
+                          * Matrix4x4.CreateTranslation(entry.Pose.Position);
+            entry.Pose.MatrixStale = false;
         }
-        var parent = nodes[slot].Parent;
-        worlds[slot] = parent == None ? local : local * WorldOf(parent);
+        var parent = entry.Parent;
+        entry.World = parent == None ? entry.Local : entry.Local * WorldOf(parent);
         dirty[slot] = false;
-        inverseStale[slot] = true;
+        entry.Pose.InverseStale = true;
     }
 
     private void Grow()
     {
-        var size = nodes.Length * 2;
-        Array.Resize(ref poses, size);
-        Array.Resize(ref nodes, size);
-        Array.Resize(ref worlds, size);
+        var size = slots.Length * 2;
+        Array.Resize(ref slots, size);
         Array.Resize(ref dirty, size);
-        Array.Resize(ref locals, size);
-        Array.Resize(ref poseChanged, size);
         Array.Resize(ref inverses, size);
-        Array.Resize(ref inverseStale, size);
-        Array.Resize(ref drawn, size);
     }
 
-    /// <summary>A transform's own position, rotation and scale, relative to its parent.</summary>
+    /// <summary>
+    /// A transform's own position, rotation and scale, relative to its parent, with the flags of its kept matrices
+    /// beside them.
+    /// </summary>
     internal struct Pose
     {
         public Vector3 Position;
         public Quaternion Rotation;
         public Vector3 Scale;
+
+        /// <summary>The pose was set since its own matrix was made.</summary>
+        public bool MatrixStale;
+
+        /// <summary>The world matrix was made again since its inverse was.</summary>
+        public bool InverseStale;
     }
 
-    private struct Node
+    private struct Slot
     {
+        public Pose Pose;
+        public int Version;
         public int Parent;
         public int FirstChild;
         public int NextSibling;
         public int PreviousSibling;
-        public int Version;
+
+        /// <summary>How many enabled renderers draw it: the pass works out only what is drawn (and its ancestors).</summary>
+        public int Drawn;
+
+        /// <summary>Its own matrix, kept while its pose stands: most of what moves is carried by a moving parent.</summary>
+        public Matrix4x4 Local;
+
+        public Matrix4x4 World;
     }
 }
