@@ -4,12 +4,16 @@ namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with ordered children.
-/// World values are derived on demand and cached until this transform or an ancestor changes. The values live in
-/// the runtime's <see cref="TransformStore"/>; the object is the game's handle on its slot there.
+/// World values are derived on demand and cached until this transform or an ancestor changes. The pose stays here,
+/// where the game reads and sets it; the matrices, version and links live in a slot of the runtime's
+/// <see cref="TransformStore"/>.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
     private TransformStore store;
     private int slot;
 
@@ -17,7 +21,7 @@ public sealed class Transform
     {
         GameObject = owner;
         store = owner.Runtime.Transforms;
-        slot = store.Add();
+        slot = store.Add(this);
     }
 
     public GameObject GameObject { get; }
@@ -33,37 +37,34 @@ public sealed class Transform
     // are compared bit for bit, so that a zero of the other sign is still stored.
     public Vector3 LocalPosition
     {
-        get => store.PoseOf(slot).Position;
+        get => localPosition;
         set
         {
-            ref var pose = ref store.PoseOf(slot);
-            if (SameBits(value, pose.Position)) return;
-            pose.Position = value;
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
             store.PoseSet(slot);
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => store.PoseOf(slot).Rotation;
+        get => localRotation;
         set
         {
             var normalized = Quaternion.Normalize(value);
-            ref var pose = ref store.PoseOf(slot);
-            if (SameBits(normalized, pose.Rotation)) return;
-            pose.Rotation = normalized;
+            if (SameBits(normalized, localRotation)) return;
+            localRotation = normalized;
             store.PoseSet(slot);
         }
     }
 
     public Vector3 LocalScale
     {
-        get => store.PoseOf(slot).Scale;
+        get => localScale;
         set
         {
-            ref var pose = ref store.PoseOf(slot);
-            if (SameBits(value, pose.Scale)) return;
-            pose.Scale = value;
+            if (SameBits(value, localScale)) return;
+            localScale = value;
             store.PoseSet(slot);
         }
     }
@@ -76,6 +77,10 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalToWorld => store.WorldOf(slot);
+
+    /// <summary>The matrix of this transform's own pose, relative to its parent.</summary>
+    internal Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>The world matrix without a copy, for the per-frame readers of every renderer.</summary>
     internal ref readonly Matrix4x4 WorldMatrix => ref store.WorldOf(slot);

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
-/// The poses, matrices and links of a runtime's transforms, one slot per transform in one array. A frame's read of
-/// every world matrix (the window's renderer) then works out what changed front to back through that array and reads
-/// each renderer's matrix from it, instead of chasing a chain of objects from renderer to object to transform to
-/// parent: on a busy store that chain, not the arithmetic, was the cost. A slot holds everything of one transform
-/// side by side, as the game reads and sets transforms one at a time.
+/// The matrices, versions and links of a runtime's transforms, one slot per transform in one array. A frame's read
+/// of every world matrix (the window's renderer) then works out what changed front to back through that array and
+/// reads each renderer's matrix from it, instead of chasing a chain of objects from renderer to object to transform
+/// to parent: on a busy store that chain, not the arithmetic, was the cost. The poses stay in the transforms, which
+/// the game reads and sets one at a time; a slot asks its transform for its pose only when that pose was set.
 /// A hierarchy always lives in one store; a destroyed one moves to a store of its own, so that its slots are
 /// reused while what still holds its transforms reads the pose they had.
 /// </summary>
@@ -16,6 +16,8 @@ internal sealed class TransformStore
     private const int None = -1;
 
     private Slot[] slots;
+    // Each slot's transform, asked for the matrix of its pose once that was set.
+    private Transform?[] owners;
     // One byte a slot, apart from the rest, so that the pass over every slot finds the stale ones at vector speed.
     private bool[] dirty;
     // The inverse of each world matrix, made when first asked for: placing a child by its world position inverts its
@@ -28,12 +30,13 @@ internal sealed class TransformStore
     {
         capacity = Math.Max(capacity, 1);
         slots = new Slot[capacity];
+        owners = new Transform?[capacity];
         dirty = new bool[capacity];
         inverses = new Matrix4x4[capacity];
     }
 
-    /// <summary>A root slot at the identity, its world matrix still to be worked out.</summary>
-    public int Add()
+    /// <summary>A root slot for a transform at the identity, its world matrix still to be worked out.</summary>
+    public int Add(Transform owner)
     {
         int slot;
         if (freeHead != None)
@@ -48,7 +51,7 @@ internal sealed class TransformStore
         }
         slots[slot] = new Slot
         {
-            Pose = new Pose { Position = Vector3.Zero, Rotation = Quaternion.Identity, Scale = Vector3.One, InverseStale = true },
+            InverseStale = true,
             Parent = None,
             FirstChild = None,
             NextSibling = None,
@@ -57,6 +60,7 @@ internal sealed class TransformStore
             World = Matrix4x4.Identity,
         };
         dirty[slot] = true;
+        owners[slot] = owner;
         return slot;
     }
 
@@ -65,15 +69,14 @@ internal sealed class TransformStore
     {
         slots[slot] = new Slot { Parent = None, FirstChild = None, NextSibling = freeHead, PreviousSibling = None };
         dirty[slot] = false;
+        owners[slot] = null;
         freeHead = slot;
     }
-
-    public ref Pose PoseOf(int slot) => ref slots[slot].Pose;
 
     /// <summary>Notes that the slot's own pose was set: its matrix, and its descendants' world matrices, go stale.</summary>
     public void PoseSet(int slot)
     {
-        slots[slot].Pose.MatrixStale = true;
+        slots[slot].MatrixStale = true;
         MarkDirty(slot);
     }
 
@@ -93,11 +96,11 @@ internal sealed class TransformStore
     public ref readonly Matrix4x4 InverseWorldOf(int slot)
     {
         ref readonly var world = ref WorldOf(slot);
-        ref var pose = ref slots[slot].Pose;
-        if (pose.InverseStale)
+        ref var entry = ref slots[slot];
+        if (entry.InverseStale)
         {
             inverses[slot] = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
-            pose.InverseStale = false;
+            entry.InverseStale = false;
         }
         return ref inverses[slot];
     }
@@ -178,7 +181,7 @@ internal sealed class TransformStore
     /// <summary>Copies a slot of another store into a new slot of this one, under <paramref name="parent"/> (or none).</summary>
     public int CopyFrom(TransformStore source, int sourceSlot, int parent)
     {
-        var slot = Add();
+        var slot = Add(source.owners[sourceSlot]!);
         ref var entry = ref slots[slot];
         entry = source.slots[sourceSlot];
         entry.Parent = None;
@@ -194,47 +197,34 @@ internal sealed class TransformStore
     private void RecomputeWorld(int slot)
     {
         ref var entry = ref slots[slot];
-        if (entry.Pose.MatrixStale)
+        if (entry.MatrixStale)
         {
-            entry.Local = Matrix4x4.CreateScale(entry.Pose.Scale)
-                          * Matrix4x4.CreateFromQuaternion(entry.Pose.Rotation)
-                          * Matrix4x4.CreateTranslation(entry.Pose.Position);
-            entry.Pose.MatrixStale = false;
+            entry.Local = owners[slot]!.LocalMatrix;
+            entry.MatrixStale = false;
         }
         var parent = entry.Parent;
         entry.World = parent == None ? entry.Local : entry.Local * WorldOf(parent);
         dirty[slot] = false;
-        entry.Pose.InverseStale = true;
+        entry.InverseStale = true;
     }
 
     private void Grow()
     {
         var size = slots.Length * 2;
         Array.Resize(ref slots, size);
+        Array.Resize(ref owners, size);
         Array.Resize(ref dirty, size);
         Array.Resize(ref inverses, size);
     }
 
-    /// <summary>
-    /// A transform's own position, rotation and scale, relative to its parent, with the flags of its kept matrices
-    /// beside them.
-    /// </summary>
-    internal struct Pose
+    private struct Slot
     {
-        public Vector3 Position;
-        public Quaternion Rotation;
-        public Vector3 Scale;
-
         /// <summary>The pose was set since its own matrix was made.</summary>
         public bool MatrixStale;
 
         /// <summary>The world matrix was made again since its inverse was.</summary>
         public bool InverseStale;
-    }
 
-    private struct Slot
-    {
-        public Pose Pose;
         public int Version;
         public int Parent;
         public int FirstChild;
