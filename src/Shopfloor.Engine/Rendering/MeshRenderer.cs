@@ -58,11 +58,11 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 
     protected override void OnEnable()
     {
-        if (Runtime.Render.Add(this)) transform.NoteDrawn(1);
+        if (Runtime.Render.Add(this)) transform.Drawn++;
     }
 
     protected override void OnDisable()
     {
-        if (Runtime.Render.Remove(this)) transform.NoteDrawn(-1);
+        if (Runtime.Render.Remove(this)) transform.Drawn--;
     }
 }

@@ -23,9 +23,9 @@ public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<WorldLabel> labels = new();
-    private readonly TransformStore transforms;
+    private readonly TransformSlots transforms;
 
-    internal RenderWorld(TransformStore transforms) => this.transforms = transforms;
+    internal RenderWorld(TransformSlots transforms) => this.transforms = transforms;
 
     public CameraView Camera = CameraView.Default;
 
@@ -37,7 +37,7 @@ public sealed class RenderWorld
     /// every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its matrix
     /// ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
     /// </summary>
-    public void RefreshWorldMatrices() => transforms.RefreshWorlds();
+    public void RefreshWorldMatrices() => transforms.RefreshDrawn();
 
     /// <summary>The visible world area, for fog and the floor (set by the scene).</summary>
     public Rgba SkyColor { get; set; } = new(150, 190, 225);

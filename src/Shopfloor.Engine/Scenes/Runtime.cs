@@ -48,7 +48,7 @@ public sealed class Runtime : IDisposable
     public InputFeed Feed { get; } = new();
     public InputSnapshot Input { get; } = new();
     public RenderWorld Render { get; }
-    internal TransformStore Transforms { get; } = new();
+    internal TransformSlots Transforms { get; } = new();
     public IAudioOutput Audio { get; set; } = SilentAudioOutput.Instance;
     public RoutineScheduler Routines { get; }
     public TweenRunner Tweens { get; }

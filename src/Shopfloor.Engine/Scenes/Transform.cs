@@ -4,9 +4,9 @@ namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with ordered children.
-/// World values are derived on demand and cached until this transform or an ancestor changes. The pose stays here,
-/// where the game reads and sets it; the matrices, version and links live in a slot of the runtime's
-/// <see cref="TransformStore"/>.
+/// World values are derived on demand and cached until this transform or an ancestor changes; the matrix of the
+/// pose and the world matrix's inverse are kept too, until they change. Each live transform has a slot in the
+/// runtime's <see cref="TransformSlots"/>, through which the renderers' pass finds the stale ones in creation order.
 /// </summary>
 public sealed class Transform
 {
@@ -14,14 +14,20 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private TransformStore store;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool worldDirty = true;
+    private bool poseChanged;
+    private bool inverseStale = true;
+    private readonly TransformSlots slots;
     private int slot;
 
     internal Transform(GameObject owner)
     {
         GameObject = owner;
-        store = owner.Runtime.Transforms;
-        slot = store.Add(this);
+        slots = owner.Runtime.Transforms;
+        slot = slots.Add(this);
     }
 
     public GameObject GameObject { get; }
@@ -30,7 +36,7 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Bumped whenever the world matrix may have changed; lets caches skip unchanged objects.</summary>
-    public int Version => store.VersionOf(slot);
+    public int Version { get; private set; }
 
     // Setting the value a transform already holds changes nothing: the game re-sets some poses every frame, and a
     // bumped version would make every cache of this transform and its children work it all out again. The values
@@ -42,7 +48,7 @@ public sealed class Transform
         {
             if (SameBits(value, localPosition)) return;
             localPosition = value;
-            store.PoseSet(slot);
+            PoseSet();
         }
     }
 
@@ -54,7 +60,7 @@ public sealed class Transform
             var normalized = Quaternion.Normalize(value);
             if (SameBits(normalized, localRotation)) return;
             localRotation = normalized;
-            store.PoseSet(slot);
+            PoseSet();
         }
     }
 
@@ -65,28 +71,31 @@ public sealed class Transform
         {
             if (SameBits(value, localScale)) return;
             localScale = value;
-            store.PoseSet(slot);
+            PoseSet();
         }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEulerDegrees(LocalRotation);
+        get => MathUtil.ToEulerDegrees(localRotation);
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalToWorld => store.WorldOf(slot);
-
-    /// <summary>The matrix of this transform's own pose, relative to its parent.</summary>
-    internal Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalToWorld => WorldMatrix;
 
     /// <summary>The world matrix without a copy, for the per-frame readers of every renderer.</summary>
-    internal ref readonly Matrix4x4 WorldMatrix => ref store.WorldOf(slot);
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty) RecomputeWorld();
+            return ref localToWorld;
+        }
+    }
 
-    /// <summary>Counts a renderer that starts (1) or stops (-1) drawing this transform, for the renderers' pass.</summary>
-    internal void NoteDrawn(int change) => store.NoteDrawn(slot, change);
+    /// <summary>How many enabled renderers draw this transform: the renderers' pass works out only what is drawn.</summary>
+    internal int Drawn { get; set; }
 
     public Vector3 Position
     {
@@ -96,7 +105,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -107,9 +116,23 @@ public sealed class Transform
     }
 
     /// <summary>World scale, assuming no skew from rotated non-uniform parents (as the game never builds).</summary>
-    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
-    public Matrix4x4 WorldToLocal => store.InverseWorldOf(slot);
+    // Kept until the world matrix changes: placing a child by its world position inverts its parent's matrix, and
+    // many children moving under one parent that stands still would each invert it anew.
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            ref readonly var world = ref WorldMatrix;
+            if (inverseStale)
+            {
+                worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseStale = false;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -179,14 +202,9 @@ public sealed class Transform
         if (Parent is null) scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
 
-        store.Unlink(slot);
         Parent = newParent;
         if (newParent is null) GameObject.SetRootScene(scene);
-        else
-        {
-            newParent.children.Add(this);
-            LinkUnder(newParent);
-        }
+        else newParent.children.Add(this);
 
         if (worldPositionStays)
         {
@@ -213,46 +231,27 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
-        LinkUnder(parent);
         MarkDirty();
     }
 
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
-        store.Unlink(slot);
         Parent = null;
     }
 
-    /// <summary>
-    /// Moves a destroyed hierarchy, already detached, out to a store of its own: the runtime's slots are reused,
-    /// while whatever still holds these transforms reads and moves them as before.
-    /// </summary>
-    internal void Retire() => MoveTo(new TransformStore(HierarchySize()), parentSlot: -1);
-
-    // A hierarchy lives in one store, so a transform put under a parent of another (a destroyed hierarchy's, another
-    // runtime's) moves there with everything below it.
-    private void LinkUnder(Transform parent)
+    /// <summary>Gives back the slots of a destroyed hierarchy, whose transforms keep working from their own values.</summary>
+    internal void Retire()
     {
-        if (parent.store == store) store.Link(slot, parent.slot);
-        else MoveTo(parent.store, parent.slot);
+        if (slot >= 0) slots.Free(slot);
+        slot = -1;
+        for (var i = 0; i < children.Count; i++) children[i].Retire();
     }
 
-    private void MoveTo(TransformStore target, int parentSlot)
+    /// <summary>For the renderers' pass: works out the world matrix if it is stale and something draws it.</summary>
+    internal void RefreshIfDrawn()
     {
-        var source = store;
-        var sourceSlot = slot;
-        slot = target.CopyFrom(source, sourceSlot, parentSlot);
-        store = target;
-        for (var i = 0; i < children.Count; i++) children[i].MoveTo(target, slot);
-        source.Free(sourceSlot);
-    }
-
-    private int HierarchySize()
-    {
-        var size = 1;
-        for (var i = 0; i < children.Count; i++) size += children[i].HierarchySize();
-        return size;
+        if (worldDirty && Drawn > 0) RecomputeWorld();
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
@@ -266,5 +265,33 @@ public sealed class Transform
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
-    private void MarkDirty() => store.MarkDirty(slot);
+    private void PoseSet()
+    {
+        poseChanged = true;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (worldDirty) return;
+        worldDirty = true;
+        if (slot >= 0) slots.MarkStale(slot);
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void RecomputeWorld()
+    {
+        // Most of what moves is carried by a moving parent, its own pose unchanged.
+        if (poseChanged)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale)
+                          * Matrix4x4.CreateFromQuaternion(localRotation)
+                          * Matrix4x4.CreateTranslation(localPosition);
+            poseChanged = false;
+        }
+        localToWorld = Parent is null ? localMatrix : localMatrix * Parent.WorldMatrix;
+        worldDirty = false;
+        inverseStale = true;
+    }
 }

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Tests.Engine.Scenes;
 
 /// <summary>
-/// Transforms keep their values in slots of the runtime's store: slots of destroyed hierarchies are reused, a
-/// hierarchy moves between stores when parented across them, and one pass works out every stale matrix. After each,
-/// every world matrix (and its inverse) must still be the product up the chain.
+/// Transforms hold slots of the runtime for the renderers' pass: slots of destroyed hierarchies are reused while
+/// their transforms can still be moved and parented, and one pass works out every stale matrix a renderer draws,
+/// parents made after their children included. After each, every world matrix (and its inverse) must still be the
+/// product up the chain.
 /// </summary>
-public sealed class TransformStoreTests
+public sealed class TransformSlotsTests
 {
     private const float Frame = 1f / 60f;
 
@@ -57,6 +59,23 @@ public sealed class TransformStoreTests
     }
 
     [Fact]
+    public void Destroyed_hierarchies_give_back_every_slot_they_held()
+    {
+        using var runtime = new Runtime(new Logger { WriteToConsole = false });
+        var held = runtime.Transforms.HeldCount;
+
+        for (var round = 0; round < 20; round++)
+        {
+            var (root, child) = Pair("round " + round);
+            _ = new GameObject("grandchild", child);
+            GameObject.Destroy(root.GameObject);
+            runtime.Step(Frame);
+        }
+
+        Assert.Equal(held, runtime.Transforms.HeldCount);
+    }
+
+    [Fact]
     public void Moving_a_hierarchy_marks_everything_below_it_and_nothing_beside_it()
     {
         using var runtime = new Runtime(new Logger { WriteToConsole = false });
@@ -90,6 +109,7 @@ public sealed class TransformStoreTests
     {
         using var runtime = new Runtime(new Logger { WriteToConsole = false });
         var (root, child) = Pair("moving");
+        child.GameObject.AddComponent<MeshRenderer>();
         root.LocalPosition = new Vector3(9, 0, 0);
         var rootVersion = root.Version;
         var childVersion = child.Version;
@@ -148,6 +168,7 @@ public sealed class TransformStoreTests
     private static Transform[] ParentMadeAfterChild(Runtime runtime)
     {
         var (root, child) = Pair("early");
+        child.GameObject.AddComponent<MeshRenderer>();
         var (lateRoot, lateChild) = Pair("late");
         root.SetParent(lateChild);
         _ = child.LocalToWorld;
