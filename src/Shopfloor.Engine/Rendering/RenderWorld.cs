@@ -33,9 +33,9 @@ public sealed class RenderWorld
     public IReadOnlyList<WorldLabel> Labels => labels;
 
     /// <summary>
-    /// Works out every world matrix that changed since the last call, in one pass over the transforms. A reader of
-    /// every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its matrix
-    /// ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
+    /// Works out every stale world matrix a renderer draws, in one pass over the transforms in creation order. A
+    /// reader of every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its
+    /// matrix ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
     /// </summary>
     public void RefreshWorldMatrices() => transforms.RefreshDrawn();
 
