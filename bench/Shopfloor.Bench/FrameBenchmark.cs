@@ -45,14 +45,14 @@ public static class FrameBenchmark
             for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
 
             var times = new double[scene.MeasuredFrames];
-            var renderers = app.Runtime.Render.Renderers;
+            var render = app.Runtime.Render;
             var collectionsBefore = GC.CollectionCount(0);
             var before = GC.GetTotalAllocatedBytes(precise: true);
             for (var i = 0; i < times.Length; i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 app.Step(Step);
-                if (scene.ReadsWorldMatrices) ReadWorldMatrices(renderers);
+                if (scene.ReadsWorldMatrices) ReadWorldMatrices(render);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
@@ -73,11 +73,14 @@ public static class FrameBenchmark
     }
 
     /// <summary>
-    /// The renderer's pass over the world matrices, a method of its own so that it is compiled as the renderer's
-    /// is rather than as part of this long-running loop; the sum keeps the reads from being optimised away.
+    /// The renderer's pass over the world matrices (those that changed worked out first, as the window does), a
+    /// method of its own so that it is compiled as the renderer's is rather than as part of this long-running loop;
+    /// the sum keeps the reads from being optimised away.
     /// </summary>
-    private static float ReadWorldMatrices(IReadOnlyList<MeshRenderer> renderers)
+    private static float ReadWorldMatrices(RenderWorld world)
     {
+        world.RefreshWorldMatrices();
+        var renderers = world.Renderers;
         var sum = 0f;
         for (var r = 0; r < renderers.Count; r++) sum += renderers[r].WorldMatrix.M44;
         return sum;

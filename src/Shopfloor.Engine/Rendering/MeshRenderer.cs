@@ -8,6 +8,8 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 {
     int IRenderListed.RenderIndex { get; set; } = -1;
 
+    private Transform transform = null!;
+
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
     /// <summary>Extent of the primitive in the object's local units (before the transform's scale).</summary>
@@ -30,9 +32,37 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
     public static readonly Material DefaultMaterial = new("default", new Rgba(200, 200, 200));
 
     /// <summary>The world matrix the host draws with: size and offset, then the object's transform.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            // The product of the size's scale, the offset's move and the object's matrix, written out: the object's
+            // rows scaled by the size, and the offset carried through them. The host reads this for every renderer
+            // every frame, so it skips the two full products and the hop through the object to its transform.
+            ref readonly var world = ref transform.WorldMatrix;
+            var size = Size;
+            var offset = Offset;
+            var matrix = world;
+            matrix.X = world.X * size.X;
+            matrix.Y = world.Y * size.Y;
+            matrix.Z = world.Z * size.Z;
+            matrix.W = world.X * offset.X + world.Y * offset.Y + world.Z * offset.Z + world.W;
+            return matrix;
+        }
+    }
 
-    protected override void OnEnable() => Runtime.Render.Add(this);
-    protected override void OnDisable() => Runtime.Render.Remove(this);
+    /// <summary>Its transform's <see cref="Transform.Version"/>, read without the hop through its object.</summary>
+    public int TransformVersion => transform.Version;
+
+    internal override void Attached() => transform = Transform;
+
+    protected override void OnEnable()
+    {
+        if (Runtime.Render.Add(this)) transform.Drawn++;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Runtime.Render.Remove(this)) transform.Drawn--;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Rendering;
 
@@ -22,36 +23,52 @@ public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly TransformSlots transforms;
+
+    internal RenderWorld(TransformSlots transforms) => this.transforms = transforms;
 
     public CameraView Camera = CameraView.Default;
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<WorldLabel> Labels => labels;
 
+    /// <summary>
+    /// Works out every stale world matrix a renderer draws, in one pass over the transforms in creation order. A
+    /// reader of every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its
+    /// matrix ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
+    /// </summary>
+    public void RefreshWorldMatrices() => transforms.RefreshDrawn();
+
     /// <summary>The visible world area, for fog and the floor (set by the scene).</summary>
     public Rgba SkyColor { get; set; } = new(150, 190, 225);
 
-    internal void Add(MeshRenderer r) => AddTo(renderers, r);
-    internal void Remove(MeshRenderer r) => RemoveFrom(renderers, r);
+    /// <summary>Lists the renderer; false when it was listed already.</summary>
+    internal bool Add(MeshRenderer r) => AddTo(renderers, r);
+
+    /// <summary>Takes the renderer off the list; false when it was not on it.</summary>
+    internal bool Remove(MeshRenderer r) => RemoveFrom(renderers, r);
+
     internal void Add(WorldLabel l) => AddTo(labels, l);
     internal void Remove(WorldLabel l) => RemoveFrom(labels, l);
 
-    private static void AddTo<T>(List<T> list, T item) where T : class, IRenderListed
+    private static bool AddTo<T>(List<T> list, T item) where T : class, IRenderListed
     {
-        if (item.RenderIndex >= 0) return;
+        if (item.RenderIndex >= 0) return false;
         item.RenderIndex = list.Count;
         list.Add(item);
+        return true;
     }
 
-    private static void RemoveFrom<T>(List<T> list, T item) where T : class, IRenderListed
+    private static bool RemoveFrom<T>(List<T> list, T item) where T : class, IRenderListed
     {
         var index = item.RenderIndex;
-        if (index < 0) return;
+        if (index < 0) return false;
         var last = list[^1];
         list[index] = last;
         last.RenderIndex = index;
         list.RemoveAt(list.Count - 1);
         item.RenderIndex = -1;
+        return true;
     }
 }
 

@@ -192,6 +192,7 @@ public sealed class GameObject
         DestroyTree();
         if (Transform.Parent is null) Scene.RemoveRoot(this);
         else Transform.DetachFromParentForDestroy();
+        Transform.Retire();
     }
 
     private void DeactivateForDestroy()

@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
     {
         Log = log ?? new Logger();
         current = this;
+        Render = new RenderWorld(Transforms);
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
@@ -46,7 +47,8 @@ public sealed class Runtime : IDisposable
     public GameTime Time { get; } = new();
     public InputFeed Feed { get; } = new();
     public InputSnapshot Input { get; } = new();
-    public RenderWorld Render { get; } = new();
+    public RenderWorld Render { get; }
+    internal TransformSlots Transforms { get; } = new();
     public IAudioOutput Audio { get; set; } = SilentAudioOutput.Instance;
 
     /// <summary>

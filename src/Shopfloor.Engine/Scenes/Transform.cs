@@ -4,7 +4,9 @@ namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/> relative to its parent, with ordered children.
-/// World values are derived on demand and cached until this transform or an ancestor changes.
+/// World values are derived on demand and cached until this transform or an ancestor changes; the matrix of the
+/// pose and the world matrix's inverse are kept too, until they change. Each live transform has a slot in the
+/// runtime's <see cref="TransformSlots"/>, through which the renderers' pass finds the stale ones in creation order.
 /// </summary>
 public sealed class Transform
 {
@@ -12,10 +14,21 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private bool poseChanged;
+    private bool inverseStale = true;
+    private readonly TransformSlots slots;
+    private int slot;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        slots = owner.Runtime.Transforms;
+        slot = slots.Add(this);
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -35,7 +48,7 @@ public sealed class Transform
         {
             if (SameBits(value, localPosition)) return;
             localPosition = value;
-            MarkDirty();
+            PoseSet();
         }
     }
 
@@ -47,7 +60,7 @@ public sealed class Transform
             var normalized = Quaternion.Normalize(value);
             if (SameBits(normalized, localRotation)) return;
             localRotation = normalized;
-            MarkDirty();
+            PoseSet();
         }
     }
 
@@ -58,7 +71,7 @@ public sealed class Transform
         {
             if (SameBits(value, localScale)) return;
             localScale = value;
-            MarkDirty();
+            PoseSet();
         }
     }
 
@@ -69,14 +82,20 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalToWorld
+    public Matrix4x4 LocalToWorld => WorldMatrix;
+
+    /// <summary>The world matrix without a copy, for the per-frame readers of every renderer.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
     {
         get
         {
             if (worldDirty) RecomputeWorld();
-            return localToWorld;
+            return ref localToWorld;
         }
     }
+
+    /// <summary>How many enabled renderers draw this transform: the renderers' pass works out only what is drawn.</summary>
+    internal int Drawn { get; set; }
 
     public Vector3 Position
     {
@@ -99,7 +118,21 @@ public sealed class Transform
     /// <summary>World scale, assuming no skew from rotated non-uniform parents (as the game never builds).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    // Kept until the world matrix changes: placing a child by its world position inverts its parent's matrix, and
+    // many children moving under one parent that stands still would each invert it anew.
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            ref readonly var world = ref WorldMatrix;
+            if (inverseStale)
+            {
+                worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseStale = false;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -207,6 +240,20 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Gives back the slots of a destroyed hierarchy, whose transforms keep working from their own values.</summary>
+    internal void Retire()
+    {
+        if (slot >= 0) slots.Free(slot);
+        slot = -1;
+        for (var i = 0; i < children.Count; i++) children[i].Retire();
+    }
+
+    /// <summary>For the renderers' pass: works out the world matrix if it is stale and something draws it.</summary>
+    internal void RefreshIfDrawn()
+    {
+        if (worldDirty && Drawn > 0) RecomputeWorld();
+    }
+
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
@@ -218,20 +265,33 @@ public sealed class Transform
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
+    private void PoseSet()
+    {
+        poseChanged = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         Version++;
         if (worldDirty) return;
         worldDirty = true;
+        if (slot >= 0) slots.MarkStale(slot);
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void RecomputeWorld()
     {
-        var local = Matrix4x4.CreateScale(localScale)
-                    * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-        localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        // Most of what moves is carried by a moving parent, its own pose unchanged.
+        if (poseChanged)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale)
+                          * Matrix4x4.CreateFromQuaternion(localRotation)
+                          * Matrix4x4.CreateTranslation(localPosition);
+            poseChanged = false;
+        }
+        localToWorld = Parent is null ? localMatrix : localMatrix * Parent.WorldMatrix;
         worldDirty = false;
+        inverseStale = true;
     }
 }

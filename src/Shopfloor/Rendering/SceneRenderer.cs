@@ -57,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
             FovY = projection.VerticalFieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        world.RefreshWorldMatrices();
         Collect(world.Renderers, projection.Frustum);
         var distance = Vector3.Distance(view.Position, view.Target);
         shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));
