@@ -42,10 +42,15 @@ public static class FrameBenchmark
             }
             using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
             scene.Setup?.Invoke(app);
-            for (var i = 0; i < scene.WarmupFrames; i++) app.Step(Step);
+            var render = app.Runtime.Render;
+            for (var i = 0; i < scene.WarmupFrames; i++)
+            {
+                app.Step(Step);
+                // A window reads them every frame from the first: the measured frames must not pay the first read.
+                if (scene.ReadsWorldMatrices) ReadWorldMatrices(render);
+            }
 
             var times = new double[scene.MeasuredFrames];
-            var render = app.Runtime.Render;
             var collectionsBefore = GC.CollectionCount(0);
             var before = GC.GetTotalAllocatedBytes(precise: true);
             for (var i = 0; i < times.Length; i++)
