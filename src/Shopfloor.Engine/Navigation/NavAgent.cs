@@ -27,9 +27,6 @@ public sealed class NavAgent : Behaviour
     // the transform keeps that version, the agent is still there and a step has nothing to do. -1: not resting.
     private int restingAtVersion = -1;
     private float stoppingDistance;
-
-    // The object's transform, held here so that the step's pass over a crowd reads one object less per agent.
-    private Transform? ownTransform;
     internal int WorldIndex = -1;
 
     /// <summary>World units per second.</summary>
@@ -144,7 +141,7 @@ public sealed class NavAgent : Behaviour
         }
 
         // A crowd mostly stands in line: an agent already at its stopping point costs one comparison.
-        var transform = ownTransform ??= Transform;
+        var transform = Transform;
         if (restingAtVersion == transform.Version)
         {
             Velocity = Vector3.Zero;
@@ -206,7 +203,7 @@ public sealed class NavAgent : Behaviour
     }
 
     /// <summary>What the world's pass over the agents needs to pass this one by while it rests.</summary>
-    internal AgentSlot Slot => new(ownTransform ??= Transform, restingAtVersion, pathGridVersion);
+    internal AgentSlot Slot => new(Transform, restingAtVersion, pathGridVersion);
 
     /// <summary>Sets the resting version (-1: not resting) and hands the world the agent's new slot.</summary>
     private void SetResting(int version)

@@ -14,9 +14,9 @@ internal struct BodySlot(Transform transform)
     public Bounds Bounds;
 
     /// <summary>The slot of a body whose shape is current and whose triggers are known as of <paramref name="build"/>.</summary>
-    public static BodySlot Seen(Collider body, int build) => new(body.OwnTransform)
+    public static BodySlot Seen(Collider body, int build) => new(body.Transform)
     {
-        Version = body.OwnTransform.Version,
+        Version = body.Transform.Version,
         Build = build,
         Bounds = body.Shape.Bounds,
     };

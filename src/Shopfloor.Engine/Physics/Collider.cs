@@ -18,11 +18,6 @@ public abstract class Collider : Behaviour
     private int cachedTransformVersion = int.MinValue;
     private int cachedShapeVersion = -1;
 
-    // The object's transform, held here so that the step's pass over a crowd reads one object less per body.
-    private Transform? ownTransform;
-
-    internal Transform OwnTransform => ownTransform ??= Transform;
-
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal ColliderShape Shape;
 
@@ -93,7 +88,7 @@ public abstract class Collider : Behaviour
     /// <summary>Recomputes the world shape if the transform or the collider's own settings changed since last time.</summary>
     internal void RefreshShape()
     {
-        var transform = OwnTransform;
+        var transform = Transform;
         var version = transform.Version;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion) return;
         var world = transform.LocalToWorld;

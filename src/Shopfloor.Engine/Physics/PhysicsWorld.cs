@@ -251,7 +251,7 @@ public sealed class PhysicsWorld
     /// <summary>A body's shape settings changed: it looks again at the next step.</summary>
     internal void NoteShapeChanged(Collider collider)
     {
-        if (collider.Role == ColliderRole.Body) bodySlots[collider.ListIndex] = new BodySlot(collider.OwnTransform);
+        if (collider.Role == ColliderRole.Body) bodySlots[collider.ListIndex] = new BodySlot(collider.Transform);
     }
 
     /// <summary>
@@ -370,7 +370,7 @@ public sealed class PhysicsWorld
         if (role == ColliderRole.Body)
         {
             if (bodySlots.Length < bodies.Count) Array.Resize(ref bodySlots, bodySlots.Length * 2);
-            bodySlots[collider.ListIndex] = new BodySlot(collider.OwnTransform);
+            bodySlots[collider.ListIndex] = new BodySlot(collider.Transform);
         }
         NoteSetChanged(role);
     }

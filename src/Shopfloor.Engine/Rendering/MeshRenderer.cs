@@ -8,8 +8,6 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 {
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    private Transform transform = null!;
-
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
     /// <summary>Extent of the primitive in the object's local units (before the transform's scale).</summary>
@@ -38,8 +36,8 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
         {
             // The product of the size's scale, the offset's move and the object's matrix, written out: the object's
             // rows scaled by the size, and the offset carried through them. The host reads this for every renderer
-            // every frame, so it skips the two full products and the hop through the object to its transform.
-            ref readonly var world = ref transform.WorldMatrix;
+            // every frame, so it skips the two full products.
+            ref readonly var world = ref Transform.WorldMatrix;
             var size = Size;
             var offset = Offset;
             var matrix = world;
@@ -51,18 +49,13 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
         }
     }
 
-    /// <summary>Its transform's <see cref="Transform.Version"/>, read without the hop through its object.</summary>
-    public int TransformVersion => transform.Version;
-
-    internal override void Attached() => transform = Transform;
-
     protected override void OnEnable()
     {
-        if (Runtime.Render.Add(this)) transform.Drawn++;
+        if (Runtime.Render.Add(this)) Transform.Drawn++;
     }
 
     protected override void OnDisable()
     {
-        if (Runtime.Render.Remove(this)) transform.Drawn--;
+        if (Runtime.Render.Remove(this)) Transform.Drawn--;
     }
 }

@@ -30,7 +30,7 @@ internal sealed class Placements
     {
         if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));
         ref var p = ref slots[slot];
-        var version = renderer.TransformVersion;
+        var version = renderer.Transform.Version;
         if (ReferenceEquals(p.Renderer, renderer) && p.TransformVersion == version && p.Size == renderer.Size && p.Offset == renderer.Offset)
             return ref p;
         var world = renderer.WorldMatrix;

@@ -71,8 +71,8 @@ public sealed partial class Ship : Behaviour
     private readonly ShipOrderWriter orderWriter = new();
     private string orderPath = "";
     private string totalPath = "";
-    private AtomicFileTarget? orderFile;
-    private AtomicFileTarget? totalFile;
+    private AtomicFileTarget orderFile = null!;
+    private AtomicFileTarget totalFile = null!;
     private bool calledThisRun;
 
     public Ship()
@@ -182,8 +182,8 @@ public sealed partial class Ship : Behaviour
     public void WriteRequest()
     {
         var files = GameServices.Current.Files;
-        files.Replace(totalFile ??= new AtomicFileTarget(totalPath), orderWriter.Serialise(clientRequestTotal));
-        files.Replace(orderFile ??= new AtomicFileTarget(orderPath), orderWriter.Serialise(clientRequest));
+        files.Replace(totalFile, orderWriter.Serialise(clientRequestTotal));
+        files.Replace(orderFile, orderWriter.Serialise(clientRequest));
     }
 
     /// <summary>
