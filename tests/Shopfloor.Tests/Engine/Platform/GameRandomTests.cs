@@ -63,10 +63,12 @@ public sealed class GameRandomTests
     public void Drawing_allocates_nothing()
     {
         var random = new GameRandom(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = 0f;
-        for (var i = 0; i < 1_000; i++) sum += random.Range(0, 10) + random.Range(0f, 1f) + random.Value + (random.Chance(0.3f) ? 1 : 0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 1_000; i++) sum += random.Range(0, 10) + random.Range(0f, 1f) + random.Value + (random.Chance(0.3f) ? 1 : 0);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0);
     }
 }

@@ -178,9 +178,10 @@ public sealed class LevelManagerTests
         game.RunFrames(1);
         var level = LevelManager.instance!;
         level.LogEvent("ServedClient_", 1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) level.LogEvent("ServedClient_", i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 100; i++) level.LogEvent("ServedClient_", i);
+        });
 
         var heard = new List<string>();
         level.EventLogged += heard.Add;
