@@ -18,9 +18,11 @@ internal enum ShaderVariant
 /// <summary>
 /// GLSL of the world: one directional light, a sky/ground ambient, distance fog, an optional texture, and an
 /// optional procedural tile pattern for the floor. The software rasteriser pays for every instruction of every
-/// fragment, branches on uniforms included, so each variant is compiled with only what it uses: the lighting is
-/// worked out per vertex (the meshes are flat or low-poly, where it looks the same) and a plain colour samples no
-/// texture and never discards, which also lets the depth test run before the fragment is shaded.
+/// fragment, branches on uniforms included, so each variant is compiled with only what it uses: the lighting and the
+/// fog are worked out per vertex (the meshes are flat or low-poly, where it looks the same, and large planes come as
+/// grids, see <see cref="MeshLibrary"/>; the floor's tiles, drawn as one huge plane, keep their fog per fragment),
+/// and a plain colour samples no texture and never discards, which also lets the depth test run before the fragment
+/// is shaded.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -58,7 +60,13 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        #ifdef TILED
         out vec3 worldPos;
+        #else
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        out float fog;
+        #endif
         out vec3 light;
         void main() {
         #ifdef INSTANCED
@@ -73,7 +81,11 @@ internal static class LitShaderSource
             vec3 normal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef TILED
             worldPos = world.xyz;
+        #else
+            fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - world.xyz));
+        #endif
         #ifdef TEXTURED
             uv = vertexTexCoord;
         #endif
@@ -87,12 +99,16 @@ internal static class LitShaderSource
         """;
 
     private const string FragmentBody = """
-        in vec3 worldPos;
         in vec3 light;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
+        #ifdef TILED
+        in vec3 worldPos;
+        uniform vec3 viewPos;
         uniform vec2 fogRange;
+        #else
+        in float fog;
+        #endif
         #ifdef TEXTURED
         in vec2 uv;
         uniform sampler2D texture0;
@@ -108,8 +124,8 @@ internal static class LitShaderSource
             if (surface.a < 0.01) discard;
         #endif
             vec3 base = surface.rgb;
-            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - worldPos));
         #ifdef TILED
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - worldPos));
             vec2 g = worldPos.xz / gridSize;
             vec2 cell = floor(g);
             base *= 1.0 - 0.06 * mod(cell.x + cell.y, 2.0);

@@ -7,26 +7,31 @@ namespace Shopfloor.Host.Rendering;
 /// <summary>
 /// One low-poly unit mesh per shape, centred on the origin and filling a 1 × 1 × 1 box, so a renderer's size is
 /// its scale. Capsules keep round ends whatever their proportions, so there is one capsule per height-to-width
-/// ratio (in tenths), made when first asked for.
+/// ratio (in tenths), made when first asked for. A large plane (the ground, the water) is a grid of cells a few
+/// metres across: the fog is worked out at the vertices, and a plane drawn from its four far corners alone would
+/// be fogged all over.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private const int RoundSlices = 8;
     private const int SphereRings = 6;
     private const int MaxCapsuleTenths = 80;
+    private const float PlaneCellMetres = 8f;
+    private const int MaxPlaneCells = 16;
 
     private readonly List<Mesh> meshes = new();
     private readonly int[] capsuleByTenths = new int[MaxCapsuleTenths + 1];
-    private readonly int box, cylinder, sphere, plane, cone;
+    private readonly int[] planeByCells = new int[(MaxPlaneCells + 1) * (MaxPlaneCells + 1)];
+    private readonly int box, cylinder, sphere, cone;
 
     public MeshLibrary()
     {
         box = Add(Raylib.GenMeshCube(1f, 1f, 1f));
         cylinder = Add(Cylinder());
         sphere = Add(Sphere());
-        plane = Add(Plane());
         cone = Add(Cone());
         Array.Fill(capsuleByTenths, -1);
+        Array.Fill(planeByCells, -1);
     }
 
     public Mesh this[int id] => meshes[id];
@@ -37,7 +42,7 @@ internal sealed class MeshLibrary : IDisposable
         MeshShape.Box => box,
         MeshShape.Cylinder => cylinder,
         MeshShape.Sphere => sphere,
-        MeshShape.Plane => plane,
+        MeshShape.Plane => Plane(size),
         MeshShape.Cone => cone,
         MeshShape.Capsule => Capsule(size),
         _ => box,
@@ -51,6 +56,17 @@ internal sealed class MeshLibrary : IDisposable
         if (capsuleByTenths[tenths] < 0) capsuleByTenths[tenths] = Add(CapsuleMesh(tenths / 10f));
         return capsuleByTenths[tenths];
     }
+
+    private int Plane(Vector3 size)
+    {
+        var across = Cells(size.X);
+        var along = Cells(size.Z);
+        ref var id = ref planeByCells[across * (MaxPlaneCells + 1) + along];
+        if (id < 0) id = Add(PlaneMesh(across, along));
+        return id;
+    }
+
+    private static int Cells(float metres) => Math.Clamp((int)MathF.Ceiling(metres / PlaneCellMetres), 1, MaxPlaneCells);
 
     private int Add(Mesh mesh)
     {
@@ -115,19 +131,35 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>
-    /// A flat square facing up. Its picture reads upright from above with +Z at the top of the screen, which in
-    /// this right-handed world puts +X on the left: texture U runs towards −X.
+    /// A flat square facing up, in <paramref name="across"/> × <paramref name="along"/> cells. Its picture reads
+    /// upright from above with +Z at the top of the screen, which in this right-handed world puts +X on the left:
+    /// texture U runs towards −X.
     /// </summary>
-    private static Mesh Plane()
+    private static Mesh PlaneMesh(int across, int along)
     {
         var b = new MeshBuilder();
         var up = Vector3.UnitY;
-        var p0 = b.AddVertex(new Vector3(0.5f, 0f, 0.5f), up, new Vector2(0f, 0f));
-        var p1 = b.AddVertex(new Vector3(-0.5f, 0f, 0.5f), up, new Vector2(1f, 0f));
-        var p2 = b.AddVertex(new Vector3(-0.5f, 0f, -0.5f), up, new Vector2(1f, 1f));
-        var p3 = b.AddVertex(new Vector3(0.5f, 0f, -0.5f), up, new Vector2(0f, 1f));
-        b.AddTriangle(p0, p3, p2);
-        b.AddTriangle(p0, p2, p1);
+        for (var row = 0; row <= along; row++)
+        {
+            for (var column = 0; column <= across; column++)
+            {
+                var u = column / (float)across;
+                var v = row / (float)along;
+                b.AddVertex(new Vector3(0.5f - u, 0f, 0.5f - v), up, new Vector2(u, v));
+            }
+        }
+        for (var row = 0; row < along; row++)
+        {
+            for (var column = 0; column < across; column++)
+            {
+                var p0 = row * (across + 1) + column;
+                var p1 = p0 + 1;
+                var p3 = p0 + across + 1;
+                var p2 = p3 + 1;
+                b.AddTriangle(p0, p3, p2);
+                b.AddTriangle(p0, p2, p1);
+            }
+        }
         return b.Upload();
     }
 
