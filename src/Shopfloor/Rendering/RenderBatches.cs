@@ -4,8 +4,11 @@ using Shopfloor.Engine.Rendering;
 
 namespace Shopfloor.Host.Rendering;
 
-/// <summary>What one draw (or one instanced draw) shares: mesh, colour, texture (0: none), lighting and floor tiles.</summary>
-internal readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture, bool Unlit, float TileSize)
+/// <summary>
+/// What one draw (or one instanced draw) shares: mesh, colour, texture (0: none), lighting, floor tiles, and whether
+/// the mesh is a flat plane on the ground.
+/// </summary>
+internal readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture, bool Unlit, float TileSize, bool Flat)
 {
     /// <summary>Drawn after the opaque world, without writing depth: see-through colours and pictures with soft edges.</summary>
     public bool Translucent => Color.A < 255 || Texture != 0;
@@ -21,11 +24,15 @@ internal sealed class RenderBatch
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
     public int Count { get; private set; }
 
+    /// <summary>The height of the highest of this frame's transforms: flat ground is drawn from the top down.</summary>
+    public float Top { get; private set; } = float.NegativeInfinity;
+
     /// <summary>Frames in a row that drew nothing of this key.</summary>
     public int IdleFrames { get; private set; }
 
-    public void Add(in Matrix4x4 raylibTransform)
+    public void Add(in Matrix4x4 raylibTransform, float height)
     {
+        if (height > Top) Top = height;
         if (Count == Transforms.Length)
         {
             var grown = Transforms;
@@ -40,6 +47,7 @@ internal sealed class RenderBatch
     {
         IdleFrames = Count == 0 ? IdleFrames + 1 : 0;
         Count = 0;
+        Top = float.NegativeInfinity;
     }
 
     /// <summary>Gives a batch (new, or one whose key went out of use) a key to collect, keeping its array.</summary>
@@ -49,6 +57,7 @@ internal sealed class RenderBatch
         Texture = texture;
         Count = 0;
         IdleFrames = 0;
+        Top = float.NegativeInfinity;
         return this;
     }
 }

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Placements placements = new();
     private readonly BlobShadows shadows = new();
     private readonly FadedPass faded = new();
+    private readonly List<GroundDraw> ground = new();
     private readonly TextureCache textures;
     private readonly WorldLabelPainter labels;
 
@@ -64,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera);
         DrawPass(translucent: false);
+        DrawGround();
         // The floor goes after what stands on it, so the depth test skips its shading wherever it is covered.
         DrawFloor(view.Target);
         shadows.Draw();
@@ -97,8 +99,9 @@ internal sealed class SceneRenderer : IDisposable
                 faded.Add(meshes.For(r.Shape, r.Size), material.Color, r.Opacity, texture, sprite is not null, material.Unlit, material.TileSize, placement.Transposed);
                 continue;
             }
-            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit, material.TileSize);
-            batches.For(key, texture).Add(placement.Transposed);
+            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
+                material.TileSize, r.Shape == MeshShape.Plane);
+            batches.For(key, texture).Add(placement.Transposed, placement.Centre.Y);
         }
     }
 
@@ -114,7 +117,8 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private unsafe void DrawPass(bool translucent)
+    /// <summary>Everything but the opaque ground, in turns (see <see cref="TurnOf"/>).</summary>
+    private void DrawPass(bool translucent)
     {
         for (var turn = 0; turn < Turns; turn++)
         {
@@ -122,22 +126,48 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var batch = batches[i];
                 var key = batch.Key;
-                if (batch.Count == 0 || key.Translucent != translucent || TurnOf(key) != turn) continue;
-                var instanced = batch.Count >= InstancingThreshold;
-                var program = shaders.For(LitShaders.VariantOf(instanced, key.Unlit, key.Texture != 0, key.TileSize > 0f));
-                program.SetGrid(key.TileSize);
-                program.SetSurface(Colors.Of(key.Color), batch.Texture);
-                var mesh = meshes[key.Mesh];
-                if (instanced)
-                {
-                    fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, program.Material, transforms, batch.Count);
-                    DrawCalls++;
-                    continue;
-                }
-                for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, program.Material, batch.Transforms[k]);
-                DrawCalls += batch.Count;
+                if (batch.Count == 0 || key.Translucent != translucent || IsGround(key) || TurnOf(key) != turn) continue;
+                DrawBatch(batch);
             }
         }
+    }
+
+    /// <summary>
+    /// The opaque ground (the store's tiled floor, the grass, road and water) after all that stands on it, from the
+    /// highest down: each lies above what comes after it where they overlap, so the depth test skips the shading of
+    /// every covered fragment, and the huge grass under the store is hardly shaded at all. Planes at one height keep
+    /// the order of the turns.
+    /// </summary>
+    private void DrawGround()
+    {
+        ground.Clear();
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count > 0 && IsGround(batch.Key)) ground.Add(new GroundDraw(batch, i));
+        }
+        ground.Sort(GroundOrder.Instance);
+        for (var i = 0; i < ground.Count; i++) DrawBatch(ground[i].Batch);
+    }
+
+    private static bool IsGround(in BatchKey key) => key.Flat && !key.Translucent;
+
+    private unsafe void DrawBatch(RenderBatch batch)
+    {
+        var key = batch.Key;
+        var instanced = batch.Count >= InstancingThreshold;
+        var program = shaders.For(LitShaders.VariantOf(instanced, key.Unlit, key.Texture != 0, key.TileSize > 0f));
+        program.SetGrid(key.TileSize);
+        program.SetSurface(Colors.Of(key.Color), batch.Texture);
+        var mesh = meshes[key.Mesh];
+        if (instanced)
+        {
+            fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, program.Material, transforms, batch.Count);
+            DrawCalls++;
+            return;
+        }
+        for (var k = 0; k < batch.Count; k++) Raylib.DrawMesh(mesh, program.Material, batch.Transforms[k]);
+        DrawCalls += batch.Count;
     }
 
     /// <summary>
@@ -145,6 +175,22 @@ internal sealed class SceneRenderer : IDisposable
     /// stands on a floor is in the depth buffer by then, so the floor's costly fragments under it are never shaded.
     /// </summary>
     private static int TurnOf(in BatchKey key) => !key.Translucent && key.TileSize > 0f ? 2 : key.Unlit ? 1 : 0;
+
+    private readonly record struct GroundDraw(RenderBatch Batch, int Index);
+
+    /// <summary>Highest first; at one height by turn, then as the batches were made.</summary>
+    private sealed class GroundOrder : IComparer<GroundDraw>
+    {
+        public static readonly GroundOrder Instance = new();
+
+        public int Compare(GroundDraw a, GroundDraw b)
+        {
+            var byHeight = b.Batch.Top.CompareTo(a.Batch.Top);
+            if (byHeight != 0) return byHeight;
+            var byTurn = TurnOf(a.Batch.Key).CompareTo(TurnOf(b.Batch.Key));
+            return byTurn != 0 ? byTurn : a.Index.CompareTo(b.Index);
+        }
+    }
 
     public void Dispose()
     {
