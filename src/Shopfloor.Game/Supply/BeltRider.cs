@@ -7,7 +7,8 @@ namespace Shopfloor.Game.Supply;
 /// <summary>
 /// Carries a machine-made good along the belt. While riding, the good is a "PickUpItem" with a small collider, so
 /// the drop base's trigger volume takes it in; at the belt's end it becomes an ordinary good again, so carrying it
-/// out of the volume and back cannot add it to the pile twice.
+/// out of the volume and back cannot add it to the pile twice. Between rides it is switched off: goods that once
+/// rode a belt go on to racks and trolleys for good, and their riders would otherwise be updated every frame.
 /// </summary>
 public sealed class BeltRider : Behaviour
 {
@@ -29,6 +30,7 @@ public sealed class BeltRider : Behaviour
         end = to;
         speed = beltSpeed;
         riding = true;
+        Enabled = true;
     }
 
     private SphereCollider CreateBody()
@@ -58,5 +60,6 @@ public sealed class BeltRider : Behaviour
         riding = false;
         GameObject.Tag = restingTag;
         if (body is not null) body.Enabled = false;
+        Enabled = false;
     }
 }
