@@ -64,10 +64,14 @@ internal sealed class SceneRenderer : IDisposable
         shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));
 
         Raylib.BeginMode3D(camera);
+        // Opaque colours replace what lies below them: with blending on (raylib's default) a software rasteriser
+        // would still read and mix every covered pixel.
+        Rlgl.DisableColorBlend();
         DrawPass(translucent: false);
         DrawGround();
         // The floor goes after what stands on it, so the depth test skips its shading wherever it is covered.
         DrawFloor(view.Target);
+        Rlgl.EnableColorBlend();
         shadows.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
