@@ -9,52 +9,64 @@ namespace Shopfloor.Host.Rendering;
 /// its scale. Capsules keep round ends whatever their proportions, so there is one capsule per height-to-width
 /// ratio (in tenths), made when first asked for. A large plane (the ground, the water) is a grid of cells a few
 /// metres across: the fog is worked out at the vertices, and a plane drawn from its four far corners alone would
-/// be fogged all over.
+/// be fogged all over. Round shapes come in a second, coarser cut for what shows only a few pixels across: a
+/// software rasteriser pays for every triangle, however small, and at that size the facets do not show.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private const int RoundSlices = 8;
     private const int SphereRings = 6;
+    private const int SmallRoundSlices = 6;
+    private const int SmallSphereRings = 4;
     private const int MaxCapsuleTenths = 80;
     private const float PlaneCellMetres = 8f;
     private const int MaxPlaneCells = 16;
 
     private readonly List<Mesh> meshes = new();
-    private readonly int[] capsuleByTenths = new int[MaxCapsuleTenths + 1];
+    private readonly int[] capsuleByTenths = new int[(MaxCapsuleTenths + 1) * 2];
     private readonly int[] planeByCells = new int[(MaxPlaneCells + 1) * (MaxPlaneCells + 1)];
-    private readonly int box, cylinder, sphere, cone;
+    private readonly int box, cylinder, sphere, cone, smallCylinder, smallSphere, smallCone;
 
     public MeshLibrary()
     {
         box = Add(Raylib.GenMeshCube(1f, 1f, 1f));
-        cylinder = Add(Cylinder());
-        sphere = Add(Sphere());
-        cone = Add(Cone());
+        cylinder = Add(Cylinder(RoundSlices));
+        sphere = Add(Sphere(RoundSlices, SphereRings));
+        cone = Add(Cone(RoundSlices));
+        smallCylinder = Add(Cylinder(SmallRoundSlices));
+        smallSphere = Add(Sphere(SmallRoundSlices, SmallSphereRings));
+        smallCone = Add(Cone(SmallRoundSlices));
         Array.Fill(capsuleByTenths, -1);
         Array.Fill(planeByCells, -1);
     }
 
     public Mesh this[int id] => meshes[id];
 
-    /// <summary>The mesh to draw a renderer of this shape and size with.</summary>
-    public int For(MeshShape shape, Vector3 size) => shape switch
+    /// <summary>The mesh to draw a renderer of this shape and size with; <paramref name="small"/>: the coarse cut.</summary>
+    public int For(MeshShape shape, Vector3 size, bool small = false) => shape switch
     {
         MeshShape.Box => box,
-        MeshShape.Cylinder => cylinder,
-        MeshShape.Sphere => sphere,
+        MeshShape.Cylinder => small ? smallCylinder : cylinder,
+        MeshShape.Sphere => small ? smallSphere : sphere,
         MeshShape.Plane => Plane(size),
-        MeshShape.Cone => cone,
-        MeshShape.Capsule => Capsule(size),
+        MeshShape.Cone => small ? smallCone : cone,
+        MeshShape.Capsule => Capsule(size, small),
         _ => box,
     };
 
-    private int Capsule(Vector3 size)
+    private int Capsule(Vector3 size, bool small)
     {
         var width = MathF.Max(size.X, size.Z);
         var ratio = width > 1e-6f ? size.Y / width : 1f;
         var tenths = (int)MathF.Round(Math.Clamp(ratio, 1f, MaxCapsuleTenths / 10f) * 10f);
-        if (capsuleByTenths[tenths] < 0) capsuleByTenths[tenths] = Add(CapsuleMesh(tenths / 10f));
-        return capsuleByTenths[tenths];
+        ref var id = ref capsuleByTenths[tenths * 2 + (small ? 1 : 0)];
+        if (id < 0)
+        {
+            id = small
+                ? Add(CapsuleMesh(tenths / 10f, SmallRoundSlices, SmallSphereRings / 2))
+                : Add(CapsuleMesh(tenths / 10f, RoundSlices, SphereRings / 2));
+        }
+        return id;
     }
 
     private int Plane(Vector3 size)
@@ -74,44 +86,43 @@ internal sealed class MeshLibrary : IDisposable
         return meshes.Count - 1;
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int slices)
     {
         var b = new MeshBuilder();
-        b.AddLathe(RoundSlices,
+        b.AddLathe(slices,
             [new(0f, -0.5f, 0f, -1f, 1f), new(0.5f, -0.5f, 0f, -1f, 1f)],
             [new(0.5f, -0.5f, 1f, 0f, 1f), new(0.5f, 0.5f, 1f, 0f, 0f)],
             [new(0.5f, 0.5f, 0f, 1f, 0f), new(0f, 0.5f, 0f, 1f, 0f)]);
         return b.Upload();
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(int slices)
     {
         // The side's normal leans up by the slope: radius 0.5 over height 1.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
         var b = new MeshBuilder();
-        b.AddLathe(RoundSlices,
+        b.AddLathe(slices,
             [new(0f, -0.5f, 0f, -1f, 1f), new(0.5f, -0.5f, 0f, -1f, 1f)],
             [new(0.5f, -0.5f, n.X, n.Y, 1f), new(0f, 0.5f, n.X, n.Y, 0f)]);
         return b.Upload();
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(int slices, int rings)
     {
-        var strip = new LathePoint[SphereRings + 1];
-        for (var i = 0; i <= SphereRings; i++)
+        var strip = new LathePoint[rings + 1];
+        for (var i = 0; i <= rings; i++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.PI * (i / (float)SphereRings - 0.5f));
-            strip[i] = new LathePoint(i == 0 || i == SphereRings ? 0f : 0.5f * cos, 0.5f * sin, cos, sin, 1f - i / (float)SphereRings);
+            var (sin, cos) = MathF.SinCos(MathF.PI * (i / (float)rings - 0.5f));
+            strip[i] = new LathePoint(i == 0 || i == rings ? 0f : 0.5f * cos, 0.5f * sin, cos, sin, 1f - i / (float)rings);
         }
         var b = new MeshBuilder();
-        b.AddLathe(RoundSlices, strip);
+        b.AddLathe(slices, strip);
         return b.Upload();
     }
 
     /// <summary>A capsule whose height is <paramref name="ratio"/> times its width, in the unit box.</summary>
-    private static Mesh CapsuleMesh(float ratio)
+    private static Mesh CapsuleMesh(float ratio, int slices, int capRings)
     {
-        const int capRings = SphereRings / 2;
         var capHeight = 0.5f / ratio; // the hemisphere's radius, in the unit box's squashed vertical units
         var strip = new LathePoint[(capRings + 1) * 2];
         for (var i = 0; i <= capRings; i++)
@@ -126,7 +137,7 @@ internal sealed class MeshLibrary : IDisposable
             strip[capRings + 1 + i] = top;
         }
         var b = new MeshBuilder();
-        b.AddLathe(RoundSlices, strip);
+        b.AddLathe(slices, strip);
         return b.Upload();
     }
 

@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Groups at least this large go out as one instanced draw.</summary>
     public const int InstancingThreshold = 8;
 
+    /// <summary>On-screen width (bounding sphere, in pixels) below which a round mesh is drawn in its coarse cut.</summary>
+    private const float SmallMeshPixels = 28f;
+
     /// <summary>Draw turns of a pass; see <see cref="TurnOf"/>.</summary>
     private const int Turns = 3;
 
@@ -59,7 +62,9 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         world.RefreshWorldMatrices();
-        Collect(world.Renderers, projection.Frustum);
+        // Pixels across that one metre at one metre's distance covers: a size on screen is this × size / distance.
+        var pixelsPerMetre = Raylib.GetRenderHeight() / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
+        Collect(world.Renderers, projection.Frustum, view.Position, pixelsPerMetre);
         var distance = Vector3.Distance(view.Position, view.Target);
         shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));
 
@@ -82,8 +87,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum)
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, Vector3 eye, float pixelsPerMetre)
     {
+        // Round meshes narrower than this on screen are drawn in their coarse cut (compared squared, without roots).
+        var smallBelow = SmallMeshPixels / (2f * pixelsPerMetre);
+        var smallBelowSquared = smallBelow * smallBelow;
         batches.Begin();
         shadows.Clear();
         faded.Clear();
@@ -103,7 +111,8 @@ internal sealed class SceneRenderer : IDisposable
                 faded.Add(meshes.For(r.Shape, r.Size), material.Color, r.Opacity, texture, sprite is not null, material.Unlit, material.TileSize, placement.Transposed);
                 continue;
             }
-            var key = new BatchKey(meshes.For(r.Shape, r.Size), material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
+            var small = placement.Radius * placement.Radius < smallBelowSquared * Vector3.DistanceSquared(placement.Centre, eye);
+            var key = new BatchKey(meshes.For(r.Shape, r.Size, small), material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
                 material.TileSize, r.Shape == MeshShape.Plane);
             batches.For(key, texture).Add(placement.Transposed, placement.Centre.Y);
         }
