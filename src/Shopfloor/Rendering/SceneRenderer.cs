@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Rendering;
@@ -159,7 +160,8 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batches[i];
             if (batch.Count > 0 && IsGround(batch.Key)) ground.Add(new GroundDraw(batch, i));
         }
-        ground.Sort(GroundOrder.Instance);
+        // Sorted through a kept delegate: a list sorted by a comparer object makes a delegate of it at each sort.
+        CollectionsMarshal.AsSpan(ground).Sort(GroundOrder);
         for (var i = 0; i < ground.Count; i++) DrawBatch(ground[i].Batch);
     }
 
@@ -192,18 +194,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly record struct GroundDraw(RenderBatch Batch, int Index);
 
     /// <summary>Highest first; at one height by turn, then as the batches were made.</summary>
-    private sealed class GroundOrder : IComparer<GroundDraw>
+    private static readonly Comparison<GroundDraw> GroundOrder = static (a, b) =>
     {
-        public static readonly GroundOrder Instance = new();
-
-        public int Compare(GroundDraw a, GroundDraw b)
-        {
-            var byHeight = b.Batch.Top.CompareTo(a.Batch.Top);
-            if (byHeight != 0) return byHeight;
-            var byTurn = TurnOf(a.Batch.Key).CompareTo(TurnOf(b.Batch.Key));
-            return byTurn != 0 ? byTurn : a.Index.CompareTo(b.Index);
-        }
-    }
+        var byHeight = b.Batch.Top.CompareTo(a.Batch.Top);
+        if (byHeight != 0) return byHeight;
+        var byTurn = TurnOf(a.Batch.Key).CompareTo(TurnOf(b.Batch.Key));
+        return byTurn != 0 ? byTurn : a.Index.CompareTo(b.Index);
+    };
 
     public void Dispose()
     {
