@@ -8,13 +8,17 @@ namespace Shopfloor.Host.Ui;
 /// <summary>
 /// The one font of the game: a 64-px atlas of a bold sans-serif from the system (a known path, else fontconfig's choice), readable from 12 to 48 px with
 /// bilinear filtering, or raylib's built-in font when none is installed. Measures and draws spans of text glyph
-/// by glyph from cached advances, so no string is converted or allocated per frame.
+/// by glyph from cached advances, so no string is converted or allocated per frame. Raylib's shapes are drawn from a
+/// white corner of the atlas, so that a panel and its text go out in one draw call rather than one a texture switch.
 /// </summary>
 internal sealed unsafe class TextFont : IDisposable
 {
     private const int AtlasSize = 64;
     private const string ExtraCharacters = "€£äöüÄÖÜß–…•×·→";
     private const int DirectLookup = 256;
+
+    /// <summary>Texels a side of the white square in the atlas's bottom-right corner, which raylib keeps free of glyphs.</summary>
+    private const int WhiteCorner = 3;
 
     private readonly Font font;
     private readonly bool ownsFont;
@@ -42,6 +46,7 @@ internal sealed unsafe class TextFont : IDisposable
                 font = loaded;
                 ownsFont = true;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                UseWhiteCornerForShapes(font.Texture);
             }
         }
         if (!ownsFont)
@@ -160,9 +165,25 @@ internal sealed unsafe class TextFont : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints the corner square white and opaque (raylib leaves it so, but a shape drawn from a transparent texel
+    /// would vanish) and has shapes sample its middle texel, whose filtered neighbours are white too.
+    /// </summary>
+    private static void UseWhiteCornerForShapes(Texture2D atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < WhiteCorner || atlas.Height < WhiteCorner) return;
+        var white = stackalloc byte[WhiteCorner * WhiteCorner * 2];
+        new Span<byte>(white, WhiteCorner * WhiteCorner * 2).Fill(255);
+        Raylib.UpdateTextureRec(atlas, new Rectangle(atlas.Width - WhiteCorner, atlas.Height - WhiteCorner, WhiteCorner, WhiteCorner), white);
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - WhiteCorner + 1, atlas.Height - WhiteCorner + 1, 1, 1));
+    }
+
     public void Dispose()
     {
         // The built-in font belongs to raylib and goes with the window.
-        if (ownsFont) Raylib.UnloadFont(font);
+        if (!ownsFont) return;
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.UnloadFont(font);
     }
 }
