@@ -23,7 +23,7 @@ internal sealed class LitShaders : IDisposable
 
     public LitShaders()
     {
-        DefaultTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        DefaultTexture = Rendering.DefaultTexture.White;
     }
 
     /// <summary>Whether the plain lit program compiled; every other variant is the same source with parts left out.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Shopfloor.Host.Rendering;
 
 namespace Shopfloor.Host.Ui;
 
@@ -182,8 +183,7 @@ internal sealed unsafe class TextFont : IDisposable
     {
         // The built-in font belongs to raylib and goes with the window.
         if (!ownsFont) return;
-        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.SetShapesTexture(DefaultTexture.White, new Rectangle(0f, 0f, 1f, 1f));
         Raylib.UnloadFont(font);
     }
 }

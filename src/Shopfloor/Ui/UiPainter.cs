@@ -28,7 +28,7 @@ internal sealed class UiPainter
         this.font = font;
         this.layout = layout;
         this.textures = textures;
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        white = DefaultTexture.White;
     }
 
     /// <summary>Call inside the canvas camera with the frame's scale, before painting anything.</summary>
