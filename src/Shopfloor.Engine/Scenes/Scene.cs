@@ -8,6 +8,12 @@ public sealed class Scene
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>
+    /// A screen where no one walks (a menu, a consent card): there the arrow keys and Enter move the focus over every
+    /// button and press it, as the pad does everywhere, so the screen can be used from the keyboard alone.
+    /// </summary>
+    public bool KeysSteerFocus { get; set; }
     public int RootCount => roots.Count;
     public GameObject GetRoot(int index) => roots[index];
 

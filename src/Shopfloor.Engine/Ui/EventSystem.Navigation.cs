@@ -1,13 +1,15 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Ui;
 
 /// <summary>
 /// The keys and the pad in the interface. Inside the topmost open <see cref="Dialog"/> the focus keys (arrows,
 /// d-pad) move the focus to the nearest widget that way, Confirm presses it and Back closes the dialog. With no
-/// dialog open only the pad moves the focus, over every button on screen, since there the arrow keys walk.
+/// dialog open only the pad moves the focus, over every button on screen, since there the arrow keys walk; on a
+/// screen where no one walks (<see cref="Scene.KeysSteerFocus"/>) the keys do it too.
 /// The focus shows as a ring once keys or the pad are in use, and a press of the pointer hides it again.
 /// </summary>
 public sealed partial class EventSystem
@@ -71,7 +73,7 @@ public sealed partial class EventSystem
         }
         if (FocusedField is not null) return;
         if (top != shownTop) Refocus(top);
-        var padOnly = top is null;
+        var padOnly = top is null && !runtime.ActiveScene.KeysSteerFocus;
         if (top is not null && input.WasPressed(InputAction.Back))
         {
             keysInUse = true;
@@ -103,7 +105,7 @@ public sealed partial class EventSystem
     {
         shownTop = top;
         // Back on the open screen, the focus waits for the pad's next move: the keyboard does not steer there.
-        FocusedTarget = keysInUse && top is not null ? First(top) : null;
+        FocusedTarget = keysInUse && (top is not null || runtime.ActiveScene.KeysSteerFocus) ? First(top) : null;
     }
 
     private void Move(PointerTarget from, InputAction direction, Dialog? scope)

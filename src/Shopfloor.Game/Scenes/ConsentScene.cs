@@ -15,5 +15,9 @@ public static class ConsentScene
         ConsentScreenBuilder.Build,
     };
 
-    public static void Build(Scene scene) => SceneBuild.Run(scene, Parts);
+    public static void Build(Scene scene)
+    {
+        scene.KeysSteerFocus = true;
+        SceneBuild.Run(scene, Parts);
+    }
 }
