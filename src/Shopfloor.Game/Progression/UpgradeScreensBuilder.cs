@@ -63,6 +63,8 @@ internal static class UpgradeScreensBuilder
             // The menu's fifth entry: the staff's own screen, which comes back to the menu when it closes.
             panel.employeeUpgrads = staffScreen.GameObject;
             staffScreen.closed = panel.BackButtonClick;
+            // Over the menu's dim layer, which would otherwise cover it and take its clicks.
+            staffScreen.Transform.SetAsLastSibling();
         }
         var button = BuildButton(root, ui, panel.GameObject);
         // Under the hint that points at it; the message box stays above everything added here.
@@ -102,6 +104,7 @@ internal static class UpgradeScreensBuilder
         var overlay = UiBuilder.Panel(root, PanelName, UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, Palette.Overlay);
         overlay.GameObject.SetActive(false);
         var panel = overlay.GameObject.AddComponent<UpgradeSelectionPanel>();
+        overlay.GameObject.AddComponent<Dialog>().Close = panel.CloseTopScreen;
         panel.menuButtons = new Button[MenuEntries.Length];
         var r = overlay.RectTransform;
         panel.UpgradeSelection = BuildMenu(r, panel);

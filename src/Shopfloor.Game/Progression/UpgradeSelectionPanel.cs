@@ -68,6 +68,13 @@ public sealed class UpgradeSelectionPanel : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>Esc or a pad's B: from a list back to the menu, from the menu out of the upgrades.</summary>
+    public void CloseTopScreen()
+    {
+        if (UpgradeSelection.ActiveSelf) ExitSelection();
+        else ShowMenu();
+    }
+
     private void ShowMenu()
     {
         SoundManager.Instance?.PlayClickSound();

@@ -149,5 +149,43 @@ public sealed class PanelTests
         Assert.True(menu.UpgradeSelection.ActiveSelf);
     }
 
+    [Fact]
+    public void The_staff_screen_opened_from_the_upgrades_menu_lies_above_the_menus_dim_layer_and_takes_clicks_and_Esc()
+    {
+        using var game = new GameHarness(Staff.FirstPlaces);
+        game.ReadyFirstPoint();
+        Staff.Opener(0).HiringByMoney();
+        game.RunFrames(2);
+        var menu = game.App.Runtime.ActiveScene.FindFirst<UpgradeSelectionPanel>()!;
+        menu.GameObject.SetActive(true);
+        game.RunFrames(1);
+
+        ClickOn(game, menu.menuButtons[UpgradeSelectionPanel.EmployeeIndex].RectTransform);
+        Assert.True(UpgradePanel.GameObject.ActiveInHierarchy);
+        Assert.Same(UpgradePanel.GameObject, game.App.Runtime.Ui.TopDialog!.GameObject);
+
+        var buttons = new List<Button>();
+        UpgradePanel.GameObject.GetComponentsInChildren(buttons);
+        ClickOn(game, Assert.Single(buttons, b => b.GameObject.Name == "Close").RectTransform);
+        Assert.False(UpgradePanel.GameObject.ActiveInHierarchy);
+        Assert.True(menu.UpgradeSelection.ActiveInHierarchy);
+
+        // Esc closes the menu itself, and nothing is left to take the keys.
+        game.App.Runtime.Feed.TapKey(Shopfloor.Engine.Input.Key.Escape);
+        game.RunFrames(1);
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.Null(game.App.Runtime.Ui.TopDialog);
+    }
+
+    private static void ClickOn(GameHarness game, RectTransform node)
+    {
+        var feed = game.App.Runtime.Feed;
+        feed.PointerPosition = node.Rect.Center;
+        feed.SetPointerDown(true);
+        game.RunFrames(1);
+        feed.SetPointerDown(false);
+        game.RunFrames(2);
+    }
+
     private static string Label(Button button) => button.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content;
 }
