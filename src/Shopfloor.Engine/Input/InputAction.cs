@@ -8,6 +8,9 @@ public enum InputAction
 {
     MoveForward, MoveBack, MoveLeft, MoveRight, WalkSlowly, Crouch,
 
+    /// <summary>The store's own buttons, each with a key of its own so that the keyboard reaches them.</summary>
+    OpenUpgrades, OpenHiring, OpenShip, OpenProfile,
+
     /// <summary>Closes the topmost panel, or pauses when none is open (Esc; B on a pad, which never pauses).</summary>
     Back,
     /// <summary>Pauses or resumes whatever is open (a pad's Start).</summary>
@@ -20,12 +23,13 @@ public enum InputAction
 
 public static class InputActions
 {
-    /// <summary>The actions a player may rebind in the settings: those of moving about the store.</summary>
+    /// <summary>The actions a player may rebind in the settings: those of moving about the store and its buttons' keys.</summary>
     public static readonly InputAction[] Rebindable =
     [
         InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight,
         InputAction.WalkSlowly, InputAction.Crouch,
+        InputAction.OpenUpgrades, InputAction.OpenHiring, InputAction.OpenShip, InputAction.OpenProfile,
     ];
 
-    public static bool IsRebindable(InputAction action) => action <= InputAction.Crouch;
+    public static bool IsRebindable(InputAction action) => action <= InputAction.OpenProfile;
 }

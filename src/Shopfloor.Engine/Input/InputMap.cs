@@ -6,7 +6,7 @@ public enum RebindOutcome { Bound, Unchanged, Reserved, Taken }
 public readonly record struct RebindResult(RebindOutcome Outcome, InputAction Holder = InputAction.Count);
 
 /// <summary>
-/// Which keys and buttons do what. The moving-about actions have two key slots each that the player may rebind;
+/// Which keys and buttons do what. The moving-about actions and the store buttons' keys have two key slots each that the player may rebind;
 /// the interface and window keys (Esc, Enter, the arrows in panels, F3, F11, F12) and every pad button are fixed.
 /// A key does one moving-about thing at most, and never one of the fixed keys' jobs.
 /// </summary>
@@ -90,7 +90,7 @@ public sealed class InputMap
         Version++;
     }
 
-    /// <summary>Keys that do a fixed job everywhere and so cannot move the player. The arrows are not among them: they steer the focus only in panels, where nobody walks.</summary>
+    /// <summary>Keys that do a fixed job everywhere and so cannot be rebound. The arrows are not among them: they steer the focus only in panels, where nobody walks.</summary>
     public static bool IsReserved(Key key)
     {
         if (key == Key.None) return true;
@@ -189,6 +189,10 @@ public sealed class InputMap
         Set(InputAction.MoveRight, Key.D, Key.Right);
         Set(InputAction.WalkSlowly, Key.LeftShift, Key.RightShift);
         Set(InputAction.Crouch, Key.C, Key.None);
+        Set(InputAction.OpenUpgrades, Key.U, Key.None);
+        Set(InputAction.OpenHiring, Key.H, Key.None);
+        Set(InputAction.OpenShip, Key.B, Key.None);
+        Set(InputAction.OpenProfile, Key.P, Key.None);
         return defaults;
     }
 }

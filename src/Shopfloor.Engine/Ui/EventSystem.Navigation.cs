@@ -86,7 +86,7 @@ public sealed partial class EventSystem
             var direction = Directions[i];
             if (!(padOnly ? input.WasPressedOnPad(direction) : input.WasPressed(direction))) continue;
             keysInUse = true;
-            if (!IsFocusable(FocusedTarget) || !InScope(FocusedTarget!, top)) FocusedTarget = First(top);
+            if (!IsFocusable(FocusedTarget) || !InScope(FocusedTarget!, top)) FocusOn(First(top));
             else Move(FocusedTarget!, direction, top);
             return;
         }
@@ -96,7 +96,7 @@ public sealed partial class EventSystem
             keysInUse = true;
             // The first Confirm in a panel shows where the focus is; pressing needs it seen.
             if (shown) FocusedTarget!.Submit();
-            else FocusedTarget = First(top);
+            else FocusOn(First(top));
         }
     }
 
@@ -105,7 +105,7 @@ public sealed partial class EventSystem
     {
         shownTop = top;
         // Back on the open screen, the focus waits for the pad's next move: the keyboard does not steer there.
-        FocusedTarget = keysInUse && (top is not null || runtime.ActiveScene.KeysSteerFocus) ? First(top) : null;
+        FocusOn(keysInUse && (top is not null || runtime.ActiveScene.KeysSteerFocus) ? First(top) : null);
     }
 
     private void Move(PointerTarget from, InputAction direction, Dialog? scope)
@@ -138,7 +138,18 @@ public sealed partial class EventSystem
                 best = candidate;
             }
         }
-        if (best is not null) FocusedTarget = best;
+        if (best is not null) FocusOn(best);
+    }
+
+    /// <summary>Moves the focus, scrolling every list it lies in far enough that the focused widget shows.</summary>
+    private void FocusOn(PointerTarget? target)
+    {
+        FocusedTarget = target;
+        if (target is null) return;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is { } view) view.Reveal(target.RectTransform);
+        }
     }
 
     /// <summary>The first widget of the scope in reading order: top row first, then from the left.</summary>

@@ -46,6 +46,17 @@ public sealed class ScrollView : PointerTarget
         }
     }
 
+    /// <summary>Scrolls as little as it takes for <paramref name="node"/>, somewhere in the content, to lie inside the viewport.</summary>
+    public void Reveal(RectTransform node)
+    {
+        var scale = Viewport.WorldScale.Y;
+        if (Content is null || scale == 0f) return;
+        var view = Viewport.Rect;
+        var shown = node.Rect;
+        if (shown.Y < view.Y) ScrollBy((view.Y - shown.Y) / scale);
+        else if (shown.Max.Y > view.Max.Y) ScrollBy((view.Max.Y - shown.Max.Y) / scale);
+    }
+
     internal override PointerEvents Takes => Vertical && Content is not null ? PointerEvents.Drag | PointerEvents.Scroll : PointerEvents.None;
 
     internal override void Drag(in PointerEvent e)

@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Input;
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
@@ -38,14 +39,14 @@ internal static class StaffPanelsBuilder
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var rows = level.allEmployees.Count;
 
-        var upgrades = BuildUpgradePanel(root, rows);
+        var upgrades = BuildUpgradePanel(build.Panels, rows);
         upgrades.levelManager = level;
-        var hiring = BuildHiringPanel(root, rows, level);
+        var hiring = BuildHiringPanel(build.Panels, rows, level);
         ui.Hiringpanel = hiring.GameObject;
         ui.employeeUpgradePanel = upgrades;
         ui.hiringPanelBtn = BuildButton(root, ui, hiring);
-        // Later siblings draw on top: the panels over the whole display, the upgrade screen over the hiring panel
-        // it opens from, and the message box over everything.
+        // Later siblings draw on top: the upgrade screen over the hiring panel it opens from, and the message box
+        // over everything.
         hiring.Transform.SetAsLastSibling();
         upgrades.Transform.SetAsLastSibling();
         ui.basicPopUp.Transform.SetAsLastSibling();
@@ -67,6 +68,7 @@ internal static class StaffPanelsBuilder
             ui.PlayClickSound();
             panel.GameObject.SetActive(true);
         });
+        button.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenHiring;
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

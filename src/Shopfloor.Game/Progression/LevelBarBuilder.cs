@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Input;
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
@@ -39,6 +40,7 @@ internal static class LevelBarBuilder
         var button = panel.GameObject.AddComponent<Button>();
         button.TargetGraphic = panel;
         button.OnClick.AddListener(manager.OnLevelclick);
+        panel.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenProfile;
         var r = panel.RectTransform;
         manager.playerPic = UiBuilder.Image(r, "ProfilePic", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(58f, 58f), IconFactory.Get(UiIcon.Person));
         manager.lvlTxt = UiBuilder.Text(r, "LevelText", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(78f, 7f), new Vector2(290f, 26f), "", 22f, Palette.TextLight, TextAlign.Left);

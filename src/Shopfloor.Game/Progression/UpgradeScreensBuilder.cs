@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Input;
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
@@ -56,7 +57,7 @@ internal static class UpgradeScreensBuilder
         catalogue.DropBaseUpgrads = UpgradeCards.DropBases(level);
 
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
-        var panel = BuildPanel(root);
+        var panel = BuildPanel(build.Panels);
         panel.levelManager = level;
         if (ui.employeeUpgradePanel is { } staffScreen)
         {
@@ -95,6 +96,7 @@ internal static class UpgradeScreensBuilder
             ui.upgradeTutorial?.SetActive(false);
             panel.SetActive(true);
         });
+        button.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenUpgrades;
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

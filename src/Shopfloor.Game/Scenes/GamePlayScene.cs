@@ -41,6 +41,7 @@ public static class GamePlayScene
         DeliveryGuideBuilder.Build,
         UpgradeScreensBuilder.Build,
         WaypointsBuilder.Build,
+        InterfaceLayers.Build,
         CameraBuilder.Build,
         CutSceneBuilder.Build,
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
@@ -22,6 +23,7 @@ internal static class DesktopSettingsBuilder
 
     private const float KeyRowHeight = 46f;
     private const float KeyRowPitch = 54f;
+    private const int VisibleKeyRows = 6;
     private static readonly Vector2 KeyButtonSize = new(136f, 38f);
     private static readonly Vector2 ArrowSize = new(44f, 44f);
 
@@ -53,10 +55,14 @@ internal static class DesktopSettingsBuilder
         var page = UiBuilder.Fill(card, "Controls");
         var actions = InputActions.Rebindable;
         view.keyLabels = new Text[actions.Length * InputMap.Slots];
+        // More actions than the card has rows: they scroll, and the keys' focus brings each into sight.
+        var list = UiBuilder.ScrollView(page, "Keys", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, SettingsPanelBuilder.FirstRow),
+            new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowPitch * VisibleKeyRows - (KeyRowPitch - KeyRowHeight)), Rgba.Clear,
+            KeyRowPitch * actions.Length - (KeyRowPitch - KeyRowHeight));
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = UiBuilder.Panel(page, actions[i] + "Row", UiAnchor.Top, UiAnchor.Top,
-                new Vector2(0f, SettingsPanelBuilder.FirstRow + KeyRowPitch * i), new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowHeight),
+            var row = UiBuilder.Panel(list.Content!, actions[i] + "Row", UiAnchor.Top, UiAnchor.Top,
+                new Vector2(0f, KeyRowPitch * i), new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowHeight),
                 Palette.PanelInset, KeyRowHeight * 0.5f).RectTransform;
             UiBuilder.Text(row, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(200f, 36f),
                 KeyBindings.ActionLabels[i], 24f, Palette.TextDark, TextAlign.Left);
@@ -71,7 +77,7 @@ internal static class DesktopSettingsBuilder
                 view.keyLabels[i * InputMap.Slots + slot] = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
             }
         }
-        var below = SettingsPanelBuilder.FirstRow + KeyRowPitch * actions.Length;
+        var below = SettingsPanelBuilder.FirstRow + KeyRowPitch * VisibleKeyRows;
         view.controlsStatus = UiBuilder.Text(page, "Status", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below - 4f),
             new Vector2(SettingsPanelBuilder.CardWidth - 48f, 30f), "", 20f, Palette.TextMuted);
         UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(220f, 40f),

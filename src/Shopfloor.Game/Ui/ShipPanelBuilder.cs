@@ -1,3 +1,4 @@
+using Shopfloor.Engine.Input;
 using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
@@ -47,6 +48,7 @@ internal static class ShipPanelBuilder
             ui.PlayClickSound();
             ui.OnShipBtnClick();
         });
+        button.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenShip;
 
         var timer = UiBuilder.Panel(group, "Timer", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, ButtonSize + 6f),
             new Vector2(ButtonSize + 20f, 30f), Palette.HudPanel, 15f);

@@ -52,7 +52,7 @@ internal static class WaypointsBuilder
         focus.badges = badges.GameObject;
         focus.racks = racks;
         focus.rackOpeners = openers;
-        focus.covers = Covers(root, ui);
+        focus.covers = Covers(build.Panels, ui);
     }
 
     private static WaypointIndicator Badge(RectTransform parent, string name, Transform target, Rgba rim)
@@ -70,10 +70,10 @@ internal static class WaypointsBuilder
         return badge;
     }
 
-    private static GameObject[] Covers(RectTransform root, UiManager ui)
+    private static GameObject[] Covers(RectTransform panels, UiManager ui)
     {
         var covers = new List<GameObject>(3);
-        if (root.Transform.Find(UpgradeScreensBuilder.PanelName) is { } upgrades) covers.Add(upgrades.GameObject);
+        if (panels.Transform.Find(UpgradeScreensBuilder.PanelName) is { } upgrades) covers.Add(upgrades.GameObject);
         if (ui.Hiringpanel is { } hiring) covers.Add(hiring);
         if (ui.employeeUpgradePanel is { } staff) covers.Add(staff.GameObject);
         return covers.ToArray();

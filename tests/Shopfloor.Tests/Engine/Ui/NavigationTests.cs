@@ -187,6 +187,35 @@ public sealed class NavigationTests
         Assert.Equal(0, closed);
     }
 
+    [Fact]
+    public void Moving_the_focus_down_a_list_taller_than_its_view_scrolls_each_focused_row_into_sight_and_back()
+    {
+        using var ui = new UiHarness();
+        var (panel, _) = Panel(ui, "Box");
+        var list = UiBuilder.ScrollView(panel, "List", UiAnchor.TopLeft, UiAnchor.TopLeft, new(0, 0), new(400, 200), UiHarness.Grey, 10 * 60f);
+        for (var i = 0; i < 10; i++) ui.Button("Row" + i, new(0, i * 60f), new(300, 50), list.Content);
+        ui.Step();
+
+        void AssertShown()
+        {
+            var row = ui.Runtime.Ui.FocusedTarget!.RectTransform.Rect;
+            var view = list.RectTransform.Rect;
+            Assert.InRange(row.Y, view.Y - 0.01f, view.Max.Y - row.Height + 0.01f);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            Tap(ui, Key.Down);
+            Assert.Equal("Row" + i, ui.Runtime.Ui.FocusedTarget!.GameObject.Name);
+            AssertShown();
+        }
+        Assert.InRange(list.NormalizedPosition, 0.9f, 1f);
+        for (var i = 0; i < 9; i++) Tap(ui, Key.Up);
+        Assert.Equal("Row0", ui.Runtime.Ui.FocusedTarget!.GameObject.Name);
+        AssertShown();
+        Assert.Equal(0f, list.NormalizedPosition, 3);
+    }
+
     private void Listen(Button button) => button.OnClick.AddListener(() => clicks.Add(button.GameObject.Name));
 
     private static (RectTransform Panel, Dialog Dialog) Panel(UiHarness ui, string name)

@@ -91,7 +91,7 @@ public sealed class WaypointTests : IDisposable
         game.RunFrames(2);
         Assert.True(badges.ActiveInHierarchy);
 
-        var upgrades = ui.UiParent!.Transform.Find(UpgradeScreensBuilder.PanelName)!.GameObject;
+        var upgrades = ui.UiParent!.Transform.Find("Panels")!.Find(UpgradeScreensBuilder.PanelName)!.GameObject;
         upgrades.SetActive(true);
         game.RunFrames(1);
         Assert.False(badges.ActiveInHierarchy);
