@@ -4,7 +4,8 @@ namespace Shopfloor.Engine.Ui;
 
 /// <summary>
 /// Runs <see cref="OnClick"/> when pressed and released over it, or when <see cref="Click"/> is called; both go
-/// through the same check, so a button that is not interactable, disabled or hidden does nothing either way.
+/// through the same check, so a button that is disabled or hidden does nothing either way, and one that is not
+/// interactable runs <see cref="OnRefused"/> instead.
 /// Its target graphic (by default the node's own image) is tinted for hover, press and the not-interactable look.
 /// </summary>
 public sealed class Button : PointerTarget
@@ -14,9 +15,16 @@ public sealed class Button : PointerTarget
     private bool pressed;
     private UiGraphic? targetGraphic;
 
-    public Button() => OnClick = new UiEvent(this, nameof(OnClick));
+    public Button()
+    {
+        OnClick = new UiEvent(this, nameof(OnClick));
+        OnRefused = new UiEvent(this, nameof(OnRefused));
+    }
 
     public UiEvent OnClick { get; }
+
+    /// <summary>Runs instead of <see cref="OnClick"/> when the button is pressed while not interactable, so it can say why.</summary>
+    public UiEvent OnRefused { get; }
 
     public bool Interactable
     {
@@ -49,8 +57,9 @@ public sealed class Button : PointerTarget
     /// <summary>Clicks the button as a pointer would.</summary>
     public void Click()
     {
-        if (!IsActiveAndEnabled || !interactable) return;
-        OnClick.Invoke();
+        if (!IsActiveAndEnabled) return;
+        if (interactable) OnClick.Invoke();
+        else OnRefused.Invoke();
     }
 
     internal override PointerEvents Takes => PointerEvents.Press | PointerEvents.Hover;

@@ -9,7 +9,8 @@ namespace Shopfloor.Engine.Ui;
 /// The keys and the pad in the interface. Inside the topmost open <see cref="Dialog"/> the focus keys (arrows,
 /// d-pad) move the focus to the nearest widget that way, Confirm presses it and Back closes the dialog. With no
 /// dialog open only the pad moves the focus, over every button on screen, since there the arrow keys walk; on a
-/// screen where no one walks (<see cref="Scene.KeysSteerFocus"/>) the keys do it too.
+/// screen where no one walks (<see cref="Scene.KeysSteerFocus"/>) the keys do it too. A dialog that lets the
+/// player walk is steered like the open screen, but Back closes it and Enter presses in it.
 /// The focus shows as a ring once keys or the pad are in use, and a press of the pointer hides it again.
 /// </summary>
 public sealed partial class EventSystem
@@ -58,7 +59,8 @@ public sealed partial class EventSystem
     private void ProcessNavigation(InputSnapshot input)
     {
         var top = TopDialog;
-        input.PanelOpen = top is not null;
+        var walking = top is null || top.LetsPlayerWalk;
+        input.PanelOpen = !walking;
         if (keyCapture is { } capture)
         {
             input.KeyboardCaptured = true;
@@ -73,7 +75,7 @@ public sealed partial class EventSystem
         }
         if (FocusedField is not null) return;
         if (top != shownTop) Refocus(top);
-        var padOnly = top is null && !runtime.ActiveScene.KeysSteerFocus;
+        var padOnly = walking && !runtime.ActiveScene.KeysSteerFocus;
         if (top is not null && input.WasPressed(InputAction.Back))
         {
             keysInUse = true;
@@ -90,7 +92,7 @@ public sealed partial class EventSystem
             else Move(FocusedTarget!, direction, top);
             return;
         }
-        if (padOnly ? input.WasPressedOnPad(InputAction.Confirm) : input.WasPressed(InputAction.Confirm))
+        if (padOnly && top is null ? input.WasPressedOnPad(InputAction.Confirm) : input.WasPressed(InputAction.Confirm))
         {
             var shown = FocusVisible && InScope(FocusedTarget!, top);
             keysInUse = true;

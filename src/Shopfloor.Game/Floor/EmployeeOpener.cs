@@ -101,6 +101,8 @@ public sealed class EmployeeOpener : Behaviour
         levelManager.LogEvent("Last_EMP_Hire_" + Index);
     }
 
+    private Func<bool>? playerOnSpot;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player")) return;
@@ -122,6 +124,6 @@ public sealed class EmployeeOpener : Behaviour
         var name = levelManager.GetItemPrefab(uniqueItem).name ?? "";
         var offer = HiringOffer.For(PlayerData.Coins, online, ads is { isRewardedVideoReady: true }, name, employee.timeOfEmplymentInMin,
             hiringByMoney, hiringByRv);
-        levelManager.uiManager?.ShowBasicPopUp(offer);
+        levelManager.uiManager?.ShowSpotPopUp(offer, playerOnSpot ??= () => isPlayerEnter);
     }
 }

@@ -68,6 +68,8 @@ internal static class StaffPanelsBuilder
             ui.PlayClickSound();
             panel.GameObject.SetActive(true);
         });
+        // Pressed while it is off (offline), it says why rather than nothing.
+        button.OnRefused.AddListener(() => ui.ShowBasicPopUp(new PopUpInfo { titleTxt = HiringOffer.OfflineTitle, massegeTxt = HiringOffer.OfflineMessage }));
         button.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenHiring;
         button.GameObject.SetActive(false);
         return button.GameObject;

@@ -179,7 +179,7 @@ public sealed partial class LevelManager
                 continue;
             }
             places.Kind.SetOwed(index, price);
-            if (PlayerData.Coins < price) uiManager?.showLackOfMoneyPanel();
+            if (PlayerData.Coins < price) uiManager?.showLackOfMoneyPanel(() => opener.PlayerInside);
             yield break;
         }
         SoundManager.Instance?.PlayOtherSound(SoundEffect.PlaceOpened);

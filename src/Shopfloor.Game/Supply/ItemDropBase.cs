@@ -187,6 +187,8 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         MainThreadWorker.wkr!.AddJob(rearrange);
     }
 
+    private Func<bool>? playerOnPile;
+
     private IEnumerator PutItems()
     {
         var pick = new WaitSeconds(speed);
@@ -196,7 +198,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         {
             if (items.Count > 0)
             {
-                levelManager.uiManager?.ShowBasicPopUp(new PopUpInfo { massegeTxt = RackClosedMessage });
+                levelManager.uiManager?.ShowSpotPopUp(new PopUpInfo { massegeTxt = RackClosedMessage }, playerOnPile ??= () => isPlayerEnter);
                 while (isPlayerEnter) yield return PresenceCheck;
                 levelManager.uiManager?.HideBasicPopUp();
             }

@@ -108,7 +108,8 @@ internal static class HudBuilder
         view.button.GameObject.AddComponent<PressEffect>();
         view.RVButton.GameObject.AddComponent<PressEffect>();
         view.closeButton = UiBuilder.Button(r, "Close", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-10, 10), new Vector2(44, 44), Palette.PopUpClose, "×", 30, Palette.HudText, cornerRadius: 22);
-        box.GameObject.AddComponent<Dialog>().Close = view.CloseButtonClick;
+        view.dialog = box.GameObject.AddComponent<Dialog>();
+        view.dialog.Close = view.CloseButtonClick;
         return view;
     }
 

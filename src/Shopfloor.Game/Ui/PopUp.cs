@@ -21,8 +21,14 @@ public sealed class PopUp : Behaviour
     public Button closeButton = null!;
     public Button RVButton = null!;
     public PopUpInfo popUpInfo;
+    public Dialog dialog = null!;
+
+    /// <summary>A notice opened by a spot the player stepped on lingers at least this long once the player has left it.</summary>
+    public const float SpotNoticeSeconds = 2.5f;
 
     private bool listenersBound;
+    private Func<bool>? playerOnSpot;
+    private float shownSeconds;
 
     protected override void OnEnable()
     {
@@ -34,6 +40,24 @@ public sealed class PopUp : Behaviour
             RVButton.OnClick.AddListener(RewardedButtonClick);
         }
         Show();
+    }
+
+    /// <summary>
+    /// What the box is showing for: a spot the player stepped on (it then lets the player walk on and closes once the
+    /// player has left, a moment after it showed), or nothing, for a message the player must answer or close.
+    /// </summary>
+    public void ShowFor(Func<bool>? playerStillOnSpot)
+    {
+        playerOnSpot = playerStillOnSpot;
+        shownSeconds = 0f;
+        dialog.LetsPlayerWalk = playerStillOnSpot is not null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (playerOnSpot is null) return;
+        shownSeconds += Runtime.Time.DeltaTime;
+        if (shownSeconds >= SpotNoticeSeconds && !playerOnSpot()) CloseButtonClick();
     }
 
     /// <summary>Shows the stored record: as the box opens, and again for a record that replaces the one shown.</summary>

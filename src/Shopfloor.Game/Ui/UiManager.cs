@@ -146,15 +146,25 @@ public sealed partial class UiManager : Behaviour
     /// Shows the message box with a copy of the record. A box already open keeps its texts and buttons until it is
     /// next shown; its buttons act on the newest record at once.
     /// </summary>
-    public void ShowBasicPopUp(PopUpInfo popUpInfo)
+    public void ShowBasicPopUp(PopUpInfo popUpInfo) => ShowPopUp(popUpInfo, null);
+
+    /// <summary>
+    /// Shows the message box for a spot the player stepped on: the player walks on freely, and the box closes once
+    /// <paramref name="playerStillOnSpot"/> says the player has left.
+    /// </summary>
+    public void ShowSpotPopUp(PopUpInfo popUpInfo, Func<bool> playerStillOnSpot) => ShowPopUp(popUpInfo, playerStillOnSpot);
+
+    private void ShowPopUp(PopUpInfo popUpInfo, Func<bool>? playerStillOnSpot)
     {
         SoundManager.Instance?.PlayOtherSound(SoundEffect.Message);
+        basicPopUp.ShowFor(playerStillOnSpot);
         basicPopUp.popUpInfo = popUpInfo;
         if (basicPopUp.GameObject.ActiveSelf) basicPopUp.Show();
         else basicPopUp.GameObject.SetActive(true);
     }
 
-    public void showLackOfMoneyPanel() => ShowBasicPopUp(new PopUpInfo { massegeTxt = LackOfMoneyMessage });
+    /// <summary>Says the coins are short; shown for a circle, it lets the player walk on and closes once the player left it.</summary>
+    public void showLackOfMoneyPanel(Func<bool>? playerStillOnSpot = null) => ShowPopUp(new PopUpInfo { massegeTxt = LackOfMoneyMessage }, playerStillOnSpot);
 
     public void HideBasicPopUp() => basicPopUp.GameObject.SetActive(false);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
@@ -75,6 +77,54 @@ public sealed class HiringTests
         Assert.True(popUp.GameObject.ActiveSelf);
         Assert.Equal(HiringOffer.OfflineTitle, popUp.titleText.Content);
         Assert.False(opener.employee.Enabled);
+    }
+
+    [Fact]
+    public void Offline_the_notice_of_a_hiring_point_lets_the_keys_walk_on_and_closes_once_the_player_has_left()
+    {
+        using var game = new GameHarness(Staff.FirstPlaces);
+        var opener = game.ReadyFirstPoint();
+        var driver = new PlayerDriver(game);
+        driver.WalkTo(opener.Transform.Position);
+        game.RunFor(1.2f);
+        var popUp = Shell.Shell.Ui.basicPopUp;
+        Assert.True(popUp.GameObject.ActiveSelf);
+
+        var feed = game.App.Runtime.Feed;
+        var start = driver.Position;
+        feed.SetKey(Key.S, true);
+        game.RunFor(1.5f);
+        feed.SetKey(Key.S, false);
+        game.RunFrames(1);
+        Assert.True(Vector3.Distance(start, driver.Position) > 1f, "the keys did not walk the player off the point");
+        Assert.False(opener.isPlayerEnter);
+
+        game.RunFor(PopUp.SpotNoticeSeconds);
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Null(game.App.Runtime.Ui.TopDialog);
+    }
+
+    [Fact]
+    public void Offline_the_hiring_button_says_why_it_is_off_when_pressed_by_click_or_key()
+    {
+        using var game = new GameHarness(Staff.FirstPlaces);
+        game.ReadyFirstPoint();
+        var ui = Shell.Shell.Ui;
+        game.RunUntil(() => ui.hiringPanelBtn!.ActiveInHierarchy, 5f, "the hiring button");
+        var button = ui.hiringPanelBtn!.GetComponent<Button>()!;
+        Assert.False(button.Interactable);
+
+        foreach (var press in new Action[] { button.Click, () => game.App.Runtime.Feed.TapKey(Key.H) })
+        {
+            press();
+            game.RunFrames(1);
+            Assert.True(ui.basicPopUp.GameObject.ActiveSelf);
+            Assert.Equal(HiringOffer.OfflineMessage, ui.basicPopUp.massegeTxt.Content);
+            Assert.False(ui.Hiringpanel!.ActiveSelf);
+            game.App.Runtime.Feed.TapKey(Key.Escape);
+            game.RunFrames(1);
+            Assert.False(ui.basicPopUp.GameObject.ActiveSelf);
+        }
     }
 
     [Fact]
