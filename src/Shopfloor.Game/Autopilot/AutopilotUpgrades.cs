@@ -50,8 +50,10 @@ internal sealed class AutopilotUpgrades
         index = -1;
         price = int.MaxValue;
         var rank = int.MaxValue;
-        foreach (var track in catalogue.Tracks)
+        var tracks = catalogue.Tracks;
+        for (var t = 0; t < tracks.Count; t++)
         {
+            var track = tracks[t];
             if (track.BotRank is not { } trackRank) continue;
             if (track.Index is { } only) Consider(catalogue, level, track, only, trackRank, ref kind, ref index, ref price, ref rank);
             else for (var i = 0; i < catalogue.Count(track); i++) Consider(catalogue, level, track, i, trackRank, ref kind, ref index, ref price, ref rank);

@@ -96,9 +96,10 @@ public sealed class Upgrademanager : Behaviour
     public int Count(UpgradeTrack track)
     {
         if (track.Index is not null) return 1;
-        foreach (var places in levelManager.PlaceSets)
+        var sets = levelManager.PlaceSets;
+        for (var i = 0; i < sets.Count; i++)
         {
-            if (places.Kind == track.Place) return places.Count;
+            if (sets[i].Kind == track.Place) return sets[i].Count;
         }
         return 0;
     }
