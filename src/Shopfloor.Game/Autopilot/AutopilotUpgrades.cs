@@ -6,12 +6,10 @@ using Shopfloor.Game.Progression;
 namespace Shopfloor.Game.Autopilot;
 
 /// <summary>
-/// Buys upgrades while the next place is out of reach: the cheapest upgrade of what holds the bot back (its own
-/// capacity and pace, the racks' customer spots, the piles), as long as it costs at most half that place, so the
-/// bot still saves up for it. Equal prices go to the player's capacity and pace, then the busiest rack. Trucks are
-/// left as they are: their piles refill long before the bot is back, so a faster truck would only put the next
-/// place off. It buys as a player does: the upgrade button, the kind's menu entry, the card's coin button, the
-/// close button.
+/// Buys upgrades while the next place is out of reach: the cheapest of the tracks it may buy (those with a bot rank),
+/// as long as it costs at most half that place, so the bot still saves up for it. Equal prices go to the lower
+/// rank, and among racks to the busiest. It buys as a player does: the upgrade button, the screen's menu entry, the
+/// card's coin button, the close button.
 /// </summary>
 internal sealed class AutopilotUpgrades
 {
@@ -37,8 +35,9 @@ internal sealed class AutopilotUpgrades
         panel ??= ui.UiParent!.GetComponentInChildren<UpgradeSelectionPanel>(includeInactive: true);
         if (panel is null) return;
         button.GetComponent<Button>()!.Click();
-        panel.menuButtons[MenuIndex(kind)].Click();
-        var screen = Screen(panel, kind);
+        var screenKind = catalogue.Track(kind, index)!.Screen;
+        panel.menuButtons[(int)screenKind].Click();
+        var screen = panel.ListScreen(screenKind);
         var card = CardOf(screen.GetComponentInChildren<UpgradePanel>()!, index);
         card?.UpgradeWithMoney.Click();
         UpgradeScreensBuilder.CloseButtonOf(screen).Click();
@@ -51,36 +50,29 @@ internal sealed class AutopilotUpgrades
         index = -1;
         price = int.MaxValue;
         var rank = int.MaxValue;
-        for (var i = 0; i <= PlayerUpgradeIndex.Capacity; i++) Consider(catalogue, level, UpgradeType.Player, i, ref kind, ref index, ref price, ref rank);
-        for (var i = 0; i < level.allRacks.Length; i++)
+        var tracks = catalogue.Tracks;
+        for (var t = 0; t < tracks.Count; t++)
         {
-            Consider(catalogue, level, UpgradeType.Rack, i, ref kind, ref index, ref price, ref rank);
-            Consider(catalogue, level, UpgradeType.DropBase, i, ref kind, ref index, ref price, ref rank);
+            var track = tracks[t];
+            if (track.BotRank is not { } trackRank) continue;
+            if (track.Index is { } only) Consider(catalogue, level, track, only, trackRank, ref kind, ref index, ref price, ref rank);
+            else for (var i = 0; i < catalogue.Count(track); i++) Consider(catalogue, level, track, i, trackRank, ref kind, ref index, ref price, ref rank);
         }
         return index >= 0;
     }
 
-    private static void Consider(Upgrademanager catalogue, LevelManager level, UpgradeType kind, int index,
+    private static void Consider(Upgrademanager catalogue, LevelManager level, UpgradeTrack track, int index, int trackRank,
         ref UpgradeType bestKind, ref int bestIndex, ref int bestPrice, ref int bestRank)
     {
-        var levels = 0;
-        var current = 0;
-        var price = catalogue.GetItemPrice(kind, index, ref levels, ref current);
+        var levels = track.Levels();
+        var current = catalogue.LevelOf(track, index);
+        var price = track.Price(current);
         if (current < 0 || current >= levels || price > bestPrice) return;
-        var rank = Rank(level, kind, index);
+        // A rack ranks higher the more customers stand at it.
+        var rank = track.Kind == UpgradeType.Rack ? trackRank - CustomersAt(level, index) : trackRank;
         if (price == bestPrice && rank >= bestRank) return;
-        (bestKind, bestIndex, bestPrice, bestRank) = (kind, index, price, rank);
+        (bestKind, bestIndex, bestPrice, bestRank) = (track.Kind, index, price, rank);
     }
-
-    /// <summary>Lower first among equal prices; a rack ranks higher the more customers stand at it.</summary>
-    private static int Rank(LevelManager level, UpgradeType kind, int index) => kind switch
-    {
-        UpgradeType.Player when index == PlayerUpgradeIndex.Capacity => 0,
-        UpgradeType.Player when index == PlayerUpgradeIndex.MoveSpeed => 1,
-        UpgradeType.Rack => 100 - CustomersAt(level, index),
-        UpgradeType.DropBase => 200,
-        _ => 300,
-    };
 
     /// <summary>Customers holding a stop point: points a rack's level opens that are switched off.</summary>
     private static int CustomersAt(LevelManager level, int rack)
@@ -94,20 +86,6 @@ internal sealed class AutopilotUpgrades
         }
         return held;
     }
-
-    private static int MenuIndex(UpgradeType kind) => kind switch
-    {
-        UpgradeType.Player => UpgradeSelectionPanel.PlayerIndex,
-        UpgradeType.Rack => UpgradeSelectionPanel.RackIndex,
-        _ => UpgradeSelectionPanel.DropBaseIndex,
-    };
-
-    private static Engine.Scenes.GameObject Screen(UpgradeSelectionPanel panel, UpgradeType kind) => kind switch
-    {
-        UpgradeType.Player => panel.PlayerUpgrade,
-        UpgradeType.Rack => panel.RackUpgrade,
-        _ => panel.dropBaseUpgrade,
-    };
 
     private static UpgradeBarUi? CardOf(UpgradePanel list, int index)
     {

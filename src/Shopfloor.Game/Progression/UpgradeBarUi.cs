@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
@@ -93,7 +94,8 @@ public sealed class UpgradeBarUi : Behaviour
 
         priceText ??= UpgradeWithMoney.Transform.GetChild(0).GameObject.GetComponent<Text>();
         priceText?.SetCounter(price);
-        levelTxt.Content = "Level " + (currentLevel + 1);
+        // The number alone, counted from 1: a new rack reads 1, a full one 5.
+        levelTxt.Content = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
         ShowMarks(maxLevels + 1);
         image.FillAmount = (currentLevel + 1) / (float)(maxLevels + 1);
         RefreshButtons();

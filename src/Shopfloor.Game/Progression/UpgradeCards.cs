@@ -7,53 +7,38 @@ using Shopfloor.Game.Scenes;
 namespace Shopfloor.Game.Progression;
 
 /// <summary>
-/// What each upgrade card says: a name a player recognises and one line on what the upgrade does. The place cards
-/// follow the store's places in index order, named after the goods they hold.
+/// The cards of one upgrade screen, made from the tracks listed there, in track order: a card for a track of one
+/// upgrade, and for a track over places one per place in index order, named after the goods it holds.
 /// </summary>
 internal static class UpgradeCards
 {
-    public const string RackEffect = "+1 customer spot";
-    public const string TruckEffect = "Faster deliveries, new paint";
-    public const string DropBaseEffect = "Pile holds 5 more";
-    public const string MoveSpeedEffect = "Walk faster";
-    public const string PickSpeedEffect = "Pick up goods faster";
-    public const string CapacityEffect = "Carry 5 more goods";
-
-    /// <summary>Capacity first: it is the ability a new player feels most.</summary>
-    public static UpgradeUiItemInfo[] Player() =>
-    [
-        Card(UpgradeType.Player, PlayerUpgradeIndex.Capacity, "Carry capacity", CapacityEffect, IconFactory.Get(UiIcon.Capacity)),
-        Card(UpgradeType.Player, PlayerUpgradeIndex.MoveSpeed, "Walking speed", MoveSpeedEffect, IconFactory.Get(UiIcon.Speed)),
-        Card(UpgradeType.Player, PlayerUpgradeIndex.PickSpeed, "Pick-up speed", PickSpeedEffect, IconFactory.Get(UiIcon.PickSpeed)),
-    ];
-
-    public static UpgradeUiItemInfo[] Racks(LevelManager level) =>
-        Places(level, UpgradeType.Rack, " rack", RackEffect, null);
-
-    public static UpgradeUiItemInfo[] Trucks(LevelManager level) =>
-        Places(level, UpgradeType.Truck, " truck", TruckEffect, IconFactory.Get(UiIcon.Truck));
-
-    public static UpgradeUiItemInfo[] DropBases(LevelManager level) =>
-        Places(level, UpgradeType.DropBase, " pile", DropBaseEffect, null);
-
-    /// <summary>One card per place; without an icon of its own a card shows the goods of its place.</summary>
-    private static UpgradeUiItemInfo[] Places(LevelManager level, UpgradeType kind, string suffix, string effect, Sprite? icon)
+    public static UpgradeUiItemInfo[] Listed(IReadOnlyList<UpgradeTrack> tracks, UpgradeType screen, LevelManager level)
     {
-        var cards = new UpgradeUiItemInfo[StoreLayout.PlaceCount];
-        for (var i = 0; i < cards.Length; i++)
+        var cards = new List<UpgradeUiItemInfo>();
+        foreach (var track in tracks)
         {
-            var goods = level.GetItemPrefab(StoreLayout.PlaceGoods[i]);
-            cards[i] = Card(kind, i, goods.name + suffix, effect, icon ?? goods.icon);
+            if (track.Screen != screen) continue;
+            var own = track.CardIcon is { } icon ? IconFactory.Get(icon) : null;
+            if (track.Index is { } index)
+            {
+                cards.Add(Card(track, index, track.CardName, own));
+                continue;
+            }
+            for (var i = 0; i < StoreLayout.PlaceCount; i++)
+            {
+                var goods = level.GetItemPrefab(StoreLayout.PlaceGoods[i]);
+                cards.Add(Card(track, i, goods.name + track.CardName, own ?? goods.icon));
+            }
         }
-        return cards;
+        return cards.ToArray();
     }
 
-    private static UpgradeUiItemInfo Card(UpgradeType kind, int index, string name, string effect, Sprite? icon) => new()
+    private static UpgradeUiItemInfo Card(UpgradeTrack track, int index, string name, Sprite? icon) => new()
     {
         name = name,
-        discription = effect,
+        discription = track.CardLine,
         icon = icon,
-        upgradeType = kind,
+        upgradeType = track.Kind,
         upgradeIndex = index,
     };
 }

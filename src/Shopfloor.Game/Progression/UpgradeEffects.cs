@@ -10,7 +10,8 @@ namespace Shopfloor.Game.Progression;
 
 /// <summary>
 /// Shows in the store what an upgrade just bought: the upgraded rack, truck, pile or player gives a little jump,
-/// the card's line on what it does rises above it and fades, and an upgraded truck or pile gets its truck moving.
+/// the track's line on what it does rises above it and fades, and an upgraded truck or pile gets its truck moving.
+/// A kind without its own case here changes the store without a jump.
 /// </summary>
 public sealed class UpgradeEffects : Behaviour
 {
@@ -42,11 +43,12 @@ public sealed class UpgradeEffects : Behaviour
             UpgradeType.Rack => (levelManager.allRacks[index].Transform, 2.6f),
             UpgradeType.Truck => (levelManager.allDropBase[index].truck?.Transform, 3.2f),
             UpgradeType.DropBase => (levelManager.allDropBase[index].Transform, 1.6f),
-            _ => (playerBody, 2.9f),
+            UpgradeType.Player => (playerBody, 2.9f),
+            _ => (null, 0f),
         };
         if (target is null) return;
         target.DoPunchScale(Jump, 0.5f, vibrato: 6);
-        ShowCaption(target.Position, height, Effect(kind, index));
+        ShowCaption(target.Position, height, catalogue.Track(kind, index)!.CardLine);
         if (kind is UpgradeType.Truck or UpgradeType.DropBase) SendTruck(index);
     }
 
@@ -58,16 +60,6 @@ public sealed class UpgradeEffects : Behaviour
     {
         var dropBase = levelManager.allDropBase[dropBaseIndex];
         if (dropBase.truck is { isWorkingOnRequest: false } truck && dropBase.items.Count < dropBase.Capacity) truck.UnloadItems();
-    }
-
-    private string Effect(UpgradeType kind, int index)
-    {
-        var cards = catalogue.GetUpgradeItems(kind);
-        for (var i = 0; i < cards.Length; i++)
-        {
-            if (cards[i].upgradeIndex == index) return cards[i].discription;
-        }
-        return "";
     }
 
     private void ShowCaption(Vector3 at, float height, string text)

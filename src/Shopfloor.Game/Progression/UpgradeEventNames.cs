@@ -9,19 +9,11 @@ public static class UpgradeEventNames
     public static string Item(UpgradeType kind, int index, bool isFree) => $"UpItem_{kind}_{index}_{Flag(isFree)}";
 
     /// <summary>
-    /// A level of a rack, truck or drop base bought: "RackUp_2_2_False" for rack 2 raised to level 1. The level is
-    /// counted from 1, as the cards show it.
+    /// A level bought on a track that reports its levels: "RackUp_2_2_False" for rack 2 raised to level 1. The level
+    /// is counted from 1, as the cards show it.
     /// </summary>
-    public static string Place(UpgradeType kind, int index, int storedLevel, bool isFree) =>
-        $"{Prefix(kind)}{index}_{storedLevel + 1}_{Flag(isFree)}";
-
-    private static string Prefix(UpgradeType kind) => kind switch
-    {
-        UpgradeType.Rack => "RackUp_",
-        UpgradeType.Truck => "TruckUp_",
-        UpgradeType.DropBase => "DBUp_",
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only racks, trucks and drop bases have levels here."),
-    };
+    public static string Place(string prefix, int index, int storedLevel, bool isFree) =>
+        $"{prefix}{index}_{storedLevel + 1}_{Flag(isFree)}";
 
     private static string Flag(bool value) => value ? "True" : "False";
 }

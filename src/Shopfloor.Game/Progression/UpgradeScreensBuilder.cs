@@ -14,7 +14,7 @@ namespace Shopfloor.Game.Progression;
 /// <summary>
 /// The upgrade screens and what they need: the upgrade button in its place on the display (shown with the parts
 /// that wait for the first level), the upgrades panel with its menu, the four list screens and the staff card, the
-/// catalogue's card tables and card template, and the world effects of a purchase. Needs the interface and the
+/// catalogue's player and card template, and the world effects of a purchase. Needs the interface and the
 /// player, so it comes after both.
 /// </summary>
 internal static class UpgradeScreensBuilder
@@ -35,13 +35,14 @@ internal static class UpgradeScreensBuilder
     private const float TilesTop = HeaderHeight + 80f;
     private const float MenuHeight = TilesTop + 230f + 34f;
 
-    private static readonly (string Name, string Caption, UiIcon Icon)[] MenuEntries =
+    /// <summary>The menu by menu index, which is the kind an entry lists; every entry but the staff's opens a list screen.</summary>
+    private static readonly (string Name, string Caption, UiIcon Icon, string Title)[] MenuEntries =
     [
-        ("Player", "Carry more, walk and pick faster", UiIcon.Person),
-        ("Racks", "Room for more customers", UiIcon.Rack),
-        ("Trucks", "Faster deliveries", UiIcon.Truck),
-        ("Drop bases", "Bigger piles", UiIcon.Pile),
-        ("Staff", "Faster, stronger helpers", UiIcon.Staff),
+        ("Player", "Carry more, walk and pick faster", UiIcon.Person, "PLAYER"),
+        ("Racks", "Room for more customers", UiIcon.Rack, "RACKS"),
+        ("Trucks", "Faster deliveries", UiIcon.Truck, "TRUCKS"),
+        ("Drop bases", "Bigger piles", UiIcon.Pile, "DROP BASES"),
+        ("Staff", "Faster, stronger helpers", UiIcon.Staff, "STAFF"),
     ];
 
     public static void Build(SceneBuild build)
@@ -51,10 +52,6 @@ internal static class UpgradeScreensBuilder
         var catalogue = level.GameObject.GetComponent<Upgrademanager>() ?? throw new InvalidOperationException("No upgrade catalogue yet.");
         catalogue.playerUpgrades = build.Player.playerUpgrades;
         catalogue.upgradeItemPrefab = UpgradeCardBuilder.Template();
-        catalogue.PlayerUpgrads = UpgradeCards.Player();
-        catalogue.RackUpgrads = UpgradeCards.Racks(level);
-        catalogue.TruckUpgrads = UpgradeCards.Trucks(level);
-        catalogue.DropBaseUpgrads = UpgradeCards.DropBases(level);
 
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var panel = BuildPanel(build.Panels);
@@ -110,10 +107,11 @@ internal static class UpgradeScreensBuilder
         panel.menuButtons = new Button[MenuEntries.Length];
         var r = overlay.RectTransform;
         panel.UpgradeSelection = BuildMenu(r, panel);
-        panel.PlayerUpgrade = BuildList(r, panel, "PLAYER", UpgradeType.Player);
-        panel.RackUpgrade = BuildList(r, panel, "RACKS", UpgradeType.Rack);
-        panel.TruckUpgrade = BuildList(r, panel, "TRUCKS", UpgradeType.Truck);
-        panel.dropBaseUpgrade = BuildList(r, panel, "DROP BASES", UpgradeType.DropBase);
+        panel.listScreens = new GameObject?[MenuEntries.Length];
+        for (var i = 0; i < MenuEntries.Length; i++)
+        {
+            if (i != UpgradeSelectionPanel.EmployeeIndex) panel.listScreens[i] = BuildList(r, panel, MenuEntries[i].Title, (UpgradeType)i);
+        }
         panel.employeesComing = BuildEmployeesComing(r, panel);
         return panel;
     }
@@ -144,7 +142,7 @@ internal static class UpgradeScreensBuilder
         var rowWidth = MenuEntries.Length * TileSize.X + (MenuEntries.Length - 1) * TileGap;
         for (var i = 0; i < MenuEntries.Length; i++)
         {
-            var (name, caption, icon) = MenuEntries[i];
+            var (name, caption, icon, _) = MenuEntries[i];
             var x = (ScreenWidth - rowWidth) * 0.5f + i * (TileSize.X + TileGap);
             var index = i;
             var tile = UiBuilder.Button(card, name, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(x, TilesTop), TileSize,

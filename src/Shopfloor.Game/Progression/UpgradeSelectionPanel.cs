@@ -1,13 +1,14 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Progression;
 
 /// <summary>
-/// The upgrades panel: a menu of five kinds (player, racks, trucks, drop bases, staff) that leads to each kind's
-/// screen. The staff entry leads to the employee upgrade screen once there is one and someone works in the store;
+/// The upgrades panel: a menu of kinds (player, racks, trucks, drop bases, staff) that leads to each kind's
+/// screen; a kind's menu index is its number. The staff entry leads to the employee upgrade screen once there is one and someone works in the store;
 /// until then it shows a card saying staff upgrades come with the first employee, so the entry never opens an
 /// empty screen.
 /// </summary>
@@ -19,10 +20,8 @@ public sealed class UpgradeSelectionPanel : Behaviour
     public const int DropBaseIndex = 3;
     public const int EmployeeIndex = 4;
 
-    public GameObject PlayerUpgrade = null!;
-    public GameObject RackUpgrade = null!;
-    public GameObject TruckUpgrade = null!;
-    public GameObject dropBaseUpgrade = null!;
+    /// <summary>The list screens by menu index, which is the kind each lists; none at the staff entry's index.</summary>
+    public GameObject?[] listScreens = [];
     public GameObject UpgradeSelection = null!;
 
     /// <summary>The employee upgrade screen; none until the store has staff.</summary>
@@ -35,6 +34,11 @@ public sealed class UpgradeSelectionPanel : Behaviour
 
     /// <summary>The menu's entries by menu index.</summary>
     public Button[] menuButtons = [];
+
+    public GameObject PlayerUpgrade => ListScreen(UpgradeType.Player);
+    public GameObject RackUpgrade => ListScreen(UpgradeType.Rack);
+    public GameObject TruckUpgrade => ListScreen(UpgradeType.Truck);
+    public GameObject dropBaseUpgrade => ListScreen(UpgradeType.DropBase);
 
     /// <summary>Whether the staff entry has an employee screen to show: the screen exists and someone is at work.</summary>
     public bool HasEmployeeScreen
@@ -50,6 +54,8 @@ public sealed class UpgradeSelectionPanel : Behaviour
             return false;
         }
     }
+
+    public GameObject ListScreen(UpgradeType kind) => listScreens[(int)kind]!;
 
     protected override void OnEnable() => ShowMenu();
 
@@ -78,22 +84,15 @@ public sealed class UpgradeSelectionPanel : Behaviour
     private void ShowMenu()
     {
         SoundManager.Instance?.PlayClickSound();
-        PlayerUpgrade.SetActive(false);
-        RackUpgrade.SetActive(false);
-        TruckUpgrade.SetActive(false);
-        dropBaseUpgrade.SetActive(false);
+        foreach (var screen in listScreens) screen?.SetActive(false);
         employeeUpgrads?.SetActive(false);
         employeesComing.SetActive(false);
         UpgradeSelection.SetActive(true);
     }
 
-    private GameObject? Screen(int index) => index switch
+    private GameObject? Screen(int index)
     {
-        PlayerIndex => PlayerUpgrade,
-        RackIndex => RackUpgrade,
-        TruckIndex => TruckUpgrade,
-        DropBaseIndex => dropBaseUpgrade,
-        EmployeeIndex => HasEmployeeScreen ? employeeUpgrads : employeesComing,
-        _ => null,
-    };
+        if (index == EmployeeIndex) return HasEmployeeScreen ? employeeUpgrads : employeesComing;
+        return (uint)index < (uint)listScreens.Length ? listScreens[index] : null;
+    }
 }

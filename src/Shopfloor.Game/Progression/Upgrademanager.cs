@@ -1,7 +1,6 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Services;
@@ -10,10 +9,10 @@ using Shopfloor.Game.Ui;
 namespace Shopfloor.Game.Progression;
 
 /// <summary>
-/// The upgrade catalogue: the levels of racks, trucks and drop bases with their prices, buying an upgrade for coins
-/// or for a rewarded video, and the player's own upgrades passed through, so the upgrade screens deal with one
-/// catalogue for every kind. Racks, trucks and drop bases listen to its level-change notices and re-read their own
-/// level from the store when one fires. A place that is not open has level −1 here.
+/// The upgrade catalogue: every track of upgrades (<see cref="UpgradeTracks"/>) priced, sold for coins or for a
+/// rewarded video, stored and announced the same way, so the upgrade screens and the bot deal with one catalogue for
+/// every kind. Racks, trucks and drop bases listen to their tracks' level-change notices and re-read their own level
+/// from the store when one fires. A place that is not open has level −1 here.
 /// </summary>
 public sealed class Upgrademanager : Behaviour
 {
@@ -24,20 +23,12 @@ public sealed class Upgrademanager : Behaviour
     public int dropBaseUpgragdeBasicPrice = 500;
     public int truckUpgragdeBasicPrice = 500;
 
-    public Action? rckLevelChange;
-    public Action? dropBaseLevelChange;
-    public Action? truckLevelChange;
-
     /// <summary>Raised after every upgrade that went through (paid or free), with its kind and index.</summary>
     public Action<UpgradeType, int>? upgradeBought;
 
     /// <summary>Template of an upgrade card; a copy is built inactive, to be filled in before it is shown.</summary>
     public ObjectTemplate upgradeItemPrefab = null!;
 
-    public UpgradeUiItemInfo[] PlayerUpgrads = Array.Empty<UpgradeUiItemInfo>();
-    public UpgradeUiItemInfo[] RackUpgrads = Array.Empty<UpgradeUiItemInfo>();
-    public UpgradeUiItemInfo[] TruckUpgrads = Array.Empty<UpgradeUiItemInfo>();
-    public UpgradeUiItemInfo[] DropBaseUpgrads = Array.Empty<UpgradeUiItemInfo>();
     public LevelManager levelManager = null!;
 
     /// <summary>The one upgrade waiting for its rewarded video; a newer request replaces it.</summary>
@@ -49,33 +40,91 @@ public sealed class Upgrademanager : Behaviour
     public int dropbaselevel = 3;
     public int truckLevels = 3;
 
+    private readonly List<UpgradeTrack> tracks;
+    private readonly UpgradeTrack racks;
+    private readonly UpgradeTrack trucks;
+    private readonly UpgradeTrack dropBases;
+    /// <summary>The cards of each screen, made on its first opening from the tracks listed there.</summary>
+    private readonly Dictionary<UpgradeType, UpgradeUiItemInfo[]> cards = new();
     private readonly Action freeReward;
 
-    public Upgrademanager() => freeReward = () => UpGradeItem(playerUpgradesFree, typeFree, UppgradeCallBackFree, true);
+    public Upgrademanager()
+    {
+        tracks = [.. UpgradeTracks.Store(this)];
+        racks = Track(UpgradeType.Rack, 0)!;
+        trucks = Track(UpgradeType.Truck, 0)!;
+        dropBases = Track(UpgradeType.DropBase, 0)!;
+        freeReward = () => UpGradeItem(playerUpgradesFree, typeFree, UppgradeCallBackFree, true);
+    }
+
+    public Action? rckLevelChange { get => racks.LevelChanged; set => racks.LevelChanged = value; }
+    public Action? dropBaseLevelChange { get => dropBases.LevelChanged; set => dropBases.LevelChanged = value; }
+    public Action? truckLevelChange { get => trucks.LevelChanged; set => trucks.LevelChanged = value; }
+
+    public UpgradeUiItemInfo[] PlayerUpgrads => GetUpgradeItems(UpgradeType.Player);
+    public UpgradeUiItemInfo[] RackUpgrads => GetUpgradeItems(UpgradeType.Rack);
+    public UpgradeUiItemInfo[] TruckUpgrads => GetUpgradeItems(UpgradeType.Truck);
+    public UpgradeUiItemInfo[] DropBaseUpgrads => GetUpgradeItems(UpgradeType.DropBase);
+
+    /// <summary>Every track on sale, in card order.</summary>
+    public IReadOnlyList<UpgradeTrack> Tracks => tracks;
 
     protected override void OnCreate() => instance = this;
 
-    public void RaiseRackLevelChange() => rckLevelChange?.Invoke();
-    public void RaiseTruckLevelChange() => truckLevelChange?.Invoke();
-    public void RaiseDropBaseLevelChange() => dropBaseLevelChange?.Invoke();
+    /// <summary>Puts one more track on sale; its screen lists it from its next opening.</summary>
+    public void Add(UpgradeTrack track)
+    {
+        tracks.Add(track);
+        cards.Remove(track.Screen);
+    }
 
-    public int GetRackLevel(int index) => levelManager.isRackopen(index) ? StoredKeys.RackLevel.Get(index) : -1;
+    /// <summary>The track that sells the upgrade of that kind and index; none for what the catalogue does not sell.</summary>
+    public UpgradeTrack? Track(UpgradeType kind, int index)
+    {
+        foreach (var track in tracks)
+        {
+            if (track.Answers(kind, index)) return track;
+        }
+        return null;
+    }
 
-    public int GetTruckLevel(int index) => levelManager.isOpebDropBase(index) ? StoredKeys.TruckLevel.Get(index) : -1;
+    /// <summary>The track's level for that index, or −1 while its place is not open.</summary>
+    public int LevelOf(UpgradeTrack track, int index) =>
+        track.Place is { } place && !place.IsOpen(index) ? -1 : track.Level.Get(index);
 
-    public int GetDropBaseLevel(int index) => levelManager.isOpebDropBase(index) ? StoredKeys.DropBaseLevel.Get(index) : -1;
+    /// <summary>How many upgrades the track holds: one per place of its kind, or its one.</summary>
+    public int Count(UpgradeTrack track)
+    {
+        if (track.Index is not null) return 1;
+        var sets = levelManager.PlaceSets;
+        for (var i = 0; i < sets.Count; i++)
+        {
+            if (sets[i].Kind == track.Place) return sets[i].Count;
+        }
+        return 0;
+    }
 
-    public int GetRackPrice(int level) => rackUpgragdeBasicPrice + rackUpgragdeBasicPrice * level;
+    public void RaiseRackLevelChange() => racks.LevelChanged?.Invoke();
+    public void RaiseTruckLevelChange() => trucks.LevelChanged?.Invoke();
+    public void RaiseDropBaseLevelChange() => dropBases.LevelChanged?.Invoke();
 
-    public int GetTruckPrice(int level) => truckUpgragdeBasicPrice + truckUpgragdeBasicPrice * level;
+    public int GetRackLevel(int index) => LevelOf(racks, index);
 
-    public int GetdropPrice(int level) => dropBaseUpgragdeBasicPrice + dropBaseUpgragdeBasicPrice * level;
+    public int GetTruckLevel(int index) => LevelOf(trucks, index);
 
-    public void SetRackLevel(int index, int level) => StoredKeys.RackLevel.Set(index, Math.Min(level, rackTotalLevels));
+    public int GetDropBaseLevel(int index) => LevelOf(dropBases, index);
 
-    public void SetTruckLevel(int index, int level) => StoredKeys.TruckLevel.Set(index, Math.Min(level, truckLevels));
+    public int GetRackPrice(int level) => racks.Price(level);
 
-    public void SetDropBaseLevel(int index, int level) => StoredKeys.DropBaseLevel.Set(index, Math.Min(level, dropbaselevel));
+    public int GetTruckPrice(int level) => trucks.Price(level);
+
+    public int GetdropPrice(int level) => dropBases.Price(level);
+
+    public void SetRackLevel(int index, int level) => SetLevel(racks, index, level);
+
+    public void SetTruckLevel(int index, int level) => SetLevel(trucks, index, level);
+
+    public void SetDropBaseLevel(int index, int level) => SetLevel(dropBases, index, level);
 
     /// <summary>
     /// The price of the next level of an upgrade, with its number of levels and its current level (−1: the place
@@ -83,46 +132,18 @@ public sealed class Upgrademanager : Behaviour
     /// </summary>
     public int GetItemPrice(UpgradeType kind, int index, ref int TotalLevels, ref int currentLevel)
     {
-        switch (kind)
-        {
-            case UpgradeType.Player when index == PlayerUpgradeIndex.MoveSpeed:
-                TotalLevels = playerUpgrades.MoveSpeedLevels;
-                currentLevel = playerUpgrades.MoveSpeedCurrentLevel;
-                return playerUpgrades.MoveSpeedPrice;
-            case UpgradeType.Player when index == PlayerUpgradeIndex.PickSpeed:
-                TotalLevels = playerUpgrades.PickSpeedLevels;
-                currentLevel = playerUpgrades.PickSpeedCurrentLevel;
-                return playerUpgrades.PickSpeedPrice;
-            case UpgradeType.Player when index == PlayerUpgradeIndex.Capacity:
-                TotalLevels = playerUpgrades.QuantityLevels;
-                currentLevel = playerUpgrades.QantityCurrentLevel;
-                return playerUpgrades.QantityPrice;
-            case UpgradeType.Rack:
-                TotalLevels = rackTotalLevels;
-                currentLevel = GetRackLevel(index);
-                return GetRackPrice(currentLevel);
-            case UpgradeType.Truck:
-                TotalLevels = truckLevels;
-                currentLevel = GetTruckLevel(index);
-                return GetTruckPrice(currentLevel);
-            case UpgradeType.DropBase:
-                TotalLevels = dropbaselevel;
-                currentLevel = GetDropBaseLevel(index);
-                return GetdropPrice(currentLevel);
-            default:
-                return 0;
-        }
+        if (Track(kind, index) is not { } track) return 0;
+        TotalLevels = track.Levels();
+        currentLevel = LevelOf(track, index);
+        return track.Price(currentLevel);
     }
 
     /// <summary>The cards offered on the screen of a kind; none for kinds without a list screen.</summary>
-    public UpgradeUiItemInfo[] GetUpgradeItems(UpgradeType kind) => kind switch
+    public UpgradeUiItemInfo[] GetUpgradeItems(UpgradeType kind)
     {
-        UpgradeType.Player => PlayerUpgrads,
-        UpgradeType.Rack => RackUpgrads,
-        UpgradeType.Truck => TruckUpgrads,
-        UpgradeType.DropBase => DropBaseUpgrads,
-        _ => Array.Empty<UpgradeUiItemInfo>(),
-    };
+        if (!cards.TryGetValue(kind, out var table)) cards[kind] = table = UpgradeCards.Listed(tracks, kind, levelManager);
+        return table;
+    }
 
     /// <summary>
     /// Buys one level. The callback runs for every kind the catalogue handles, whether or not the purchase went
@@ -131,10 +152,9 @@ public sealed class Upgrademanager : Behaviour
     /// </summary>
     public void UpGradeItem(UpgradeType kind, int index, Action? UppgradeCallBack, bool isFree)
     {
-        if (Handles(kind, index))
+        if (Track(kind, index) is { } track)
         {
-            if (kind == UpgradeType.Player) UpgradePlayer(index, isFree);
-            else UpgradePlace(kind, index, isFree);
+            Upgrade(track, index, isFree);
             UppgradeCallBack?.Invoke();
         }
         levelManager.LogEvent(UpgradeEventNames.Item(kind, index, isFree));
@@ -149,78 +169,48 @@ public sealed class Upgrademanager : Behaviour
         AdManager.Instance?.ShowRewardedVideoAd(freeReward);
     }
 
-    public void UpgradeRack(int index, bool isFree) => UpgradePlace(UpgradeType.Rack, index, isFree);
+    public void UpgradeRack(int index, bool isFree) => Upgrade(racks, index, isFree);
 
-    public void UpgradeTruck(int index, bool isFree) => UpgradePlace(UpgradeType.Truck, index, isFree);
+    public void UpgradeTruck(int index, bool isFree) => Upgrade(trucks, index, isFree);
 
-    public void UpgradeDropBase(int index, bool isFree) => UpgradePlace(UpgradeType.DropBase, index, isFree);
+    public void UpgradeDropBase(int index, bool isFree) => Upgrade(dropBases, index, isFree);
 
-    /// <summary>Every level bought so far: racks, trucks, drop bases and the player's three abilities.</summary>
+    /// <summary>Every level bought so far, on every track.</summary>
     public int UpgradesBought
     {
         get
         {
-            var total = playerUpgrades.QantityCurrentLevel + playerUpgrades.PickSpeedCurrentLevel + playerUpgrades.MoveSpeedCurrentLevel;
-            for (var i = 0; i < levelManager.allDropBase.Length; i++)
+            var total = 0;
+            foreach (var track in tracks)
             {
-                total += StoredKeys.TruckLevel.Get(i) + StoredKeys.DropBaseLevel.Get(i);
+                if (track.Index is { } index) total += track.Level.Get(index);
+                else for (var i = Count(track) - 1; i >= 0; i--) total += track.Level.Get(i);
             }
-            for (var i = 0; i < levelManager.allRacks.Length; i++) total += StoredKeys.RackLevel.Get(i);
             return total;
         }
     }
 
-    private static bool Handles(UpgradeType kind, int index) => kind switch
-    {
-        UpgradeType.Player => index is >= 0 and <= PlayerUpgradeIndex.Capacity,
-        UpgradeType.Rack or UpgradeType.Truck or UpgradeType.DropBase => true,
-        _ => false,
-    };
+    private static void SetLevel(UpgradeTrack track, int index, int level) => track.Level.Set(index, Math.Min(level, track.Levels()));
 
-    private void UpgradePlayer(int index, bool isFree)
+    private void Upgrade(UpgradeTrack track, int index, bool isFree)
     {
-        var levels = 0;
-        var before = 0;
-        GetItemPrice(UpgradeType.Player, index, ref levels, ref before);
-        if (before >= levels) return;
-        switch (index)
-        {
-            case PlayerUpgradeIndex.MoveSpeed: playerUpgrades.UpgradePlayerSpeed(isFree); break;
-            case PlayerUpgradeIndex.PickSpeed: playerUpgrades.UpgradePlayerPickSpeed(isFree); break;
-            default: playerUpgrades.UpgradePlayerQuantity(isFree); break;
-        }
-        var after = 0;
-        GetItemPrice(UpgradeType.Player, index, ref levels, ref after);
-        if (after > before) upgradeBought?.Invoke(UpgradeType.Player, index);
+        var level = LevelOf(track, index);
+        // A closed place would price at 0, and a full one would take the coins and stay where it is.
+        if (level < 0 || level >= track.Levels()) return;
+        if (track.Buys is { } buys) buys(index, isFree);
+        else if (Pay(track.Price(level), isFree)) SetLevel(track, index, level + 1);
+        if (LevelOf(track, index) <= level) return;
+        track.LevelChanged?.Invoke();
+        if (track.EventPrefix is { } prefix) levelManager.LogEvent(UpgradeEventNames.Place(prefix, index, level + 1, isFree));
+        upgradeBought?.Invoke(track.Kind, index);
     }
 
-    private void UpgradePlace(UpgradeType kind, int index, bool isFree)
+    private static bool Pay(int price, bool isFree)
     {
-        var levels = 0;
-        var level = -1;
-        var price = GetItemPrice(kind, index, ref levels, ref level);
-        // A closed place would price at 0, and a full one would take the coins and stay where it is.
-        if (level < 0 || level >= levels) return;
         var coins = PlayerData.Coins;
-        if (!isFree && coins < price) return;
+        if (!isFree && coins < price) return false;
         SoundManager.Instance?.PlayOtherSound(SoundEffect.Upgrade);
         if (!isFree) PlayerData.Coins = coins - price;
-        switch (kind)
-        {
-            case UpgradeType.Rack:
-                SetRackLevel(index, level + 1);
-                RaiseRackLevelChange();
-                break;
-            case UpgradeType.Truck:
-                SetTruckLevel(index, level + 1);
-                RaiseTruckLevelChange();
-                break;
-            default:
-                SetDropBaseLevel(index, level + 1);
-                RaiseDropBaseLevelChange();
-                break;
-        }
-        levelManager.LogEvent(UpgradeEventNames.Place(kind, index, level + 1, isFree));
-        upgradeBought?.Invoke(kind, index);
+        return true;
     }
 }

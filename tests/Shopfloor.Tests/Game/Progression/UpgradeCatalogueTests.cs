@@ -1,6 +1,8 @@
+using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Progression;
 using Shopfloor.Tests.Game.Shell;
 
@@ -196,5 +198,53 @@ public sealed class UpgradeCatalogueTests
         game.RunFor(3f);
         Assert.Equal(1, StoredKeys.TruckLevel.Get(0));
         Assert.Equal(["truck"], refreshed);
+    }
+
+    /// <summary>A kind the store does not have: lights over each rack, priced from a table and listed with the racks.</summary>
+    private const UpgradeType RackLights = (UpgradeType)7;
+
+    private static readonly IndexedIntKey RackLightsLevel = new("fixtureRackLightsLevel_", 0, new IntRange(0, 2));
+
+    private static UpgradeTrack RackLightsTrack() => new()
+    {
+        Kind = RackLights, Level = new(RackLightsLevel), Levels = () => 2, Prices = [300, 800], Place = PlaceKinds.Rack,
+        EventPrefix = "LightsUp_", ListedUnder = UpgradeType.Rack, CardName = " lights", CardLine = "Brighter shelves",
+    };
+
+    [Fact]
+    public void A_new_track_is_one_row_priced_sold_stored_announced_and_listed_like_the_rest()
+    {
+        using var game = Start(places: 2, coins: 1000);
+        var catalogue = Upgrades.Catalogue;
+        var track = RackLightsTrack();
+        var events = Upgrades.RecordEvents();
+        var notices = 0;
+        var bought = new List<(UpgradeType, int)>();
+        track.LevelChanged += () => notices++;
+        catalogue.upgradeBought += (kind, index) => bought.Add((kind, index));
+        var before = catalogue.UpgradesBought;
+
+        catalogue.Add(track);
+
+        Assert.Equal((300, 2, 0), Upgrades.Price(RackLights, 1));
+        Assert.Equal((0, 2, -1), Upgrades.Price(RackLights, 4)); // its rack is not open
+        catalogue.UpGradeItem(RackLights, 1, null, false);
+        Assert.Equal((700, 1, 1), (PlayerData.Coins, RackLightsLevel.Get(1), notices));
+        Assert.Equal((800, 2, 1), Upgrades.Price(RackLights, 1));
+        catalogue.UpGradeItem(RackLights, 1, null, false); // 700 coins do not cover 800
+        Assert.Equal((700, 1, 1), (PlayerData.Coins, RackLightsLevel.Get(1), notices));
+        Assert.Equal(["LightsUp_1_2_False", "UpItem_7_1_False", "UpItem_7_1_False"], events);
+        Assert.Equal([(RackLights, 1)], bought);
+        Assert.Equal(before + 1, catalogue.UpgradesBought);
+
+        // Listed on the racks' screen after the racks' own cards, named after the goods of its rack.
+        var list = game.OpenList(UpgradeSelectionPanel.RackIndex);
+        var cards = list.UIitems.Where(card => card is { GameObject.ActiveSelf: true, upgradeUiItemInfo.upgradeType: RackLights }).ToList();
+        Assert.Equal([0, 1], cards.Select(card => card!.upgradeUiItemInfo.upgradeIndex));
+        var lights = cards[1]!;
+        Assert.EndsWith(" lights", lights.itemTitle.Content);
+        Assert.Equal(("Brighter shelves", "2", "800"), (lights.itemdiscription.Content, lights.levelTxt.Content,
+            lights.UpgradeWithMoney.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content));
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 }

@@ -60,12 +60,12 @@ public sealed class UpgradeScreensTests
         var racks = game.OpenList(UpgradeSelectionPanel.RackIndex);
 
         var fresh = racks.Card(0);
-        Assert.Equal(("Level 1", 5, 0.2f, "500"), (fresh.levelTxt.Content, MarksShown(fresh), fresh.image.FillAmount, Price(fresh).Content));
+        Assert.Equal(("1", 5, 0.2f, "500"), (fresh.levelTxt.Content, MarksShown(fresh), fresh.image.FillAmount, Price(fresh).Content));
         Assert.False(fresh.UpgradeWithMoney.Interactable);
         Assert.False(fresh.maxtxt.ActiveSelf);
 
         var full = racks.Card(1);
-        Assert.Equal(("Level 5", 5, 1f), (full.levelTxt.Content, MarksShown(full), full.image.FillAmount));
+        Assert.Equal(("5", 5, 1f), (full.levelTxt.Content, MarksShown(full), full.image.FillAmount));
         Assert.False(full.UpgradeWithMoney.GameObject.ActiveSelf);
         Assert.False(full.UpgradeFree.GameObject.ActiveSelf);
         Assert.True(full.maxtxt.ActiveSelf);
@@ -81,8 +81,26 @@ public sealed class UpgradeScreensTests
         Upgrades.Panel.BackButtonClick();
         Upgrades.Panel.menuButtons[UpgradeSelectionPanel.DropBaseIndex].Click();
         var pile = Upgrades.Panel.GameObject.GetComponentInChildren<UpgradePanel>()!.Card(0);
-        Assert.Equal(("Level 3", 4, 0.75f, "1,500"), (pile.levelTxt.Content, MarksShown(pile), pile.image.FillAmount, Price(pile).Content));
+        Assert.Equal(("3", 4, 0.75f, "1,500"), (pile.levelTxt.Content, MarksShown(pile), pile.image.FillAmount, Price(pile).Content));
         Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(UpgradeSelectionPanel.RackIndex, 0, "1")]
+    [InlineData(UpgradeSelectionPanel.RackIndex, 2, "3")]
+    [InlineData(UpgradeSelectionPanel.RackIndex, 4, "5")]
+    [InlineData(UpgradeSelectionPanel.TruckIndex, 3, "4")]
+    [InlineData(UpgradeSelectionPanel.DropBaseIndex, 1, "2")]
+    public void A_card_s_level_is_the_number_alone_counted_from_1(int menuIndex, int stored, string shown)
+    {
+        using var game = new GameHarness(Upgrades.Store(places: 1, coins: 0, store =>
+        {
+            StoredKeys.RackLevel.Set(store, 0, stored);
+            StoredKeys.TruckLevel.Set(store, 0, stored);
+            StoredKeys.DropBaseLevel.Set(store, 0, stored);
+        }));
+
+        Assert.Equal(shown, game.OpenList(menuIndex).Card(0).levelTxt.Content);
     }
 
     [Theory]
@@ -105,7 +123,7 @@ public sealed class UpgradeScreensTests
         card.UpgradeFree.Click();
         Shell.Shell.Break.closeButton.Click();
         Assert.Equal(level + 1, StoredKeys.TruckLevel.Get(0));
-        Assert.Equal($"Level {level + 2}", card.levelTxt.Content);
+        Assert.Equal($"{level + 2}", card.levelTxt.Content);
         Assert.Equal(0, PlayerData.Coins);
         game.RunFor(0.55f);
         Assert.False(card.UpgradeFree.GameObject.ActiveSelf); // the next video is still loading
@@ -123,7 +141,7 @@ public sealed class UpgradeScreensTests
         card.UpgradeWithMoney.Click();
 
         Assert.Equal(10_000 - 2000, PlayerData.Coins);
-        Assert.Equal("Level 5", card.levelTxt.Content);
+        Assert.Equal("5", card.levelTxt.Content);
         Assert.True(card.maxtxt.ActiveSelf);
         Assert.False(card.UpgradeWithMoney.GameObject.ActiveSelf);
         Assert.Equal([0, 1, 2], list.ShownOrder());
