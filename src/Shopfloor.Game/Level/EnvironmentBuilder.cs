@@ -27,6 +27,39 @@ internal static class EnvironmentBuilder
         BuildDockAndRoad(root, m);
         BuildStreet(root, m);
         BuildPort(root, m);
+        BuildEdges(root);
+    }
+
+    /// <summary>
+    /// Where walking ends: the store, the pavement in front of it and the bridge to the berth. Unseen walls keep
+    /// everyone off the truck road, the grass beyond the pavement, the quay's water and the ship; a body sliding
+    /// along one stops softly, as at the store's own walls.
+    /// </summary>
+    private static void BuildEdges(Transform root)
+    {
+        const float height = 2f;
+        const float thickness = 0.4f;
+        var edges = Props.Node(root, "WalkableEdges", Vector3.Zero).Transform;
+        var storeWidth = FloorMax.X - FloorMin.X;
+        Props.Barrier(edges, "Dock", new Vector3(0f, 0f, DockEdgeZ + thickness * 0.5f), new Vector3(storeWidth + 2f * thickness, height, thickness));
+        var front = StreetMin.Y - thickness * 0.5f;
+        var streetWidth = StreetMax.X - StreetMin.X;
+        var streetDepth = FrontWallZ - StreetMin.Y;
+        Props.Barrier(edges, "StreetFront", new Vector3(0f, 0f, front), new Vector3(streetWidth + 2f * thickness, height, thickness));
+        Props.Barrier(edges, "StreetLeft", new Vector3(StreetMin.X - thickness * 0.5f, 0f, StreetMin.Y + streetDepth * 0.5f), new Vector3(thickness, height, streetDepth));
+        Props.Barrier(edges, "StreetRight", new Vector3(StreetMax.X + thickness * 0.5f, 0f, StreetMin.Y + streetDepth * 0.5f), new Vector3(thickness, height, streetDepth));
+        // Beside the store's front the pavement ends too, or one could walk round the building to the quay.
+        var besideStore = StreetMax.X - FloorMax.X;
+        Props.Barrier(edges, "StreetBackLeft", new Vector3(FloorMin.X - besideStore * 0.5f, 0f, FrontWallZ), new Vector3(besideStore + thickness, height, thickness));
+        Props.Barrier(edges, "StreetBackRight", new Vector3(FloorMax.X + besideStore * 0.5f, 0f, FrontWallZ), new Vector3(besideStore + thickness, height, thickness));
+        // From the wall's gate out to the bridge's end, as wide as the gate: the quay on either side of the bridge is
+        // walkable ground, the water and the ship beyond are not.
+        var gateOuter = FloorMax.X + thickness;
+        var portLength = BridgeEnd.X - gateOuter;
+        var portMiddle = (gateOuter + BridgeEnd.X) * 0.5f;
+        Props.Barrier(edges, "PortSouth", new Vector3(portMiddle, 0f, BridgeStart.Z - PortGateHalfWidth - thickness * 0.5f), new Vector3(portLength, height, thickness));
+        Props.Barrier(edges, "PortNorth", new Vector3(portMiddle, 0f, BridgeStart.Z + PortGateHalfWidth + thickness * 0.5f), new Vector3(portLength, height, thickness));
+        Props.Barrier(edges, "PortEnd", new Vector3(BridgeEnd.X + thickness * 0.5f, 0f, BridgeEnd.Z), new Vector3(thickness, height, 2f * PortGateHalfWidth + 2f * thickness));
     }
 
     private static void BuildWalls(Transform root, SceneMaterials m)
@@ -39,9 +72,8 @@ internal static class EnvironmentBuilder
         var midZ = (DockEdgeZ + FrontWallZ) * 0.5f;
         Wall(root, "WallLeft", new Vector3(left - thickness * 0.5f, 0f, midZ), new Vector3(thickness, height, depth), m);
         // The right wall opens onto the port bridge.
-        var bridgeGap = 2.2f;
-        var southLength = BridgeStart.Z - bridgeGap - FrontWallZ;
-        var northLength = DockEdgeZ - (BridgeStart.Z + bridgeGap);
+        var southLength = BridgeStart.Z - PortGateHalfWidth - FrontWallZ;
+        var northLength = DockEdgeZ - (BridgeStart.Z + PortGateHalfWidth);
         Wall(root, "WallRightSouth", new Vector3(right + thickness * 0.5f, 0f, FrontWallZ + southLength * 0.5f), new Vector3(thickness, height, southLength), m);
         Wall(root, "WallRightNorth", new Vector3(right + thickness * 0.5f, 0f, DockEdgeZ - northLength * 0.5f), new Vector3(thickness, height, northLength), m);
         var frontLength = (right - left) * 0.5f - EntranceHalfWidth;

@@ -49,6 +49,16 @@ public static class Props
         return renderer;
     }
 
+    /// <summary>An unseen standing box that blocks walking: the edge of the ground people may walk on.</summary>
+    public static BoxCollider Barrier(Transform? parent, string name, Vector3 localPosition, Vector3 size)
+    {
+        var collider = Node(parent, name, localPosition).AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        collider.Size = size;
+        collider.IsObstacle = true;
+        return collider;
+    }
+
     /// <summary>A box trigger volume standing on the floor.</summary>
     public static BoxCollider TriggerBox(GameObject owner, Vector3 size, Vector3 center = default)
     {

@@ -140,6 +140,12 @@ public static class StoreLayout
     public static readonly Vector3 ShipBerth = new(31f, 0f, 1f);
     public static readonly Vector3 ShipSeaPoint = new(31f, 0f, -45f);
     public static readonly Vector3 ShipDropZone = new(23.6f, 0f, 1f);
+    /// <summary>Half the width of the gate in the right wall that leads out to the bridge, and of the walk beyond it.</summary>
+    public const float PortGateHalfWidth = 2.2f;
+
+    /// <summary>The pavement in front of the store that clients cross, as far as anyone walks (x, z).</summary>
+    public static readonly Vector2 StreetMin = new(-22f, -21f);
+    public static readonly Vector2 StreetMax = new(22f, FrontWallZ);
 
     /// <summary>
     /// Where the follow camera stands from the player: high and far enough back that, looking past the player, the
