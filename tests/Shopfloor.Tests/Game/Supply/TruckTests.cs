@@ -61,6 +61,23 @@ public sealed class TruckTests
         Assert.Equal(100f, dropBase.itemInPersent, 3);
     }
 
+    /// <summary>Closing and driving off are two clips played one after the other; together they take 2 ÷ speed.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_run_ends_within_a_frame_of_its_closing_time_at_every_level(int level)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(level));
+        var dropBase = LevelManager.instance!.allDropBase[0];
+
+        var run = WatchOneRun(game, dropBase);
+
+        var closing = 2.0 / (1.0 / (4 - level) + 0.25);
+        Assert.InRange(run.Idle - run.CloseDoor, closing - 1e-6, closing + GameHarness.Step + 1e-6);
+    }
+
     [Fact]
     public void A_truck_starts_its_loading_and_unloading_again_without_garbage()
     {
