@@ -158,4 +158,22 @@ public sealed class MachineGoodsTests
 
         store.AssertStaysOnTheShelf(good, worker);
     }
+
+    [Fact]
+    public void A_good_laid_into_its_slot_while_riding_stays_in_the_slot()
+    {
+        using var store = new MachineStore();
+        var game = store.Game;
+        var pile = store.Pile;
+        game.RunUntil(() => pile.items.Count > 0 && pile.items[^1].CompareTag(BeltRider.RidingTag), 30f, "a good riding in the pile");
+        var good = pile.items[^1];
+        var slot = pile.objsPrent.GetChild(pile.items.Count - 1);
+
+        pile.RearrangeItems(); // as when the player walks out of the pile
+        AssertRideEnded(good);
+        game.RunFor(2f);
+
+        Assert.Equal(slot.Position, good.Transform.Position);
+        Assert.Equal(1, store.Holders(good));
+    }
 }
