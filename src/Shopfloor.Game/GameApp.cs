@@ -172,9 +172,11 @@ public sealed class GameApp : IDisposable
         var racksOpen = 0;
         var dropBasesOpen = 0;
         var employeesHired = 0;
+        var maxTruckLoad = 0;
         if (level is not null)
         {
             for (var i = 0; i < level.allEmployees.Count; i++) employeesHired += level.allEmployees[i].employeeOpener?.hires ?? 0;
+            for (var i = 0; i < level.allDropBase.Length; i++) maxTruckLoad = Math.Max(maxTruckLoad, level.allDropBase[i].truck?.MostAboard ?? 0);
             for (var i = 0; i < level.Racks.Count; i++)
             {
                 if (level.Racks.IsOpen(i)) racksOpen++;
@@ -198,6 +200,7 @@ public sealed class GameApp : IDisposable
         Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
         Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "employeesHired", employeesHired);
+        Field(json, "maxTruckLoad", maxTruckLoad);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');
         return json.ToString();

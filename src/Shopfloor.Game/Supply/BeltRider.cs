@@ -6,9 +6,10 @@ namespace Shopfloor.Game.Supply;
 
 /// <summary>
 /// Carries a machine-made good along the belt. While riding, the good is a "PickUpItem" with a small collider, so
-/// the drop base's trigger volume takes it in; at the belt's end it becomes an ordinary good again, so carrying it
-/// out of the volume and back cannot add it to the pile twice. Between rides it is switched off: goods that once
-/// rode a belt go on to racks and trolleys for good, and their riders would otherwise be updated every frame.
+/// the drop base's trigger volume takes it in; at the belt's end, or as soon as the pile lays it down or hands it
+/// on, it becomes an ordinary good again, so carrying it out of the volume and back cannot add it to the pile twice.
+/// Between rides it is switched off: goods that once rode a belt go on to racks and trolleys for good, and their
+/// riders would otherwise be updated every frame.
 /// </summary>
 public sealed class BeltRider : Behaviour
 {
@@ -53,6 +54,17 @@ public sealed class BeltRider : Behaviour
     protected override void OnDisable()
     {
         if (riding) Arrive();
+    }
+
+    /// <summary>
+    /// Ends the ride of <paramref name="good"/> where it stands, if it is riding. The pile takes a good in about a
+    /// second before the belt's end; one picked or laid down in that time would otherwise ride on from wherever its
+    /// new holder put it, and pass through the pile's volume again as a good to take in.
+    /// </summary>
+    public static void EndRide(GameObject good)
+    {
+        var rider = good.GetComponent<BeltRider>();
+        if (rider is not null && rider.riding) rider.Arrive();
     }
 
     private void Arrive()

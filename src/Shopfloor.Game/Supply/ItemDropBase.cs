@@ -114,6 +114,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
 
     public void SetPos(GameObject good, int index)
     {
+        BeltRider.EndRide(good);
         var slot = objsPrent.GetChild(Math.Min(index, objsPrent.ChildCount - 1));
         good.Transform.DoRotate(slot.EulerAngles, 0.2f);
         good.Transform.DoMove(slot.Position, 0.2f);
@@ -219,8 +220,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
                         items.RemoveAt(0);
                         continue;
                     }
-                    items.RemoveAt(0);
-                    inventory.PutItemInInventory(itemType, good);
+                    inventory.PutItemInInventory(itemType, TakeFirst());
                     yield return pick;
                     continue;
                 }
@@ -237,6 +237,19 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         {
             levelManager.LogEvent("PlayerFull_", inventory.playerUpgrades.maxQuantity);
         }
+    }
+
+    /// <summary>
+    /// Takes the oldest good off the pile for a new holder. Nothing the pile set going follows it: not its slide into
+    /// a slot, nor the belt that brought it.
+    /// </summary>
+    private GameObject TakeFirst()
+    {
+        var good = items[0];
+        items.RemoveAt(0);
+        Runtime.Tweens.Kill(good.Transform);
+        BeltRider.EndRide(good);
+        return good;
     }
 
     /// <summary>A loading routine for <paramref name="employee"/>: one that has ended is reused.</summary>
@@ -274,12 +287,9 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
                 employee.FinishPutitem();
                 return Finish();
             }
-            var pile = dropBase.items;
-            if (pile.Count > 0)
+            if (dropBase.items.Count > 0)
             {
-                var good = pile[0];
-                pile.RemoveAt(0);
-                employee.PutItems(good.Transform);
+                employee.PutItems(dropBase.TakeFirst().Transform);
             }
             else if (employee.TotalItemsCount > 0)
             {

@@ -13,7 +13,10 @@ public sealed partial class Truck
     private readonly Unloading unloading;
     private WaitSeconds? loadInterval;
 
-    /// <summary>After a frame, asks the main-thread worker for one good at a time, spread over the drive in.</summary>
+    /// <summary>
+    /// After a frame, asks the main-thread worker for one good at a time, spread over the drive in, until the load is
+    /// made up; a truck still full from its last run makes none.
+    /// </summary>
     private sealed class Loading(Truck truck) : ReusableRoutine
     {
         private int count;
@@ -24,8 +27,9 @@ public sealed partial class Truck
             if (State == 0) return Yield(1, null);
             if (State == 1)
             {
-                count = truck.obejctsCount;
+                count = truck.NewGoodsForRun;
                 made = 0;
+                if (count == 0) return Finish();
                 var seconds = 2f / truck.truckSpeed / count;
                 if (truck.loadInterval is null || truck.loadInterval.Seconds != seconds) truck.loadInterval = new WaitSeconds(seconds);
             }

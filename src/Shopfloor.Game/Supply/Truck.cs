@@ -11,7 +11,8 @@ namespace Shopfloor.Game.Supply;
 /// <summary>
 /// Brings goods to its drop base: called when the pile runs low, it drives in while goods appear on its loading
 /// area, opens its doors, hands goods to the pile until the pile is full or the truck is empty, and drives off.
-/// Goods that do not fit stay aboard for the next run.
+/// Goods that do not fit stay aboard and count toward the next run's load, which is the pile's capacity and never
+/// more than the loading area's places.
 /// </summary>
 public sealed partial class Truck : Behaviour
 {
@@ -49,6 +50,15 @@ public sealed partial class Truck : Behaviour
     public int getlevel => StoredKeys.TruckLevel.Get(Transform.SiblingIndex);
 
     public float totalTime => 2f / truckSpeed;
+
+    /// <summary>The most goods the truck can carry: one on each place of its loading area.</summary>
+    public int Room => truckObjectsPoints.ChildCount;
+
+    /// <summary>The most goods that were aboard at once since the store opened.</summary>
+    public int MostAboard { get; private set; }
+
+    /// <summary>What a run adds behind the leftovers of the last one, to make up its load.</summary>
+    private int NewGoodsForRun => Math.Max(0, Math.Min(obejctsCount, Room) - currentobjest.Count);
 
     protected override void OnCreate()
     {
@@ -112,11 +122,12 @@ public sealed partial class Truck : Behaviour
     private void MakeOneGood()
     {
         var good = levelManager.GetNewItem(itemIndex);
-        var slot = truckObjectsPoints.GetChild(Math.Min(currentobjest.Count, truckObjectsPoints.ChildCount - 1));
+        var slot = truckObjectsPoints.GetChild(currentobjest.Count);
         good.Transform.SetParent(Transform.GetChild(0));
         good.Transform.Position = slot.Position;
         good.Transform.Rotation = slot.Rotation;
         good.SetActive(true);
         currentobjest.Add(good);
+        MostAboard = Math.Max(MostAboard, currentobjest.Count);
     }
 }

@@ -23,7 +23,9 @@ public sealed class TruckAnimator : Behaviour
     public int bay;
 
     private TruckClip clip = TruckClip.Parked;
-    private float clipTime;
+
+    // Summed in double: a float sum of 1/120 s steps falls short of half a second after 60 of them and costs a frame.
+    private double clipTime;
     private float moveSpeed = 1f;
 
     public TruckClip CurrentClip => clip;
@@ -61,16 +63,18 @@ public sealed class TruckAnimator : Behaviour
     protected override void OnUpdate()
     {
         if (clip == TruckClip.Parked || clip == TruckClip.AtDock || clip == TruckClip.DoorsOpen) return;
-        clipTime += Runtime.Time.DeltaTime * moveSpeed;
+        clipTime += (double)Runtime.Time.DeltaTime * moveSpeed;
         var length = clip switch
         {
             TruckClip.DriveIn => DriveInLength,
             TruckClip.DriveOff => DriveOffLength,
             _ => DoorLength,
         };
-        var t = Math.Min(clipTime / length, 1f);
+        var t = (float)Math.Min(clipTime / length, 1.0);
         Pose(clip, t);
         if (t < 1f) return;
+        var ended = clip;
+        var overrun = clipTime - length;
         switch (clip)
         {
             case TruckClip.DriveIn:
@@ -90,6 +94,9 @@ public sealed class TruckAnimator : Behaviour
                 truck.DroveOff();
                 break;
         }
+        // A clip that follows on in the same frame starts with what the last one overran, so that a chain of clips
+        // lasts the sum of their lengths rather than gaining part of a frame at every change.
+        if (clip != ended && clip is TruckClip.OpenDoors or TruckClip.DriveOff) clipTime = overrun;
     }
 
     private void Pose(TruckClip which, float t)

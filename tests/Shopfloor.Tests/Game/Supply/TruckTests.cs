@@ -61,6 +61,23 @@ public sealed class TruckTests
         Assert.Equal(100f, dropBase.itemInPersent, 3);
     }
 
+    /// <summary>Closing and driving off are two clips played one after the other; together they take 2 ÷ speed.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_run_ends_within_a_frame_of_its_closing_time_at_every_level(int level)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(level));
+        var dropBase = LevelManager.instance!.allDropBase[0];
+
+        var run = WatchOneRun(game, dropBase);
+
+        var closing = 2.0 / (1.0 / (4 - level) + 0.25);
+        Assert.InRange(run.Idle - run.CloseDoor, closing - 1e-6, closing + GameHarness.Step + 1e-6);
+    }
+
     [Fact]
     public void A_truck_starts_its_loading_and_unloading_again_without_garbage()
     {
@@ -103,7 +120,54 @@ public sealed class TruckTests
         Assert.Same(leftovers[0], dropBase.items[0]);
         game.RunUntil(() => dropBase.items.Count == 2, 5f, "the second unloaded good");
         Assert.Same(leftovers[1], dropBase.items[1]);
-        Assert.Equal(5, truck.currentobjest.Count);
+        Assert.Equal(3, truck.currentobjest.Count); // the leftovers were two of this run's five
+    }
+
+    /// <summary>
+    /// The first run is made to leave goods aboard (goods reach the pile another way while it drives in); the second
+    /// makes up its load behind them. A load is the pile's capacity, leftovers included, and never more than the
+    /// truck's thirty places, even where a pile could take more.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 2, 2, 3)]
+    [InlineData(5, 5, 5, 0)] // a full truck makes nothing and unloads what it has
+    [InlineData(40, 15, 5, 25)]
+    public void A_load_is_made_up_behind_the_leftovers_and_never_outgrows_the_truck(int perTruck, int reachPile, int leftovers, int madeNext)
+    {
+        using var game = new GameHarness(OpenFirstPlaces(0));
+        var level = LevelManager.instance!;
+        level.objectsPerBasictruck = perTruck;
+        var dropBase = level.allDropBase[0];
+        var truck = dropBase.truck!;
+        var made = 0;
+        var aboard = 0;
+        bool Watch()
+        {
+            Assert.InRange(truck.currentobjest.Count, 0, truck.Room);
+            made += Math.Max(0, truck.currentobjest.Count - aboard);
+            aboard = truck.currentobjest.Count;
+            return !truck.isWorkingOnRequest;
+        }
+
+        game.RunUntil(() => truck.currentobjest.Count > 0, 5f, "goods on the truck");
+        for (var i = 0; i < reachPile; i++)
+        {
+            var good = level.GetNewItem(dropBase.uniqueItem);
+            good.SetActive(true);
+            dropBase.AddItem(good);
+        }
+        game.RunUntil(Watch, 60f, "the end of the first run");
+        Assert.Equal(Math.Min(perTruck, truck.Room), made);
+        Assert.Equal(leftovers, truck.currentobjest.Count);
+
+        dropBase.items.Clear(); // picked empty: the watch calls the truck again
+        game.RunUntil(() => truck.isWorkingOnRequest, 2f, "the second run");
+        made = 0;
+        game.RunUntil(Watch, 60f, "the end of the second run");
+        Assert.Equal(madeNext, made);
+        Assert.Equal(Math.Min(perTruck, truck.Room), truck.MostAboard);
+        Assert.Equal(Math.Min(perTruck, truck.Room), dropBase.items.Count);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 
     /// <summary>
