@@ -35,12 +35,11 @@ internal static class AdBreakBuilder
         var screen = UiBuilder.Panel(canvas.RectTransform, "BonusBreak", UiAnchor.TopLeft, UiAnchor.BottomRight,
             Vector2.Zero, Vector2.Zero, Palette.AdBreakBackdrop);
         var s = screen.RectTransform;
-        // A few soft discs behind the card, so the break reads as a moment of the game rather than a blank screen;
-        // each stays inside the smallest window's canvas.
-        Disc(s, new Vector2(0.14f, 0.24f), 160f, Palette.CoinGold.WithAlpha(40));
-        Disc(s, new Vector2(0.84f, 0.3f), 200f, Palette.ExperienceBlue.WithAlpha(36));
-        Disc(s, new Vector2(0.2f, 0.78f), 180f, Palette.ButtonPrimary.WithAlpha(30));
-        Disc(s, new Vector2(0.82f, 0.8f), 120f, Confetti);
+        // A few soft discs behind the card, so the break reads as a moment of the game rather than a blank screen.
+        Disc(s, new Vector2(0.12f, 0.22f), 180f, Palette.CoinGold.WithAlpha(40));
+        Disc(s, new Vector2(0.86f, 0.3f), 240f, Palette.ExperienceBlue.WithAlpha(36));
+        Disc(s, new Vector2(0.2f, 0.82f), 260f, Palette.ButtonPrimary.WithAlpha(30));
+        Disc(s, new Vector2(0.8f, 0.85f), 150f, Confetti);
 
         var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, 32f);
         ShellWidgets.Header(card, "BONUS BREAK", 84f, 32f);
