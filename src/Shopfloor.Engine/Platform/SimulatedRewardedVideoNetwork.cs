@@ -3,31 +3,46 @@ namespace Shopfloor.Engine.Platform;
 /// <summary>
 /// The rewarded-video network of the desktop build. There is no third-party mediation: the "videos" are the game's
 /// own short breaks, played by an <see cref="IRewardedVideoPlayer"/>. Nothing is ready before
-/// <see cref="Initialise"/>; after it a video loads in <see cref="FillSeconds"/>, and the next one starts loading
-/// when the shown one closes. Time only moves through <see cref="Advance"/>, so the owner decides which clock
-/// drives it (the game uses unscaled time, so a paused game still loads). Main thread only.
+/// <see cref="Initialise"/>; after it a video loads in <see cref="FillSeconds"/>. A video closed early is followed
+/// as quickly by the next; one watched to the end earned its reward, so the next waits <see cref="CooldownSeconds"/>,
+/// which caps what videos can pay in a stretch of play. Time only moves through <see cref="Advance"/>, so the owner
+/// decides which clock drives it. Main thread only.
 /// </summary>
 public sealed class SimulatedRewardedVideoNetwork
 {
     public const float DefaultFillSeconds = 3f;
+    public const float DefaultCooldownSeconds = 120f;
 
     private readonly IRewardedVideoPlayer player;
     private readonly Action<bool> finished;
     private float loadRemaining;
+    private float loadSeconds;
     private bool loading;
     private bool loaded;
     private Action<bool>? completion;
 
-    public SimulatedRewardedVideoNetwork(IRewardedVideoPlayer player, float fillSeconds = DefaultFillSeconds)
+    public SimulatedRewardedVideoNetwork(IRewardedVideoPlayer player, float fillSeconds = DefaultFillSeconds,
+        float cooldownSeconds = DefaultCooldownSeconds)
     {
         ArgumentNullException.ThrowIfNull(player);
         ArgumentOutOfRangeException.ThrowIfNegative(fillSeconds);
+        ArgumentOutOfRangeException.ThrowIfNegative(cooldownSeconds);
         this.player = player;
         FillSeconds = fillSeconds;
+        CooldownSeconds = cooldownSeconds;
         finished = Finished;
     }
 
     public float FillSeconds { get; }
+
+    /// <summary>How long the next video takes to load after one was watched to the end.</summary>
+    public float CooldownSeconds { get; }
+
+    /// <summary>Seconds until the video being loaded is ready; 0 when one is ready, showing or not yet asked for.</summary>
+    public float LoadRemaining => loading ? loadRemaining : 0f;
+
+    /// <summary>Raised once a video has loaded, with the seconds its load took.</summary>
+    public Action<float>? Loaded { get; set; }
 
     public bool IsInitialised { get; private set; }
 
@@ -46,7 +61,7 @@ public sealed class SimulatedRewardedVideoNetwork
     {
         if (IsInitialised) return;
         IsInitialised = true;
-        StartLoading();
+        StartLoading(FillSeconds);
     }
 
     public void SetUserConsent(bool consent) => UserConsent = consent;
@@ -60,6 +75,7 @@ public sealed class SimulatedRewardedVideoNetwork
         if (loadRemaining > 0f) return;
         loading = false;
         loaded = true;
+        Loaded?.Invoke(loadSeconds);
     }
 
     /// <summary>
@@ -89,17 +105,18 @@ public sealed class SimulatedRewardedVideoNetwork
         // A player that reports twice must not pay twice.
         if (!IsShowing) return;
         IsShowing = false;
-        StartLoading();
+        StartLoading(completed ? CooldownSeconds : FillSeconds);
         var closed = completion;
         completion = null;
         closed?.Invoke(completed);
     }
 
-    private void StartLoading()
+    private void StartLoading(float seconds)
     {
         loaded = false;
         loading = true;
-        loadRemaining = FillSeconds;
-        if (FillSeconds <= 0f) Advance(0f);
+        loadSeconds = seconds;
+        loadRemaining = seconds;
+        if (seconds <= 0f) Advance(0f);
     }
 }

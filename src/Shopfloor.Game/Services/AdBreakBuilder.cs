@@ -10,13 +10,15 @@ namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// The advert service's canvas, above everything else: the dim backdrop shown while a video opens, and the bonus
-/// break card that plays as the rewarded video.
+/// break card that plays as the rewarded video, with the question it asks of a player who closes it early.
 /// </summary>
 internal static class AdBreakBuilder
 {
     public const int SortOrder = 1000;
 
     private static readonly Vector2 CardSize = new(520f, 500f);
+    private static readonly Vector2 QuestionSize = new(460f, 240f);
+    private static readonly Vector2 AnswerSize = new(196f, 60f);
     private static readonly Rgba Confetti = Palette.TextLight.WithAlpha(28);
 
     public static (GameObject backdrop, BonusBreak bonusBreak) Build(Transform parent)
@@ -82,7 +84,30 @@ internal static class AdBreakBuilder
         view.closeButton = close;
         screen.GameObject.AddComponent<Dialog>().Close = close.Click;
         view.collectButton = collect;
+        BuildQuestion(s, view);
         return view;
+    }
+
+    /// <summary>
+    /// Asked over the card when the player closes during the countdown. Staying is the first answer, the one the keys
+    /// reach first and the one Back gives, so a stray press never throws the reward away.
+    /// </summary>
+    private static void BuildQuestion(RectTransform screen, BonusBreak view)
+    {
+        var shade = UiBuilder.Panel(screen, "LeaveQuestion", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
+            Palette.Overlay);
+        var card = ShellWidgets.Card(shade.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, QuestionSize, Palette.Panel, 28f);
+        ShellWidgets.Header(card, BonusBreak.LeaveQuestion, 64f, 28f);
+        UiBuilder.Text(card, "Note", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(420f, 56f),
+            BonusBreak.LeaveNote, 21f, Palette.TextDark);
+        view.keepWatchingButton = UiBuilder.Button(card, "KeepWatching", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-108f, -22f),
+            AnswerSize, Palette.ButtonPrimary, "KEEP WATCHING", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        view.keepWatchingButton.GameObject.AddComponent<PressEffect>();
+        view.leaveButton = UiBuilder.Button(card, "Leave", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(108f, -22f),
+            AnswerSize, Palette.ButtonSecondary, "CLOSE", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        view.leaveButton.GameObject.AddComponent<PressEffect>();
+        shade.GameObject.AddComponent<Dialog>().Close = view.keepWatchingButton.Click;
+        view.leaveQuestion = shade.GameObject;
     }
 
     private static void Disc(RectTransform parent, Vector2 anchor, float size, Rgba color)

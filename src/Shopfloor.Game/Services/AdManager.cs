@@ -1,15 +1,19 @@
 using System.Collections;
+using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// The advert service of the whole run: keeps probing whether the internet answers, brings the rewarded-video
 /// network up the first time it does, and shows rewarded videos for the rest of the game, running the caller's
-/// reward step when a video closes. Survives scene loads.
+/// reward step when a video was watched to the end. Every rewarded button of the game comes through here, so each
+/// reward is earned the same way. The network's own reports go to analytics as "RewardedVideo:status:BonusBreak:seconds".
+/// Survives scene loads.
 /// </summary>
 public sealed class AdManager : Behaviour
 {
@@ -20,6 +24,13 @@ public sealed class AdManager : Behaviour
 
     public const string MissedWhileOnline = "RVMiss:True";
     public const string MissedWhileOffline = "RVMiss:False";
+
+    public const string VideoEvent = "RewardedVideo";
+    public const string NetworkName = "BonusBreak";
+    public const string LoadedStatus = "Loaded";
+    public const string ShownStatus = "Shown";
+    public const string CompletedStatus = "Completed";
+    public const string ClosedEarlyStatus = "ClosedEarly";
 
     private static readonly WaitSeconds HalfSecond = new(0.5f);
     private static readonly WaitSeconds OneSecond = new(1f);
@@ -40,14 +51,20 @@ public sealed class AdManager : Behaviour
 
     private readonly Action openPanel;
     private readonly Action<bool> videoClosed;
+    private readonly Action<float> videoLoaded;
     private ConnectivityProbe? probe;
     private Action? rewardOnClose;
+    private double openedAt;
 
     public AdManager()
     {
         openPanel = OpenPanel;
         videoClosed = VideoClosed;
+        videoLoaded = VideoLoaded;
     }
+
+    /// <summary>Bonus breaks sat out to the end in this run, each of which paid its reward.</summary>
+    public int BonusBreaksTaken { get; private set; }
 
     public bool InternetStatusOn => isInternetWorking;
 
@@ -59,10 +76,15 @@ public sealed class AdManager : Behaviour
         Runtime.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnStart() => StartRoutine(StartUp());
+    protected override void OnStart()
+    {
+        if (rewardedVideos is not null) rewardedVideos.Loaded = videoLoaded;
+        StartRoutine(StartUp());
+    }
 
-    // The network loads on unscaled time: a paused game still gets its next video.
-    protected override void OnUpdate() => rewardedVideos?.Advance(Runtime.Time.UnscaledDeltaTime);
+    // The network waits on the store's own time: a paused game (or one standing still behind a break) brings the
+    // next reward no closer, so breaks can only ever add to what playing earns.
+    protected override void OnUpdate() => rewardedVideos?.Advance(Runtime.Time.DeltaTime);
 
     protected override void OnDestroy()
     {
@@ -99,8 +121,8 @@ public sealed class AdManager : Behaviour
     }
 
     /// <summary>
-    /// Shows a rewarded video; <paramref name="OnReward"/> runs when it closes, however early. With no video loaded
-    /// nothing opens, nothing is paid and the miss is recorded.
+    /// Shows a rewarded video; <paramref name="OnReward"/> runs when it closes watched to the end, and a video closed
+    /// early pays nothing. With no video loaded nothing opens, nothing is paid and the miss is recorded.
     /// </summary>
     public void ShowRewardedVideoAd(Action? OnReward)
     {
@@ -133,14 +155,23 @@ public sealed class AdManager : Behaviour
         InternetConectivity?.Invoke(working);
     }
 
-    private void OpenPanel() => panelAdsBg?.SetActive(true);
+    private void OpenPanel()
+    {
+        panelAdsBg?.SetActive(true);
+        openedAt = Runtime.Time.UnscaledTime;
+        LogEvent(ShownStatus, BonusBreak.BreakSeconds);
+    }
 
-    // The reward runs on every close, watched to the end or not: the player gave the break their time either way.
+    private void VideoLoaded(float seconds) => LogEvent(LoadedStatus, seconds);
+
     private void VideoClosed(bool completed)
     {
         panelAdsBg?.SetActive(false);
         var reward = rewardOnClose;
         rewardOnClose = null;
+        LogEvent(completed ? CompletedStatus : ClosedEarlyStatus, (float)(Runtime.Time.UnscaledTime - openedAt));
+        if (!completed) return;
+        BonusBreaksTaken++;
         try
         {
             reward?.Invoke();
@@ -155,5 +186,13 @@ public sealed class AdManager : Behaviour
     {
         Runtime.Log.Info("Analytics event " + name);
         Analytics.Instance?.LogEvent(name);
+    }
+
+    /// <summary>One of the network's reports, with its seconds in whole numbers.</summary>
+    private void LogEvent(string status, float seconds)
+    {
+        var parameter = ((int)MathF.Round(seconds)).ToString(CultureInfo.InvariantCulture);
+        Runtime.Log.Info($"Analytics event {VideoEvent}:{status}:{NetworkName}:{parameter}");
+        Analytics.Instance?.LogEvent(VideoEvent, status, NetworkName, parameter);
     }
 }

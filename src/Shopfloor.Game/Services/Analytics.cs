@@ -54,4 +54,8 @@ public sealed class Analytics : Behaviour
 
     /// <summary>Queues "name:value" (Level and 3 give Level:3).</summary>
     public void LogEvent(string name, int value) => LogEvent(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", name, value));
+
+    /// <summary>Queues the four texts joined by ":" in this order (a, b, c and d give a:b:c:d); the advert network's reports use it.</summary>
+    public void LogEvent(string AdName, string status, string sdk, string Parameter) =>
+        LogEvent(string.Join(':', AdName, status, sdk, Parameter));
 }

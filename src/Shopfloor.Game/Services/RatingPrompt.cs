@@ -2,14 +2,18 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Services;
 
 /// <summary>
-/// The game's own small rating prompt, shown by the desktop's stand-in for the store when a review is asked for: five
-/// stars, "Not now" and "Rate". The rating stays on this machine, as the design event "Rating:N" in the analytics
-/// log. It does not pause the game and takes the pointer only over its card.
+/// The game's own small rating prompt, which the desktop's stand-in for the store hands a review request to: five
+/// stars, "Not now" and "Rate". As a store's review flow does, it decides itself whether and when to show: a request
+/// waits for a calm moment (the store in play for a few minutes of this session, unpaused, no panel open), and a
+/// player who has answered once, either way, is never asked again. The rating stays on this machine, as the design
+/// event "Rating:N" in the analytics log. It does not pause the game; Esc or a pad's B is "Not now".
 /// </summary>
 public sealed class RatingPrompt : Behaviour
 {
@@ -18,6 +22,9 @@ public sealed class RatingPrompt : Behaviour
     public const string Title = "Enjoying Shopfloor?";
     public const string RatingEvent = "Rating";
     public const int StarCount = 5;
+
+    /// <summary>Seconds of this session before a prompt may show: a player just back is not met with a question.</summary>
+    public const float CalmAfterSeconds = 180f;
 
     private static readonly Rgba UnchosenStar = Rgba.White.WithAlpha(80);
 
@@ -28,6 +35,8 @@ public sealed class RatingPrompt : Behaviour
     /// <summary>The stars the player chose; 0 until a star is pressed.</summary>
     public int chosenStars;
 
+    private bool requested;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
@@ -35,19 +44,30 @@ public sealed class RatingPrompt : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Shows the prompt of this game; false when there is none or it is already up.</summary>
-    public static bool ShowCurrent() => Instance?.Show() ?? false;
+    /// <summary>Hands a review request to this game's prompt; false when there is none to show it.</summary>
+    public static bool ShowCurrent() => Instance?.Request() ?? false;
 
     public bool IsShown => card.ActiveSelf;
 
-    public bool Show()
+    /// <summary>Takes a request; it is shown at the next calm moment, unless the player has answered before.</summary>
+    public bool Request()
     {
-        if (card.ActiveSelf) return false;
+        if (StoredKeys.RatingAnswered.Get() == 0) requested = true;
+        return true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!requested || !IsCalm) return;
+        requested = false;
         chosenStars = 0;
         ShowStars();
         card.SetActive(true);
-        return true;
     }
+
+    private bool IsCalm =>
+        !card.ActiveSelf && Runtime.Time.Time >= CalmAfterSeconds && Runtime.Time.TimeScale > 0f
+        && Runtime.Ui.TopDialog is null && LevelManager.instance is not null;
 
     public void ChooseStars(int count)
     {
@@ -62,12 +82,18 @@ public sealed class RatingPrompt : Behaviour
         SoundManager.Instance?.PlayClickSound();
         GameServices.Current.Log.Info($"The player rated the game {chosenStars} of {StarCount}.");
         Analytics.Instance?.LogEvent(RatingEvent, chosenStars);
-        card.SetActive(false);
+        Answered();
     }
 
     public void NotNow()
     {
         SoundManager.Instance?.PlayClickSound();
+        Answered();
+    }
+
+    private void Answered()
+    {
+        StoredKeys.RatingAnswered.Set(1);
         card.SetActive(false);
     }
 

@@ -51,6 +51,7 @@ internal static class RatingPromptBuilder
         pop.easeType = EaseType.OutBack;
         pop.upTime = 0.35f;
         pop.downTime = 0.2f;
+        group.AddComponent<Dialog>().Close = prompt.NotNow;
         prompt.card = group;
         group.SetActive(false);
         return prompt;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
@@ -7,20 +8,23 @@ using Shopfloor.Engine.Ui;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The game's own rewarded "video": a full-screen card that counts down a few seconds and then offers the reward.
-/// The store stands still behind it (time scale 0) and the card runs on unscaled time. Closing early still counts
-/// as a close; letting it run to the end, or collecting, counts as watched. It closes itself a little after the
-/// countdown so an idle player never stays stuck in it.
+/// The game's own rewarded "video": a full-screen card that counts down <see cref="BreakSeconds"/> and then offers
+/// the reward. The store stands still behind it (time scale 0) and the countdown runs on the frames' unscaled game
+/// time, so a headless run sits it out at its own speed. The reward is earned by staying: closing during the
+/// countdown first asks whether to leave without it, and leaving then counts as closed early. Collecting, closing
+/// after the countdown, or letting the card close itself a little later counts as watched.
 /// </summary>
 public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
 {
-    public const float BreakSeconds = 5f;
+    public const float BreakSeconds = 20f;
     public const float LingerSeconds = 3f;
 
     public const string WatchingCaption = "Your bonus is on its way…";
     public const string ReadyCaption = "Bonus unlocked!";
+    public const string LeaveQuestion = "Close without the reward?";
+    public const string LeaveNote = "Stay to the end of the break and the bonus is yours.";
 
-    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly string[] SecondsTexts = CountdownTexts();
 
     /// <summary>The whole break, hidden between breaks.</summary>
     public GameObject screen = null!;
@@ -32,9 +36,15 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
     public Image progressFill = null!;
     public Button closeButton = null!;
     public Button collectButton = null!;
+    /// <summary>The question asked when the player closes during the countdown, with its two answers.</summary>
+    public GameObject leaveQuestion = null!;
+    public Button keepWatchingButton = null!;
+    public Button leaveButton = null!;
 
     private readonly Action closeEarly;
     private readonly Action collect;
+    private readonly Action keepWatching;
+    private readonly Action leave;
     private Action<bool>? finished;
     private float elapsed;
     private int shownSeconds = -1;
@@ -44,9 +54,14 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
     {
         closeEarly = CloseEarly;
         collect = Collect;
+        keepWatching = KeepWatching;
+        leave = Leave;
     }
 
     public bool IsPlaying => finished is not null;
+
+    /// <summary>The player is being asked whether to leave without the reward; the countdown waits meanwhile.</summary>
+    public bool IsAsking => leaveQuestion.ActiveSelf;
 
     /// <summary>Seconds of the countdown still to run.</summary>
     public float Remaining => MathF.Max(0f, BreakSeconds - elapsed);
@@ -55,6 +70,9 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
     {
         closeButton.OnClick.AddListener(closeEarly);
         collectButton.OnClick.AddListener(collect);
+        keepWatchingButton.OnClick.AddListener(keepWatching);
+        leaveButton.OnClick.AddListener(leave);
+        leaveQuestion.SetActive(false);
         screen.SetActive(false);
     }
 
@@ -67,6 +85,7 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
         captionText.Content = WatchingCaption;
         collectButton.GameObject.SetActive(false);
         countdownBadge.SetActive(true);
+        leaveQuestion.SetActive(false);
         screen.SetActive(true);
         timeScaleBefore = Runtime.Time.TimeScale;
         Runtime.Time.TimeScale = 0f;
@@ -77,7 +96,7 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
 
     protected override void OnUpdate()
     {
-        if (!IsPlaying) return;
+        if (!IsPlaying || IsAsking) return;
         elapsed += Runtime.Time.UnscaledDeltaTime;
         Refresh();
         if (elapsed >= BreakSeconds + LingerSeconds) Finish(completed: true);
@@ -89,7 +108,7 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
         var seconds = (int)MathF.Ceiling(Remaining);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
-        countdownText.Content = Digits[Math.Clamp(seconds, 0, Digits.Length - 1)];
+        countdownText.Content = SecondsTexts[Math.Clamp(seconds, 0, SecondsTexts.Length - 1)];
         if (seconds > 0) return;
         captionText.Content = ReadyCaption;
         countdownBadge.SetActive(false);
@@ -98,17 +117,38 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
         collectButton.Transform.DoScale(Vector3.One, 0.3f).SetEase(EaseType.OutBack).SetUnscaledTime();
     }
 
-    private void CloseEarly() => Finish(completed: Remaining <= 0f);
+    // Once the countdown is over the reward is earned, and closing is as good as collecting.
+    private void CloseEarly()
+    {
+        if (!IsPlaying) return;
+        if (Remaining <= 0f) Finish(completed: true);
+        else leaveQuestion.SetActive(true);
+    }
 
-    private void Collect() => Finish(completed: true);
+    private void KeepWatching() => leaveQuestion.SetActive(false);
+
+    private void Leave() => Finish(completed: false);
+
+    private void Collect()
+    {
+        if (Remaining <= 0f) Finish(completed: true);
+    }
 
     private void Finish(bool completed)
     {
         var report = finished;
         if (report is null) return;
         finished = null;
+        leaveQuestion.SetActive(false);
         screen.SetActive(false);
         Runtime.Time.TimeScale = timeScaleBefore;
         report(completed);
+    }
+
+    private static string[] CountdownTexts()
+    {
+        var texts = new string[(int)BreakSeconds + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 }

@@ -121,7 +121,7 @@ public sealed partial class UiManager : Behaviour
 
     private static bool IsRewardedVideoReady => AdManager.Instance is { isRewardedVideoReady: true };
 
-    /// <summary>The rewarded-coins button: a video pays 500 coins when it closes; with none ready the button goes away.</summary>
+    /// <summary>The rewarded-coins button: a video watched to the end pays 500 coins; with none ready the button goes away.</summary>
     public void coinRvBtnClick()
     {
         if (!IsRewardedVideoReady)

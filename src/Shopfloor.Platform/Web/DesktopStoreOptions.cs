@@ -14,8 +14,9 @@ public sealed class DesktopStoreOptions
     public TimeSpan CheckTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// Shows the game's own rating prompt; false when it cannot be shown now. Null: there is nothing to rate in,
-    /// and review requests answer that no store was found.
+    /// Hands a review to the game's own rating prompt, which decides, as a store does, whether and when it shows;
+    /// false when there is no prompt to take it. Null: there is nothing to rate in, and review requests answer that
+    /// no store was found.
     /// </summary>
     public Func<bool>? ShowRatingPrompt { get; init; }
 

@@ -5,8 +5,9 @@ namespace Shopfloor.Platform.Web;
 /// <summary>
 /// The desktop has no store to ask. An update is reported only when a version file is configured and
 /// names a newer version than the running one; starting it opens the file's download page in the
-/// browser. Nothing is ever downloaded or run by the game itself. A review shows the game's own rating
-/// prompt, at most once per run as a store would; without one there is no store to review in.
+/// browser. Nothing is ever downloaded or run by the game itself. A review is handed to the game's own
+/// rating prompt, at most once per run as a store would, and the prompt picks its moment; without one
+/// there is no store to review in.
 /// </summary>
 public sealed class DesktopStoreServices : IStoreServices
 {

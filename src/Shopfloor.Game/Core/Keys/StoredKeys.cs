@@ -80,6 +80,9 @@ public static class StoredKeys
     /// </summary>
     public static readonly IntKey UpgradeHintAtButton = new("UpgradeHintAtButton", 0);
 
+    /// <summary>1 once the player has answered the rating prompt, by rating or by "Not now"; it is not asked again.</summary>
+    public static readonly IntKey RatingAnswered = new("ratingAnswered", 0, new IntRange(0, 1));
+
     /// <summary>Goods lying on the rack of a goods kind, by the goods' name.</summary>
     public static readonly NamedIntKey RackItemsCount = new("goods", "_rack_Items_Count", 0, IntRange.Counter);
 
@@ -140,5 +143,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
+        RatingAnswered,
     };
 }

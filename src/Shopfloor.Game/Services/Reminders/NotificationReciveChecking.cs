@@ -7,9 +7,10 @@ using Shopfloor.Game.Core;
 namespace Shopfloor.Game.Services.Reminders;
 
 /// <summary>
-/// At every start: shows the reminders that fell due while the game was closed (where the desktop has a tray for
-/// them) and cancels the first five, which the schedule is about to set again. While the game runs it shows any
-/// reminder that falls due, once a second.
+/// At every start: clears the reminders that fell due while the game was closed and cancels the first five, which
+/// the schedule is about to set again. A desktop cannot show a reminder while the game is closed, and the player
+/// who would have read it is back, so none of them is shown now. While the game runs it shows any reminder that
+/// falls due, once a second.
 /// </summary>
 public sealed class NotificationReciveChecking : Behaviour
 {
@@ -39,10 +40,13 @@ public sealed class NotificationReciveChecking : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The start-up clearing: what fell due meanwhile is shown, and reminders 0 to 4 are cancelled.</summary>
+    /// <summary>The start-up clearing: what fell due meanwhile is dropped unseen, and reminders 0 to 4 are cancelled.</summary>
     public void CheckForTrigger()
     {
-        ShowDue();
+        var services = GameServices.Current;
+        var missed = services.Notifications.TakeDue(services.Clock.Now, due);
+        due.Clear();
+        if (missed > 0) services.Log.Info($"{missed} reminders fell due while the game was closed; the player is back, so none is shown.");
         for (var id = 0; id < FirstKept; id++) RemoveNotification(id);
     }
 

@@ -69,6 +69,7 @@ public sealed class StoredKeysTests
         ("uiScale", StoredType.Int, "0", "0..150"),
         ("antiAliasing", StoredType.Int, "0", "0..2"),
         ("lastRenderer", StoredType.Int, "0", "0..2"),
+        ("ratingAnswered", StoredType.Int, "0", "0..1"),
     };
 
     [Fact]

@@ -122,6 +122,21 @@ public sealed class UiScaleTests
         menu.menuButtons[UpgradeSelectionPanel.RackIndex].Click();
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the racks' upgrades");
+        menu.GameObject.SetActive(false);
+
+        // The services' own panels, over the store.
+        var prompt = Shopfloor.Game.Services.RatingPrompt.Instance!;
+        prompt.card.SetActive(true);
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the rating prompt");
+        prompt.card.SetActive(false);
+        var bonusBreak = Shell.Shell.Break;
+        bonusBreak.screen.SetActive(true);
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break");
+        bonusBreak.leaveQuestion.SetActive(true);
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break's question");
     }
 
     private static void AssertFitsAndReads(GameHarness game, Vector2 canvas, float pixelsPerUnit, string what)

@@ -185,7 +185,7 @@ public sealed class UpgradeCatalogueTests
         Upgrades.Catalogue.UpGradeItemFree(UpgradeType.Rack, 1, () => refreshed.Add("rack"));
         Upgrades.Catalogue.UpGradeItemFree(UpgradeType.Truck, 0, () => refreshed.Add("truck")); // a second press while the video plays
         Assert.Equal(0, StoredKeys.TruckLevel.Get(0));
-        Shell.Shell.Break.closeButton.Click();
+        game.SitOutBreak();
 
         Assert.Equal(50, PlayerData.Coins);
         Assert.Equal((1, 0), (StoredKeys.TruckLevel.Get(0), StoredKeys.RackLevel.Get(1)));

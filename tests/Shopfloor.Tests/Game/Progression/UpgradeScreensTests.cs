@@ -121,7 +121,7 @@ public sealed class UpgradeScreensTests
         if (!offered) return;
 
         card.UpgradeFree.Click();
-        Shell.Shell.Break.closeButton.Click();
+        game.SitOutBreak();
         Assert.Equal(level + 1, StoredKeys.TruckLevel.Get(0));
         Assert.Equal($"{level + 2}", card.levelTxt.Content);
         Assert.Equal(0, PlayerData.Coins);

@@ -153,7 +153,7 @@ public sealed class LevelBarTests
     }
 
     [Fact]
-    public void With_a_video_ready_the_claim_offers_the_doubled_reward_and_pays_it_when_the_video_closes()
+    public void With_a_video_ready_the_claim_offers_the_doubled_reward_and_pays_it_once_the_break_is_sat_out()
     {
         using var game = WithExperience(120);
         game.GoOnline();
@@ -167,8 +167,8 @@ public sealed class LevelBarTests
         Assert.Equal(LevelBarManager.DoubleRewardLabel, popUp.rvTxt.Content);
         popUp.RVButton.Click();
         Assert.False(popUp.GameObject.ActiveSelf);
-        Assert.Equal(coins, PlayerData.Coins); // nothing until the video closes
-        Shell.Shell.Break.closeButton.Click();
+        Assert.Equal(coins, PlayerData.Coins); // nothing until the break is sat out
+        game.SitOutBreak();
         game.RunFrames(1);
 
         Assert.Equal(coins + 1000, PlayerData.Coins);

@@ -1,6 +1,5 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Shell;
 
@@ -85,68 +84,6 @@ public sealed class AdvertTests
         Assert.False(Shell.Ads.isInternetWorking);
         Assert.Equal([true, false], notices);
         AdManager.InternetConectivity -= notices.Add;
-    }
-
-    public enum Ending { ClosedAtOnce, ClosedHalfway, Collected, LeftAlone }
-
-    [Theory]
-    [InlineData(Ending.ClosedAtOnce)]
-    [InlineData(Ending.ClosedHalfway)]
-    [InlineData(Ending.Collected)]
-    [InlineData(Ending.LeftAlone)]
-    public void However_the_break_ends_the_reward_runs_once_and_the_store_moves_again(Ending ending)
-    {
-        using var game = new GameHarness();
-        game.GoOnline();
-        game.WaitForVideo();
-        var rewards = 0;
-        var runtime = game.App.Runtime;
-
-        Shell.Ads.ShowRewardedVideoAd(() => rewards++);
-        var view = Shell.Break;
-        Assert.True(view.IsPlaying);
-        Assert.True(Shell.Ads.panelAdsBg!.ActiveSelf);
-        Assert.False(Shell.Ads.isRewardedVideoReady);
-        Assert.Equal(0f, runtime.Time.TimeScale);
-        var gameTime = runtime.Time.TimeAsDouble;
-
-        switch (ending)
-        {
-            case Ending.ClosedAtOnce:
-                view.closeButton.Click();
-                break;
-            case Ending.ClosedHalfway:
-                game.RunFor(BonusBreak.BreakSeconds / 2f);
-                Assert.Equal("3", view.countdownText.Content);
-                Assert.False(view.collectButton.GameObject.ActiveSelf);
-                view.closeButton.Click();
-                break;
-            case Ending.Collected:
-                game.RunFor(BonusBreak.BreakSeconds + 0.1f);
-                Assert.Equal(BonusBreak.ReadyCaption, view.captionText.Content);
-                view.collectButton.Click();
-                break;
-            case Ending.LeftAlone:
-                game.RunFor(BonusBreak.BreakSeconds + BonusBreak.LingerSeconds - 0.2f);
-                Assert.True(view.IsPlaying);
-                Assert.Equal(0, rewards);
-                Assert.Equal(gameTime, runtime.Time.TimeAsDouble);
-                game.RunFor(0.3f);
-                break;
-        }
-        // The store stood still while the break played.
-        if (ending != Ending.LeftAlone) Assert.Equal(gameTime, runtime.Time.TimeAsDouble);
-        game.RunFrames(1);
-
-        Assert.Equal(1, rewards);
-        Assert.False(view.IsPlaying);
-        Assert.False(view.screen.ActiveSelf);
-        Assert.False(Shell.Ads.panelAdsBg.ActiveSelf);
-        Assert.Equal(1f, runtime.Time.TimeScale);
-
-        game.RunFor(5f);
-        Assert.Equal(1, rewards);
-        Assert.True(Shell.Ads.isRewardedVideoReady); // the next one has loaded
     }
 
     [Fact]

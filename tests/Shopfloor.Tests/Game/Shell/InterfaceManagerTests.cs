@@ -72,7 +72,7 @@ public sealed class InterfaceManagerTests
         var before = PlayerData.Coins;
 
         button.Click();
-        Shell.Break.closeButton.Click();
+        game.SitOutBreak();
         Assert.Equal(before + UiManager.CoinsPerVideo, PlayerData.Coins);
         game.RunFor(0.55f);
         Assert.False(button.GameObject.ActiveSelf); // the next video is still loading

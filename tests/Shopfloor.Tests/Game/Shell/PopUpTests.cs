@@ -73,7 +73,7 @@ public sealed class PopUpTests
 
         // The ready video is used up; the next one is still loading when the box opens again.
         Shell.Ads.ShowRewardedVideoAd(null);
-        Shell.Break.closeButton.Click();
+        Shell.LeaveBreakEarly();
         Assert.False(Shell.Ads.isRewardedVideoReady);
         ui.ShowBasicPopUp(offer);
         Assert.False(popUp.RVButton.GameObject.ActiveSelf);

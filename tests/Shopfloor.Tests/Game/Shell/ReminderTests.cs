@@ -55,22 +55,24 @@ public sealed class ReminderTests
         Assert.Equal(game.Clock.Now.AddHours(6), pending[0].FireTime);
     }
 
-    [Fact]
-    public void A_player_away_for_two_days_sees_the_reminders_that_fell_due_when_the_game_starts_earliest_first()
+    [Theory]
+    [InlineData(50)]  // two days: five had fallen due
+    [InlineData(168)] // a week: all nine had
+    public void A_returning_player_sees_none_of_the_reminders_that_fell_due_while_away_and_the_set_starts_again(int hoursAway)
     {
         using var game = new GameHarness();
         game.RunFor(1.5f);
         game.App.Dispose();
-        game.Clock.Advance(TimeSpan.FromHours(50));
+        game.Clock.Advance(TimeSpan.FromHours(hoursAway));
 
         game.Restart();
-        game.RunFrames(2);
+        game.RunFor(5f);
 
-        Assert.Equal([0, 1, 2, 3, 4], game.Tray.Shown.Select(n => n.Id));
-        Assert.Equal("WakeUp_3", game.Tray.Shown[2].Data);
-        // The schedule on disk kept them across the restart; the rest are set afresh a second later.
-        game.RunFor(1.1f);
-        Assert.Equal(9, GameServices.Current.Notifications.Pending.Count);
+        Assert.Empty(game.Tray.Shown);
+        var pending = GameServices.Current.Notifications.Pending;
+        Assert.Equal(9, pending.Count);
+        Assert.Equal(game.Clock.Now.AddHours(6), pending[0].FireTime);
+        Assert.Equal(game.Clock.Now.AddHours(144), pending[8].FireTime);
         Assert.True(File.Exists(Path.Combine(game.Folder, DesktopNotificationScheduler.FileName)));
     }
 

@@ -53,6 +53,21 @@ internal static class Shell
         return panel.GameObject.GetComponent<DesktopSettingsView>()!;
     }
 
+    /// <summary>Runs until a video is ready: long enough for the wait after a break that paid.</summary>
     public static void WaitForVideo(this GameHarness game) =>
-        game.RunUntil(() => Ads.isRewardedVideoReady, 10f, "a rewarded video");
+        game.RunUntil(() => Ads.isRewardedVideoReady, SimulatedRewardedVideoNetwork.DefaultCooldownSeconds + 10f, "a rewarded video");
+
+    /// <summary>Stays through the playing break's countdown and collects, as a player earning the reward does.</summary>
+    public static void SitOutBreak(this GameHarness game)
+    {
+        game.RunFor(BonusBreak.BreakSeconds + GameHarness.Step);
+        Break.collectButton.Click();
+    }
+
+    /// <summary>Closes the playing break during its countdown and confirms leaving without the reward.</summary>
+    public static void LeaveBreakEarly()
+    {
+        Break.closeButton.Click();
+        Break.leaveButton.Click();
+    }
 }

@@ -21,7 +21,7 @@ public sealed class StoreServiceTests
     {
         using var game = new GameHarness(Returning);
         game.GoOnline();
-        game.RunUntil(() => Prompt.IsShown, 3f, "the rating prompt");
+        game.RunUntil(() => Prompt.IsShown, RatingPrompt.CalmAfterSeconds + 3f, "the rating prompt");
         Assert.Equal(4, StoredKeys.OpenTime.Get());
         Assert.False(Prompt.rateButton.Interactable); // no star chosen yet
 
@@ -48,8 +48,7 @@ public sealed class StoreServiceTests
         Assert.False(Prompt.IsShown);
 
         Shell.Ads.RequestForReview();
-        game.RunFrames(2);
-        Assert.True(Prompt.IsShown);
+        game.RunUntil(() => Prompt.IsShown, RatingPrompt.CalmAfterSeconds, "the rating prompt");
         Prompt.NotNow();
         Assert.False(Prompt.IsShown);
         Assert.Equal(0, Prompt.chosenStars);

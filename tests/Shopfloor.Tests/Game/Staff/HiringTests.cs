@@ -157,7 +157,7 @@ public sealed class HiringTests
         var opener = game.ReadyFirstPoint();
         game.WaitForVideo();
         opener.HiringByRV();
-        Shell.Shell.Break.closeButton.Click();
+        game.SitOutBreak();
         game.RunFrames(2);
         Assert.True(opener.employee.Enabled);
         Assert.Equal(StoredKeys.Coins.Default, PlayerData.Coins);
@@ -166,7 +166,7 @@ public sealed class HiringTests
         game.WaitForVideo();
         var before = opener.employee.timeInSec;
         opener.HiringByRV();
-        Shell.Shell.Break.closeButton.Click();
+        game.SitOutBreak();
         game.RunFrames(2);
         Assert.Equal(before + 300, opener.employee.timeInSec);
     }
