@@ -74,7 +74,7 @@ internal static class TermsPanelBuilder
     private static Button ScrollButton(RectTransform card, string name, Vector2 position, bool upwards)
     {
         var button = ShellWidgets.IconButton(card, name, UiAnchor.TopRight, position, 64f, Palette.ButtonSecondary, IconFactory.Get(UiIcon.Arrow));
-        if (upwards) button.Transform.GetChild(0).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        if (upwards) button.Transform.Find("Icon")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return button;
     }
 }

@@ -40,7 +40,7 @@ internal static class SettingsPanelBuilder
     public const string NoTrayNote = "This computer shows no reminders";
 
     public const string NetworkSwitchName = "Use the network";
-    public const string NetworkNote = "Off: no bonus breaks or hiring, nothing sent";
+    public const string NetworkNote = "Off: the game sends nothing";
 
     public static PlayerData_Settings Build(RectTransform root)
     {
