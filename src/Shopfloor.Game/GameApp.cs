@@ -35,7 +35,7 @@ public sealed class GameApp : IDisposable
     private readonly BackgroundFileWriter files;
     private bool disposed;
 
-    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient web)
+    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient? web)
     {
         Options = options;
         Log = log;
@@ -49,24 +49,27 @@ public sealed class GameApp : IDisposable
         Runtime = new Runtime(log);
         files = new BackgroundFileWriter(log);
         var now = clock ?? ClockFor(options, Runtime.Time);
+        web ??= WebFor(options, now);
         Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
         {
             SoundRandom = new GameRandom(~options.Seed),
             Looks = new GameRandom(options.Seed ^ 0x1F0C5EED),
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
+            ConnectivityProbeInterval = options.ConnectivityProbeInterval,
             Headless = options.Headless,
             Pictures = options.Pictures ?? desktopPictures,
             StoreServices = options.StoreServices
                 ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),
             Notifications = DesktopNotificationScheduler.Open(dataFolder, now, log),
             NotificationTray = options.NotificationTray,
-            OpenWebAddress = options.OpenWebAddress ?? (url => UrlOpener.Open(url, log)),
-            TermsAddress = options.TermsAddress,
             Files = files,
         };
         Services.MakeCurrent();
-        // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back.
-        Services.InternetClock.Address = options.Headless ? null : options.InternetClockAddress;
+        Services.Network.IsOn = Settings.isNetworkOn;
+        // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back,
+        // unless its answers come from the simulated connection, which keeps to game time too.
+        Services.InternetClock.Address = options.Headless && !options.SimulatedConnection ? null : options.InternetClockAddress;
+        Services.InternetClock.FollowsDeviceClock = options.Headless;
         Services.InternetClock.Timeout = options.InternetClockTimeout;
         if (options.Audio is not null) Runtime.Audio = options.Audio;
         Runtime.AddEndOfFrameHook(new SaveCadence(store, Services.Save, Runtime.Time).EndOfFrame);
@@ -96,14 +99,15 @@ public sealed class GameApp : IDisposable
 
     /// <summary>
     /// Starts a game over the data folder the options name (or the platform's usual one). Without a clock handed in,
-    /// the game runs on the device clock in a window and on game time headless; a headless run plays offline.
+    /// the game runs on the device clock in a window and on game time headless; a headless run plays offline, or
+    /// through the simulated connection when the options ask for it.
     /// </summary>
     public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
-        return new GameApp(options, log, OpenSave(folder, log, clock), folder, clock, web ?? WebFor(options));
+        return new GameApp(options, log, OpenSave(folder, log, clock), folder, clock, web);
     }
 
     /// <summary>
@@ -113,7 +117,7 @@ public sealed class GameApp : IDisposable
     public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
-        return new GameApp(options, log, store, dataFolder, clock, web ?? WebFor(options));
+        return new GameApp(options, log, store, dataFolder, clock, web);
     }
 
     /// <summary>Opens the player's save in a data folder as a start does: the folder's lock, a backup, a damaged file set aside.</summary>
@@ -121,7 +125,8 @@ public sealed class GameApp : IDisposable
         // The save's own clock dates its backups and set-aside files, which are real files: real time, always.
         SqliteKeyValueStore.Open(dataFolder, log, clock ?? new SystemClock());
 
-    private static IWebClient WebFor(GameOptions options) => options.Headless ? new OfflineWebClient() : new HttpWebClient();
+    private static IWebClient WebFor(GameOptions options, IClock clock) =>
+        options.SimulatedConnection ? new SimulatedWebClient(clock) : options.Headless ? new OfflineWebClient() : new HttpWebClient();
 
     /// <summary>
     /// The device clock in a window; in a headless run, the device's time at the start moved on by game time. That
@@ -200,6 +205,7 @@ public sealed class GameApp : IDisposable
         Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
         Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "employeesHired", employeesHired);
+        Field(json, "bonusBreaksTaken", AdManager.Instance?.BonusBreaksTaken ?? 0);
         Field(json, "maxTruckLoad", maxTruckLoad);
         Field(json, "errors", Log.ErrorCount, last: true);
         json.Append('}');

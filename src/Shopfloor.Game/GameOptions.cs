@@ -27,23 +27,26 @@ public sealed record GameOptions
     /// <summary>Where the player picks a picture; null uses the desktop's file chooser and files dropped on the window.</summary>
     public IImagePicker? Pictures { get; init; }
 
-    /// <summary>The page the advert service requests to learn whether the device is online; any 2xx answer means yes.</summary>
+    /// <summary>
+    /// Plays as if online through a connection that never leaves the machine (for headless and bot runs): the
+    /// connectivity probe answers yes at once and the internet clock keeps to game time.
+    /// </summary>
+    public bool SimulatedConnection { get; init; }
+
+    /// <summary>The page the game requests to learn whether the device is online; any 2xx answer means yes.</summary>
     public string ConnectivityProbeAddress { get; init; } = "https://connectivitycheck.gstatic.com/generate_204";
+
+    /// <summary>The pause between two asks of <see cref="ConnectivityProbeAddress"/>.</summary>
+    public TimeSpan ConnectivityProbeInterval { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// The page whose "date" header sets the internet clock; null plays on the device clock alone. Headless runs
-    /// never ask it: they keep to game time.
+    /// ask it only through a simulated connection, whose answers keep to game time.
     /// </summary>
     public string? InternetClockAddress { get; init; } = "https://www.google.com/";
 
     /// <summary>How long one ask of the internet clock waits for its answer.</summary>
     public TimeSpan InternetClockTimeout { get; init; } = TimeSpan.FromSeconds(5);
-
-    /// <summary>The terms document the consent screen opens in the browser. No terms are published yet: set it before a release.</summary>
-    public string TermsAddress { get; init; } = "https://shopfloor.example/terms";
-
-    /// <summary>Opens a web address in the browser; null uses the platform's opener. Tests record the addresses instead.</summary>
-    public Func<string, bool>? OpenWebAddress { get; init; }
 
     /// <summary>The store; null asks the desktop's stand-in, which shows the game's own rating prompt.</summary>
     public IStoreServices? StoreServices { get; init; }

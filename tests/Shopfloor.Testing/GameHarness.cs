@@ -9,7 +9,7 @@ namespace Shopfloor.Testing;
 /// <summary>
 /// The real game over a temporary data folder, a controllable clock, an offline web and seeded random, stepped at
 /// 1/60 s. <see cref="Restart()"/> ends the process's game and starts a new one over the same folder. A fresh store has
-/// the player's consent already, so tests start in the store; the browser, the tray and the store are recorders.
+/// the player's consent already, so tests start in the store; the tray and the store are recorders.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -77,9 +77,6 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public bool ClockFollowsFrames { get; set; }
 
-    /// <summary>The addresses the game opened in the browser, in order.</summary>
-    public List<string> OpenedAddresses { get; } = [];
-
     /// <summary>The reminders the game showed on the desktop.</summary>
     public FakeNotificationTray Tray { get; } = new();
 
@@ -94,16 +91,11 @@ public sealed class GameHarness : IDisposable
         StartScene = StartScene,
         SettingsPage = SettingsPage,
         Pictures = Pictures,
-        OpenWebAddress = OpenAddress,
+        // A probe a second rather than the game's few: tests step through a connection's changes in short waits.
+        ConnectivityProbeInterval = TimeSpan.FromSeconds(1),
         NotificationTray = Tray,
         StoreServices = StoreServices,
     };
-
-    private bool OpenAddress(string url)
-    {
-        OpenedAddresses.Add(url);
-        return true;
-    }
 
     public void RunFrames(int frames)
     {

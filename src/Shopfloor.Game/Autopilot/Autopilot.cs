@@ -10,8 +10,8 @@ namespace Shopfloor.Game.Autopilot;
 /// <summary>
 /// A bot that plays the store as a sensible player would: it opens the cheapest affordable place whose goods it
 /// can sell next, fetches goods from drop bases, stocks the racks that need them, serves the ship while an order is
-/// open at the berth, hires idle workers with coins to spare, buys upgrades while the next place is out of reach and
-/// claims completed levels. It only reads the game's state, steers through the virtual stick (the input axes a
+/// open at the berth, hires idle workers with coins to spare, buys upgrades while the next place is out of reach,
+/// claims completed levels and, online, takes a bonus break now and then and sits it out. It only reads the game's state, steers through the virtual stick (the input axes a
 /// player's keys and joystick feed) and presses buttons through their click path.
 /// </summary>
 public sealed class Autopilot : Behaviour
@@ -22,6 +22,7 @@ public sealed class Autopilot : Behaviour
     private readonly AutopilotClaims claims = new();
     private readonly AutopilotUpgrades upgrades = new();
     private readonly AutopilotStaff staff = new();
+    private readonly AutopilotBreaks breaks = new();
     private LevelManager level = null!;
     private PlayerInventory player = null!;
     private float replanAt;
@@ -41,6 +42,12 @@ public sealed class Autopilot : Behaviour
     {
         if (level is null || player is null) return;
         var now = Runtime.Time.Time;
+        breaks.Update(level, now);
+        if (breaks.IsSittingOut)
+        {
+            Runtime.Feed.VirtualStick = Vector2.Zero;
+            return;
+        }
         claims.Update(level, now);
         staff.Update(level, now);
         if (now >= replanAt)

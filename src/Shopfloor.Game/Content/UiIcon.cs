@@ -43,4 +43,6 @@ public enum UiIcon
     Staff,
     /// <summary>An arrow turning back: going back to a backup.</summary>
     Restore,
+    /// <summary>A dot under widening arcs: the game's use of the network.</summary>
+    Network,
 }

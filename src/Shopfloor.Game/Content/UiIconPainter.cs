@@ -33,6 +33,7 @@ internal static class UiIconPainter
             case UiIcon.ZoomIn: Glyph(canvas, Sign(plus: true)); break;
             case UiIcon.ZoomOut: Glyph(canvas, Sign(plus: false)); break;
             case UiIcon.Restore: Glyph(canvas, TurnBack()); break;
+            case UiIcon.Network: Glyph(canvas, Waves()); break;
             default: PictureIconPainter.Paint(canvas, icon); break;
         }
         return canvas.ToSprite(Name(icon));
@@ -104,6 +105,15 @@ internal static class UiIconPainter
     {
         var centre = new Vector2(52f, 50f);
         return Shape2D.Arc(centre, 17f, -42f, 42f, 7f).Union(Shape2D.Arc(centre, 31f, -45f, 45f, 7f));
+    }
+
+    /// <summary>A dot at the foot with two arcs opening upwards over it.</summary>
+    private static Shape2D Waves()
+    {
+        var centre = new Vector2(50f, 74f);
+        return Shape2D.Circle(centre, 8f)
+            .Union(Shape2D.Arc(centre, 26f, -135f, -45f, 9f))
+            .Union(Shape2D.Arc(centre, 46f, -135f, -45f, 9f));
     }
 
     /// <summary>Most of a circle, open at the top left, with an arrowhead at its open end pointing back round.</summary>

@@ -6,7 +6,7 @@ namespace Shopfloor.Game.Core;
 /// <summary>
 /// The platform services of one running game: the store behind the stored settings (and, for a store on disk, the
 /// save as a whole), the seeded random, the device clock with the internet clock, the web client, the data folder,
-/// the player's pictures, the app store, the reminders' schedule and tray, and the browser. Held per thread, like the
+/// the player's pictures, the app store, and the reminders' schedule and tray. Held per thread, like the
 /// engine runtime, so headless tests can run several games side by side.
 /// </summary>
 public sealed class GameServices
@@ -19,10 +19,11 @@ public sealed class GameServices
         Save = store as IPlayerSave;
         Random = random;
         Clock = clock;
-        Web = web;
+        Network = new NetworkSwitch(web);
+        Web = Network;
         DataFolder = dataFolder;
         Log = log;
-        InternetClock = new InternetClock(web, log);
+        InternetClock = new InternetClock(Network, log);
     }
 
     /// <summary>The services of the game on this thread.</summary>
@@ -50,7 +51,12 @@ public sealed class GameServices
     public GameRandom Looks { get; init; } = new(0);
 
     public IClock Clock { get; }
+
+    /// <summary>The web client, behind <see cref="Network"/>: every request of the game goes through here.</summary>
     public IWebClient Web { get; }
+
+    /// <summary>The player's "use the network" switch in front of the web client.</summary>
+    public NetworkSwitch Network { get; }
 
     /// <summary>The time service's internet clock; off until started.</summary>
     public InternetClock InternetClock { get; }
@@ -66,6 +72,9 @@ public sealed class GameServices
     /// <summary>A page that always answers while the device is online.</summary>
     public string ConnectivityProbeAddress { get; init; } = "";
 
+    /// <summary>The pause between two asks of <see cref="ConnectivityProbeAddress"/>.</summary>
+    public TimeSpan ConnectivityProbeInterval { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Where the player picks a picture for the profile; null where there is none.</summary>
     public IImagePicker? Pictures { get; init; }
 
@@ -77,12 +86,6 @@ public sealed class GameServices
 
     /// <summary>Where a reminder that fell due is shown; null on a desktop that shows none.</summary>
     public INotificationTray? NotificationTray { get; init; }
-
-    /// <summary>Opens a web address in the player's browser; false when it was refused or failed (and logged).</summary>
-    public required Func<string, bool> OpenWebAddress { get; init; }
-
-    /// <summary>The terms the player agrees to on the consent screen.</summary>
-    public required string TermsAddress { get; init; }
 
     public void MakeCurrent() => current = this;
 

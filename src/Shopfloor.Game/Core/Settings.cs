@@ -3,8 +3,8 @@ using Shopfloor.Game.Core.Keys;
 namespace Shopfloor.Game.Core;
 
 /// <summary>
-/// Audio volumes and switch-like preferences. The haptics and notification switches are stored inverted (0 = on)
-/// so that a key never written reads as on.
+/// Audio volumes and switch-like preferences. The haptics, notification and network switches are stored inverted
+/// (0 = on) so that a key never written reads as on.
 /// </summary>
 public static class Settings
 {
@@ -30,6 +30,20 @@ public static class Settings
     {
         get => StoredKeys.NotificationsOff.Get() == 0;
         set => StoredKeys.NotificationsOff.Set(value ? 0 : 1);
+    }
+
+    /// <summary>
+    /// "Use the network": off, the game plays as it does offline and no request leaves it. The web client's switch
+    /// follows the stored value, as requests are made on other threads that cannot read the store.
+    /// </summary>
+    public static bool isNetworkOn
+    {
+        get => StoredKeys.NetworkOff.Get() == 0;
+        set
+        {
+            StoredKeys.NetworkOff.Set(value ? 0 : 1);
+            GameServices.Current.Network.IsOn = value;
+        }
     }
 
     public static bool isCCPA_GDPR

@@ -26,6 +26,8 @@ public static class CommandLine
         Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
         Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
+        Row(Switch("--simulated-connection", "for --headless and --autoplay runs: play as if online, with nothing sent (the connection check answers at once, the internet clock keeps to game time)"),
+            (o, v) => o with { SimulatedConnection = v }),
         Row(Switch("--frame-log", "write the frame figures of F3 to the run's log once a second"), (o, v) => o with { FrameLog = v }),
         Row(Text("--scene", "NAME", $"start in that scene ({StartUpScene.Name}, {HomeMainMenuScene.Name}, {GamePlayScene.Name} the store, or {ConsentScene.Name})", SceneName), (o, v) => o with { StartScene = v }),
         Row(Text("--settings", "PAGE", "open the settings panel on that page (General, Display or Controls) when the store is shown", SettingsPage),
@@ -67,6 +69,8 @@ public static class CommandLine
             return Error("--screenshot needs a window; it cannot be combined with --headless");
         if (options.Headless && options.WindowSize is not null)
             return Error("--window-size needs a window; it cannot be combined with --headless");
+        if (options.SimulatedConnection && !options.Headless && !options.Autoplay)
+            return Error("--simulated-connection is for --headless and --autoplay runs");
         return new CommandLineResult(CommandLineOutcome.Run, null, options);
     }
 

@@ -19,6 +19,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Plays as if online through a connection simulated on this machine.</summary>
+    public bool SimulatedConnection { get; init; }
     /// <summary>The window writes its frame figures to the run's log once a second.</summary>
     public bool FrameLog { get; init; }
     /// <summary>Upkeep of the save asked for instead of a game; null to play.</summary>
@@ -32,5 +34,5 @@ public sealed record HostOptions
 
     public GameOptions ToGameOptions(int freshSeed) =>
         // Without --seed every start plays a fresh game.
-        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, StartScene = FirstScene, SettingsPage = SettingsPage };
+        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, SimulatedConnection = SimulatedConnection, StartScene = FirstScene, SettingsPage = SettingsPage };
 }

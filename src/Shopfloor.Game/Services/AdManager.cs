@@ -33,7 +33,6 @@ public sealed class AdManager : Behaviour
     public const string ClosedEarlyStatus = "ClosedEarly";
 
     private static readonly WaitSeconds HalfSecond = new(0.5f);
-    private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds PanelHideDelay = new(2f);
 
     /// <summary>Full-screen backdrop shown while a video opens.</summary>
@@ -48,6 +47,9 @@ public sealed class AdManager : Behaviour
     public float probeTimeoutSeconds = 5f;
 
     public SimulatedRewardedVideoNetwork? rewardedVideos;
+
+    /// <summary>Probes answered so far (a probe that never finished counts, as offline); none while the network is switched off.</summary>
+    public int probesAnswered;
 
     private readonly Action openPanel;
     private readonly Action<bool> videoClosed;
@@ -103,20 +105,33 @@ public sealed class AdManager : Behaviour
         rewardedVideos.Initialise();
     }
 
-    /// <summary>Probes the connection for ever: one request, its answer, a second's pause, the next request.</summary>
+    /// <summary>
+    /// The game's one connectivity probe, for ever: one request, its answer, a pause, the next request. The network
+    /// overlay reads its answers too. While the player has the network switched off nothing is asked and the game
+    /// counts as offline.
+    /// </summary>
     public IEnumerator CheckNet()
     {
         yield return null;
         var services = GameServices.Current;
         probe ??= new ConnectivityProbe(services.Web, probeAddress, TimeSpan.FromSeconds(probeTimeoutSeconds), services.Log);
+        var pause = new WaitSeconds((float)services.ConnectivityProbeInterval.TotalSeconds);
         while (true)
         {
-            probe.Begin();
-            // A web client that never finishes must not freeze the flag; its answer is then taken as offline.
-            var giveUpAt = Runtime.Time.UnscaledTime + probeTimeoutSeconds + 1f;
-            while (probe.IsBusy && Runtime.Time.UnscaledTime < giveUpAt) yield return null;
-            SetInternetWorking(!probe.IsBusy && probe.IsOnline);
-            yield return OneSecond;
+            if (services.Network.IsOn)
+            {
+                probe.Begin();
+                // A web client that never finishes must not freeze the flag; its answer is then taken as offline.
+                var giveUpAt = Runtime.Time.UnscaledTime + probeTimeoutSeconds + 1f;
+                while (probe.IsBusy && Runtime.Time.UnscaledTime < giveUpAt) yield return null;
+                SetInternetWorking(!probe.IsBusy && probe.IsOnline);
+                probesAnswered++;
+            }
+            else
+            {
+                SetInternetWorking(false);
+            }
+            yield return pause;
         }
     }
 

@@ -9,14 +9,15 @@ using Shopfloor.Game.Ui.Effects;
 namespace Shopfloor.Game.Services;
 
 /// <summary>
-/// The consent screen: a card over the game's colours with a word on what the game keeps, the terms button and the
-/// agree button. The title fades in; the agree button glows and a shine runs over it, so the eye finds the way on.
+/// The consent screen: a card over the game's colours with a word on what the game keeps and sends, the terms button
+/// (the terms open over it, in the game) and the agree button. The title fades in; the agree button glows and a shine runs over it, so the eye finds the way on.
 /// </summary>
 internal static class ConsentScreenBuilder
 {
     public const string Title = "BEFORE YOU START";
-    public const string Message = "Welcome to Shopfloor! Your progress and the game's play statistics stay on this computer; "
-        + "nothing is sent anywhere. Please read the terms and agree to them to open your store.";
+    public const string Message = "Welcome to Shopfloor! Your progress and play statistics stay on this computer. While "
+        + "\"Use the network\" is on in the settings, the game asks a web page every few seconds whether you are online, and one "
+        + "for the time; nothing about you goes with them. Please read the terms and agree to them to open your store.";
 
     private const float CornerRadius = 32f;
     private const float HeaderHeight = 84f;
@@ -36,19 +37,22 @@ internal static class ConsentScreenBuilder
         Disc(s, new Vector2(0.86f, 0.9f), 200f, Palette.Panel.WithAlpha(26));
 
         var consent = canvas.GameObject.AddComponent<CCPA_Conscent>();
+        // A panel of its own, so the keys move between its buttons as well as the pad; Back leaves the question open.
+        screen.GameObject.AddComponent<Dialog>();
         var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, "", HeaderHeight, CornerRadius);
         TitleGroup(card);
 
         UiBuilder.Image(card, "Trolley", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 18f), new Vector2(96f, 96f),
             IconFactory.Get(UiIcon.Trolley));
-        UiBuilder.Text(card, "Message", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 126f), new Vector2(580f, 120f),
-            Message, 25f, Palette.TextDark);
+        UiBuilder.Text(card, "Message", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 120f), new Vector2(600f, 150f),
+            Message, 22f, Palette.TextDark);
 
         var terms = UiBuilder.Button(card, "Terms", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-150f, -34f), TermsSize,
             Palette.ButtonSecondary, "READ THE TERMS", 24f, Palette.TextLight, consent.openTerms, cornerRadius: TermsSize.Y * 0.5f);
         terms.GameObject.AddComponent<PressEffect>();
         AgreeButton(card, consent);
+        consent.termsPanel = TermsPanelBuilder.Build(canvas.RectTransform, consent);
     }
 
     /// <summary>The header's lock and title, faded in together when the screen opens.</summary>

@@ -9,8 +9,8 @@ using Shopfloor.Game.Services.Reminders;
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The settings panel: music and effects volume, the consent, vibration and notification switches, and restoring a
-/// backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or
+/// The settings panel: music and effects volume, the consent, vibration, notification and network switches, and
+/// restoring a backup. The stored values are read anew on every display, so a change made elsewhere shows at the next press or
 /// load.
 /// </summary>
 public sealed class PlayerData_Settings : Behaviour
@@ -21,6 +21,7 @@ public sealed class PlayerData_Settings : Behaviour
     public GameObject[] ConsentToggle = new GameObject[2];
     public GameObject[] vibrationsToggle = new GameObject[2];
     public GameObject[] notificationToggle = new GameObject[2];
+    public GameObject[] networkToggle = new GameObject[2];
 
     /// <summary>[0] effects-on icon, [1] effects-off icon.</summary>
     public Sprite[] soundToggle = new Sprite[2];
@@ -57,6 +58,7 @@ public sealed class PlayerData_Settings : Behaviour
         ShowConsent();
         ShowSwitch(vibrationsToggle, Settings.isHapticsOn);
         ShowSwitch(notificationToggle, Settings.isNotifications);
+        ShowSwitch(networkToggle, Settings.isNetworkOn);
         // The sliders take the stored volumes at once as well: closing the panel stores what they show, so for the
         // first half second they would otherwise overwrite the stored volumes with whatever they held before.
         ApplyVolume();
@@ -106,6 +108,13 @@ public sealed class PlayerData_Settings : Behaviour
         Settings.isNotifications = !Settings.isNotifications;
         ShowSwitch(notificationToggle, Settings.isNotifications);
         Demo.Instance?.FollowSwitch();
+    }
+
+    public void onNetworkClick()
+    {
+        SoundManager.Instance?.PlayClickSound();
+        Settings.isNetworkOn = !Settings.isNetworkOn;
+        ShowSwitch(networkToggle, Settings.isNetworkOn);
     }
 
     public void onRestoreBackupClick()

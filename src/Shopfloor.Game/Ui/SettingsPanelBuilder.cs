@@ -10,7 +10,7 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings panel: a card over a dimmed screen with three pages behind tabs. The first holds the two volume
-/// sliders, the three switches (each switch row is one big button, and its pill shows ON or OFF; a switch this
+/// sliders, the four switches (each switch row is one big button, and its pill shows ON or OFF; a switch this
 /// computer cannot act on says so under its name) and the way back to a backup; the window's Display page and the
 /// Controls page are built by <see cref="DesktopSettingsBuilder"/>. Built hidden.
 /// </summary>
@@ -20,6 +20,10 @@ internal static class SettingsPanelBuilder
     private const float HeaderHeight = 84f;
     internal const float RowHeight = 68f;
     internal const float RowPitch = 80f;
+
+    /// <summary>The General page's six rows, in the height of five at <see cref="RowPitch"/>, as the Display page does.</summary>
+    private const float GeneralRowPitch = 66f;
+    private const float GeneralRowHeight = 56f;
     private const float TabsTop = 100f;
     internal const float FirstRow = 164f;
     private const float CornerRadius = 30f;
@@ -34,6 +38,9 @@ internal static class SettingsPanelBuilder
     /// <summary>The desktop build cannot rumble a gamepad, and a computer has nothing else to vibrate.</summary>
     public const string NoVibrationNote = "No effect on this computer";
     public const string NoTrayNote = "This computer shows no reminders";
+
+    public const string NetworkSwitchName = "Use the network";
+    public const string NetworkNote = "Off: the game sends nothing";
 
     public static PlayerData_Settings Build(RectTransform root)
     {
@@ -63,6 +70,8 @@ internal static class SettingsPanelBuilder
             NoVibrationNote);
         panel.notificationToggle = SwitchRow(general, "Notifications", 4, Palette.CoinGoldDark, IconFactory.Get(UiIcon.Bell), panel.onNotificationsCLick,
             GameServices.Current.NotificationTray is null ? NoTrayNote : null);
+        panel.networkToggle = SwitchRow(general, NetworkSwitchName, 5, Palette.ExperienceBlue, IconFactory.Get(UiIcon.Network), panel.onNetworkClick,
+            NetworkNote);
 
         var pages = new[] { general, DesktopSettingsBuilder.BuildDisplay(card, overlay.GameObject), DesktopSettingsBuilder.BuildControls(card, overlay.GameObject) };
         panel.showPage = Tabs(card, PageTitles, pages, panel.PlayClick);
@@ -115,7 +124,7 @@ internal static class SettingsPanelBuilder
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
     {
-        var back = Row(card, label, row, labelWidth: 150f);
+        var back = Row(card, label, row, labelWidth: 150f, pitch: GeneralRowPitch, height: GeneralRowHeight);
         var iconImage = IconDisc(back, colour, icon);
         var slider = UiBuilder.Slider(back, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(270f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
@@ -125,7 +134,7 @@ internal static class SettingsPanelBuilder
     private static GameObject[] SwitchRow(RectTransform card, string label, int row, Rgba colour, Sprite icon, Action onPress,
         string? note = null)
     {
-        var back = Row(card, label, row, labelWidth: 300f);
+        var back = Row(card, label, row, labelWidth: 300f, pitch: GeneralRowPitch, height: GeneralRowHeight);
         if (note is not null) Note(back, note);
         IconDisc(back, colour, icon);
         var button = back.GameObject.AddComponent<Button>();

@@ -15,7 +15,7 @@ public sealed class SummaryTests
         Assert.DoesNotContain('\n', line);
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
-        string[] figures = { "frames", "simulatedSeconds", "wallSeconds", "coins", "clientsServed", "racksOpen", "dropBasesOpen", "storeLevel", "playerLevel", "upgradesBought", "shipOrdersCompleted", "employeesHired", "maxTruckLoad", "errors" };
+        string[] figures = { "frames", "simulatedSeconds", "wallSeconds", "coins", "clientsServed", "racksOpen", "dropBasesOpen", "storeLevel", "playerLevel", "upgradesBought", "shipOrdersCompleted", "employeesHired", "bonusBreaksTaken", "maxTruckLoad", "errors" };
         foreach (var name in figures) Assert.True(root.TryGetProperty(name, out _), name);
         Assert.Equal(30, root.GetProperty("frames").GetInt32());
         Assert.Equal(StoredKeys.Coins.Default, root.GetProperty("coins").GetInt32());

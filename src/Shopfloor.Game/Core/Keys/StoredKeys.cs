@@ -34,6 +34,10 @@ public static class StoredKeys
     public static readonly IntKey NotificationsOff = new("isNotifications", 0);
 
     public static readonly IntKey Consent = new("CCPA", 0);
+
+    /// <summary>0 = the game may use the network, 1 = it plays as offline and sends nothing.</summary>
+    public static readonly IntKey NetworkOff = new("networkOff", 0);
+
     /// <summary>How many goods of its category a machine makes: one to all ten.</summary>
     public static readonly NamedIntKey MachineLevel = new("ItemType", "_Level", 1, new IntRange(1, 10));
 
@@ -136,7 +140,7 @@ public static class StoredKeys
     /// <summary>Every entry above, in the order of the save format's table.</summary>
     public static readonly IReadOnlyList<IStoredKey> All = new IStoredKey[]
     {
-        Coins, Name, MusicVolume, SoundVolume, HapticsOff, NotificationsOff, Consent, MachineLevel,
+        Coins, Name, MusicVolume, SoundVolume, HapticsOff, NotificationsOff, Consent, NetworkOff, MachineLevel,
         RackOpen, DropBaseOpen, RackOwed, DropBaseOwed, OpenTime, DropBaseCutSceneShown, RackCutSceneShown, CameraZoom,
         PlayerPickQuantity, PlayerPickQuantityLevel, PlayerPickSpeed, PlayerPickSpeedLevel, PlayerMoveSpeed, PlayerMoveSpeedLevel,
         RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,

@@ -24,9 +24,10 @@ public sealed class InternetClock : IDisposable
     private long copyTicks;
     private volatile bool onNet;
     private volatile bool threadStarted;
-    private bool stopped;
-    private DateTime copyAtStop;
-    private DateTime deviceAtStop;
+    // After a stop, or from the first answer when following the device clock: the copy moves at the device's pace.
+    private bool pacedByDevice;
+    private DateTime copyAtPace;
+    private DateTime deviceAtPace;
 
     public InternetClock(IWebClient web, Logger log)
     {
@@ -36,6 +37,13 @@ public sealed class InternetClock : IDisposable
 
     /// <summary>The page whose "date" header is read; null runs no internet clock (headless runs keep to game time).</summary>
     public string? Address { get; set; }
+
+    /// <summary>
+    /// Set where the device clock is the run's own game time (a headless run) and the web answers at once (its
+    /// simulated connection): the probe is asked on the calling thread as the clock starts, no thread measures real
+    /// time, and from the first answer the copy goes on at the device clock's pace, so it keeps to game time too.
+    /// </summary>
+    public bool FollowsDeviceClock { get; set; }
 
     /// <summary>How long one probe waits for its answer.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(5);
@@ -59,11 +67,16 @@ public sealed class InternetClock : IDisposable
     public void Start(DateTime deviceNow)
     {
         if (Address is null || threadStarted || thread is { IsAlive: true } || stop.IsCancellationRequested) return;
-        if (stopped)
+        if (FollowsDeviceClock)
+        {
+            AskOnce(deviceNow);
+            return;
+        }
+        if (pacedByDevice)
         {
             // Started again after a stop: carry on from where the stopped copy had got to.
             Set(Read(deviceNow));
-            stopped = false;
+            pacedByDevice = false;
         }
         threadStarted = true;
         thread = new Thread(Run) { IsBackground = true, Name = "Internet clock" };
@@ -74,9 +87,7 @@ public sealed class InternetClock : IDisposable
     public void Stop(DateTime deviceNow)
     {
         if (!threadStarted) return;
-        copyAtStop = Copy;
-        deviceAtStop = deviceNow;
-        stopped = true;
+        PaceByDevice(deviceNow);
         threadStarted = false;
     }
 
@@ -84,7 +95,30 @@ public sealed class InternetClock : IDisposable
     public DateTime Read(DateTime deviceNow)
     {
         if (!onNet) return deviceNow;
-        return stopped ? copyAtStop + (deviceNow - deviceAtStop) : Copy;
+        return pacedByDevice ? copyAtPace + (deviceNow - deviceAtPace) : Copy;
+    }
+
+    private void PaceByDevice(DateTime deviceNow)
+    {
+        copyAtPace = Copy;
+        deviceAtPace = deviceNow;
+        pacedByDevice = true;
+    }
+
+    /// <summary>The one probe of a clock that follows the device clock; a web that would keep the caller waiting is not asked.</summary>
+    private void AskOnce(DateTime deviceNow)
+    {
+        if (onNet || !web.AnswersAtOnce) return;
+        try
+        {
+            var answered = Probe();
+            Status?.Invoke(answered);
+            if (answered) PaceByDevice(deviceNow);
+        }
+        catch (FormatException e)
+        {
+            log.Warning($"The internet clock stopped: {e.Message}");
+        }
     }
 
     /// <summary>

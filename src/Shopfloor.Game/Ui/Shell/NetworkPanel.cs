@@ -1,14 +1,15 @@
 using System.Collections;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Core;
+using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 
 /// <summary>
-/// The no-internet notice, for the whole run: asks the probe page once a second and shows the notice when a
-/// request fails. It never hides the notice itself; the player dismisses it. Survives scene changes.
+/// The no-internet notice, for the whole run: once a second it looks at the answer of the game's one connectivity
+/// probe (the advert service's) and shows the notice when a probe failed. It asks nothing itself, and with the
+/// network switched off no probe runs, so the notice never claims a connection is missing that the player chose
+/// not to use. It never hides the notice itself; the player dismisses it. Survives scene changes.
 /// </summary>
 public sealed class NetworkPanel : Behaviour
 {
@@ -22,9 +23,7 @@ public sealed class NetworkPanel : Behaviour
     /// <summary>The notice: the overlay's first child.</summary>
     public GameObject netPanel = null!;
 
-    public float probeTimeoutSeconds = 5f;
-
-    private ConnectivityProbe? probe;
+    private int answersSeen;
 
     protected override void OnCreate()
     {
@@ -33,11 +32,10 @@ public sealed class NetworkPanel : Behaviour
         netPanel = Transform.GetChild(0).GameObject;
     }
 
-    protected override void OnStart() => StartRoutine(Probe());
+    protected override void OnStart() => StartRoutine(Watch());
 
     protected override void OnDestroy()
     {
-        probe?.Dispose();
         if (Instance == this) Instance = null;
     }
 
@@ -46,19 +44,14 @@ public sealed class NetworkPanel : Behaviour
     /// <summary>The notice's close button.</summary>
     public void Dismiss() => netPanel.SetActive(false);
 
-    private IEnumerator Probe()
+    private IEnumerator Watch()
     {
-        yield return null;
-        var services = GameServices.Current;
-        probe = new ConnectivityProbe(services.Web, services.ConnectivityProbeAddress, TimeSpan.FromSeconds(probeTimeoutSeconds), services.Log);
         while (true)
         {
             yield return OneSecond;
-            probe.Begin();
-            // A request that never finishes counts as failed once its time-out has passed.
-            var giveUpAt = Runtime.Time.UnscaledTime + probeTimeoutSeconds + 1f;
-            while (probe.IsBusy && Runtime.Time.UnscaledTime < giveUpAt) yield return null;
-            isInternetWorking = !probe.IsBusy && probe.IsOnline;
+            if (AdManager.Instance is not { } ads || ads.probesAnswered == answersSeen) continue;
+            answersSeen = ads.probesAnswered;
+            isInternetWorking = ads.isInternetWorking;
             if (!isInternetWorking) Onnetpanel();
         }
     }

@@ -101,4 +101,24 @@ public sealed class InternetClockTests
         Assert.False(TimeManager.isThreadStarted);
         Assert.Equal(CustomTime.Of(atStop.AddMinutes(2)), TimeManager.CurrentTime);
     }
+
+    [Fact]
+    public void A_clock_that_follows_the_device_asks_once_as_it_starts_runs_no_thread_and_keeps_the_device_pace()
+    {
+        using var time = new TimeServices(DeviceNoon);
+        var clock = time.Services.InternetClock;
+        clock.Address = Page;
+        clock.FollowsDeviceClock = true;
+        time.Web.Offline = false;
+        time.Web.Respond(Page, Dated("Tue, 22 Dec 2026 12:10:00 GMT"));
+
+        TimeManager.StartTimmer();
+        TimeManager.StartTimmer();
+        var internet = new DateTime(2026, 12, 22, 12, 10, 0, DateTimeKind.Utc).ToLocalTime();
+
+        Assert.Single(time.Web.Requests);
+        Assert.False(TimeManager.isThreadStarted);
+        time.Clock.Advance(TimeSpan.FromMinutes(3));
+        Assert.Equal(CustomTime.Of(internet.AddMinutes(3)), TimeManager.CurrentTime);
+    }
 }

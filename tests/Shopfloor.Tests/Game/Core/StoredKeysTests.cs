@@ -23,6 +23,7 @@ public sealed class StoredKeysTests
         ("isHapticsOn", StoredType.Int, "0", "any"),
         ("isNotifications", StoredType.Int, "0", "any"),
         ("CCPA", StoredType.Int, "0", "any"),
+        ("networkOff", StoredType.Int, "0", "any"),
         ("{ItemType}_Level", StoredType.Int, "1", "1..10"),
         ("rackOpen_{index}", StoredType.Int, "0", "any"),
         ("dropBaseOpen_{index}", StoredType.Int, "0", "any"),

@@ -16,8 +16,6 @@ internal sealed class TimeServices : IDisposable
         {
             StoreServices = new FakeStoreServices(),
             Notifications = DesktopNotificationScheduler.Open(folder.Path, Clock, log),
-            OpenWebAddress = _ => false,
-            TermsAddress = "",
             Files = files,
         };
         Services.MakeCurrent();

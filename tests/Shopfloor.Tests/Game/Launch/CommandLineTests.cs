@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--frame-log", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--simulated-connection", "--frame-log", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -52,6 +52,7 @@ public sealed class CommandLineTests
     [InlineData("--window-size 800", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '800'")]
     [InlineData("--window-size 800x-450", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '800x-450'")]
     [InlineData("--headless --window-size 800x450", "--window-size needs a window; it cannot be combined with --headless")]
+    [InlineData("--simulated-connection", "--simulated-connection is for --headless and --autoplay runs")]
     public void A_bad_option_gets_one_clear_line(string line, string error)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -65,7 +66,7 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
-            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--frame-log", "--scene", "GamePlay", "--settings", "display"]);
+            "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--simulated-connection", "--frame-log", "--scene", "GamePlay", "--settings", "display"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
@@ -76,6 +77,7 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(800, 450), options.WindowSize);
         Assert.Equal(2.5, options.Seconds);
         Assert.True(options.Autoplay);
+        Assert.True(options.ToGameOptions(0).SimulatedConnection);
         Assert.True(options.FrameLog);
         Assert.False(options.Headless);
         Assert.Equal("GamePlay", options.StartScene);

@@ -1,5 +1,4 @@
 using Shopfloor.Engine.Ui;
-using Shopfloor.Game;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
@@ -41,17 +40,45 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void The_terms_open_in_the_browser_and_change_nothing_else()
+    public void The_terms_open_in_the_game_scroll_by_their_buttons_and_close_by_back_changing_nothing_else()
     {
         using var game = new GameHarness(consented: false);
         game.RunFrames(1);
+        var consent = game.App.Runtime.ActiveScene.FindFirst<CCPA_Conscent>()!;
 
         ButtonNamed(game, "Terms").Click();
-        game.RunFor(1f);
+        game.RunFrames(1);
+        Assert.True(consent.termsPanel.ActiveSelf);
+        // The terms are longer than their view, and the buttons the keys and the pad reach move through them.
+        Assert.True(consent.termsText.Content!.Size.Y > consent.termsText.Viewport.Size.Y);
+        ButtonNamed(game, "ScrollDown").Click();
+        ButtonNamed(game, "ScrollDown").Click();
+        Assert.Equal(2 * TermsPanelBuilder.ScrollStep, consent.termsText.NormalizedPosition, 3);
+        ButtonNamed(game, "ScrollUp").Click();
+        Assert.Equal(TermsPanelBuilder.ScrollStep, consent.termsText.NormalizedPosition, 3);
 
-        Assert.Equal([new GameOptions { Seed = 0 }.TermsAddress], game.OpenedAddresses);
+        // Back (Esc, a pad's B) reaches the topmost panel: the terms, not the question behind them.
+        Assert.Same(consent.termsPanel.GetComponent<Dialog>(), game.App.Runtime.Ui.TopDialog);
+        game.App.Runtime.Ui.TopDialog!.Close!();
+        Assert.False(consent.termsPanel.ActiveSelf);
         Assert.Equal(0, StoredKeys.Consent.Get());
+        game.RunFor(1f);
         Assert.Equal(ConsentScene.Name, SceneName(game));
+
+        // Opened again, they start from the top.
+        consent.openTerms();
+        Assert.Equal(0f, consent.termsText.NormalizedPosition);
+    }
+
+    [Fact]
+    public void The_consent_card_says_what_goes_over_the_network_and_the_terms_say_it_all()
+    {
+        Assert.DoesNotContain("nothing is sent", ConsentScreenBuilder.Message);
+        Assert.Contains("\"Use the network\"", ConsentScreenBuilder.Message);
+        var terms = string.Join(" ", GameTerms.Paragraphs);
+        Assert.Contains("whether this computer is online", terms);
+        Assert.Contains("its date", terms);
+        Assert.Contains("sends nothing at all", terms);
     }
 
     [Fact]
