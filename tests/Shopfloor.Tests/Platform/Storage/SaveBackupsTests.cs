@@ -26,14 +26,14 @@ public sealed class SaveBackupsTests : IDisposable
             store.Flush();
 
             var backup = Assert.IsType<SaveBackup>(store.LatestBackup);
-            Assert.Equal("prefs-20261222-140200.db", backup.Name);
+            Assert.Equal("prefs-000001-20261222-140200.db", backup.Name);
             Assert.Equal(clock.Now, backup.Taken);
 
             clock.Advance(TimeSpan.FromMinutes(3));
             Assert.True(store.TryRestore(backup, out var problem), problem);
             Assert.Equal(100, store.GetInt("coins", 0));
             Assert.Equal("Zoë", store.GetString("name", ""));
-            Assert.Equal("prefs-20261222-140500.db", store.LatestBackup!.Name);
+            Assert.Equal("prefs-000002-20261222-140500-replaced.db", store.LatestBackup!.Name);
         }
 
         using var reopened = Open();
@@ -52,7 +52,7 @@ public sealed class SaveBackupsTests : IDisposable
             store.SetInt("coins", i);
             store.Flush();
             store.BackUp();
-            // Two backups in the same second get told apart by a number.
+            // Two backups in the same second get told apart by their number.
             if (i % 2 == 1) clock.Advance(TimeSpan.FromMinutes(10));
         }
         store.Flush();
@@ -60,7 +60,7 @@ public sealed class SaveBackupsTests : IDisposable
         var kept = new SaveBackups(BackupFolder, log.Logger).List();
         Assert.Equal(SaveBackups.Kept, kept.Count);
         Assert.Equal(SaveBackups.Kept, Directory.GetFiles(BackupFolder).Length);
-        Assert.Equal(["prefs-20261222-141200-2.db", "prefs-20261222-142200.db", "prefs-20261222-142200-2.db", "prefs-20261222-143200.db", "prefs-20261222-143200-2.db"],
+        Assert.Equal(["prefs-000004-20261222-141200.db", "prefs-000005-20261222-142200.db", "prefs-000006-20261222-142200.db", "prefs-000007-20261222-143200.db", "prefs-000008-20261222-143200.db"],
             kept.ConvertAll(backup => backup.Name));
         Assert.True(StoreFile.TryReadCopy(kept[^1].Path, log.Logger, out var newest, out _, out _));
         Assert.Equal(7, newest.GetInt("coins", -1));
@@ -144,7 +144,7 @@ public sealed class SaveBackupsTests : IDisposable
             store.SetInt("coins", 3);
         }
 
-        Assert.True(SaveCommands.RestoreBackup(folder.Path, "prefs-20261222-140200", log.Logger, out var message), message);
+        Assert.True(SaveCommands.RestoreBackup(folder.Path, "prefs-000001-20261222-140200", log.Logger, out var message), message);
         Assert.Equal(1, Coins());
         Assert.True(SaveCommands.RestoreBackup(folder.Path, null, log.Logger, out message), message);
         Assert.Equal(3, Coins());
