@@ -104,6 +104,22 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal(5, kept.GetInt("coins", 0));
     }
 
+    [Fact]
+    public void An_export_keeps_a_file_already_there_unless_forced()
+    {
+        var file = folder.File("out.db");
+        File.WriteAllText(file, "the player's own notes");
+        using (var store = Open()) store.SetInt("coins", 12);
+
+        Assert.False(SaveCommands.Export(folder.Path, file, log.Logger, out var message));
+        Assert.Contains("add --force to replace it", message, StringComparison.Ordinal);
+        Assert.Equal("the player's own notes", File.ReadAllText(file));
+
+        Assert.True(SaveCommands.Export(folder.Path, file, log.Logger, out message, overwrite: true), message);
+        Assert.True(StoreFile.TryReadCopy(file, log.Logger, out var exported, out _, out _));
+        Assert.Equal(12, exported.GetInt("coins", 0));
+    }
+
     public static TheoryData<string> NotSaves => ["garbage bytes", "an empty file", "an empty database", "another program's database", "no such file"];
 
     [Theory]
