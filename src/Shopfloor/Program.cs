@@ -31,6 +31,8 @@ switch (parsed.Outcome)
 }
 
 var options = parsed.Options!;
+// Before anything is opened, so a signal at any moment of the start still ends the run through its exit save.
+using var signals = new ExitSignals();
 Thread.CurrentThread.Name = "main";
 var clock = new SystemClock();
 var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -43,7 +45,7 @@ guard.Install();
 try
 {
     if (options.SaveTask is { } task) return SaveTaskRun.Run(options, task);
-    return options.Headless ? HeadlessRun.Run(options, log) : WindowRun.Run(options, log, crashes.TakeUnseen());
+    return options.Headless ? HeadlessRun.Run(options, log, signals) : WindowRun.Run(options, log, crashes.TakeUnseen(), signals);
 }
 catch (Exception e)
 {

@@ -15,7 +15,7 @@ internal static class SaveTaskRun
         var done = task.Kind switch
         {
             SaveTaskKind.RestoreBackup => SaveCommands.RestoreBackup(folder, task.Argument, log, out message),
-            SaveTaskKind.Export => SaveCommands.Export(folder, task.Argument!, log, out message),
+            SaveTaskKind.Export => SaveCommands.Export(folder, task.Argument!, log, out message, options.Force),
             _ => SaveCommands.Import(folder, task.Argument!, log, out message),
         };
         (done ? Console.Out : Console.Error).WriteLine($"Shopfloor: {message}");

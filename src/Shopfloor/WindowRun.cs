@@ -32,6 +32,7 @@ internal sealed class WindowRun : IDisposable
     private readonly HostOptions options;
     private readonly Logger log;
     private readonly string dataFolder;
+    private readonly ExitSignals signals;
     private readonly IKeyValueStore save;
     private readonly bool audioDevice;
     private readonly UiSpace space = new();
@@ -54,12 +55,13 @@ internal sealed class WindowRun : IDisposable
     private bool quit;
     private bool shotRequested;
 
-    private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, IKeyValueStore save)
+    private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, IKeyValueStore save, ExitSignals signals)
     {
         this.options = options;
         this.log = log;
         this.dataFolder = dataFolder;
         this.save = save;
+        this.signals = signals;
         if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
         figures = new FrameFigures(() => GC.GetTotalAllocatedBytes(precise: true), options.FrameLog ? log : null);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
@@ -77,7 +79,7 @@ internal sealed class WindowRun : IDisposable
         painter = new UiPainter(font, layout, textures);
     }
 
-    public static int Run(HostOptions options, Logger log, string? lastCrashReport)
+    public static int Run(HostOptions options, Logger log, string? lastCrashReport, ExitSignals signals)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -101,7 +103,7 @@ internal sealed class WindowRun : IDisposable
         try
         {
             NoteGraphics(save, log, multisample);
-            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, save);
+            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, save, signals);
             return run.Loop();
         }
         finally
@@ -189,7 +191,7 @@ internal sealed class WindowRun : IDisposable
             audio?.Update();
             DrawFrame(dt);
             figures.Add(elapsed, Stopwatch.GetElapsedTime(began, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped).TotalMilliseconds);
-            var done = quit || app.QuitRequested || Raylib.WindowShouldClose()
+            var done = quit || app.QuitRequested || signals.Received || Raylib.WindowShouldClose()
                        || frame >= (options.Frames ?? int.MaxValue)
                        || runtime.Time.TimeAsDouble >= (options.Seconds ?? double.PositiveInfinity);
             if (shotRequested)

@@ -12,11 +12,20 @@ public interface IPlayerSave
     /// </summary>
     string? NotSavingReason { get; }
 
-    /// <summary>What the player is to be told about this start (a damaged save kept aside), the first time it is asked.</summary>
+    /// <summary>
+    /// What the player is to be told about this start, the first time it is asked: a damaged save kept aside, and at
+    /// every start after it the backups held for the player, until the player restores one or turns them down.
+    /// </summary>
     string? TakeStartNotice();
 
-    /// <summary>The newest backup in the data folder, or null when there is none.</summary>
+    /// <summary>
+    /// The newest backup in the data folder, or null when there is none; while backups are held for the player after
+    /// a damaged save, the newest of those.
+    /// </summary>
     SaveBackup? LatestBackup { get; }
+
+    /// <summary>The player keeps the new game: the backups held after a damaged save go back into the rotation.</summary>
+    void DismissBackupOffer();
 
     /// <summary>Asks for a backup of the save as it is on disk now; returns at once. A save with no entries is not backed up.</summary>
     void BackUp();

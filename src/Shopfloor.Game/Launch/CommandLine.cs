@@ -17,14 +17,14 @@ public static class CommandLine
 
     private static readonly OptionRow[] Rows =
     [
-        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place", Path.GetFullPath), (o, v) => o with { DataDir = v }),
+        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place", DataDir), (o, v) => o with { DataDir = v }),
         Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
-        Row(Whole("--frames", "quit after N frames", 1), (o, v) => o with { Frames = v }),
-        Row(Text("--screenshot", "PATH", "save the last frame as a PNG", Path.GetFullPath), (o, v) => o with { ScreenshotPath = v }),
-        Row(Text("--window-size", "WxH", $"open the window at that size in pixels (the default {WindowSize.Default}, at least {WindowSize.Minimum})", WindowSize.Parse),
+        Row(Whole("--frames", "quit after N frames", 1, HostOptions.MaxFrames), (o, v) => o with { Frames = v }),
+        Row(Text("--screenshot", "PATH", "save the last frame as a PNG", text => FullPath("--screenshot", text)), (o, v) => o with { ScreenshotPath = v }),
+        Row(Text("--window-size", "WxH", $"open the window at that size in pixels (the default {WindowSize.Default}, at least {WindowSize.Minimum}, at most {WindowSize.Maximum})", WindowSize.Parse),
             (o, v) => o with { WindowSize = v }),
         Row(Switch("--headless", "no window: fixed 1/60 s steps as fast as possible, then a JSON summary line"), (o, v) => o with { Headless = v }),
-        Row(Seconds("--seconds", "game seconds to run headless"), (o, v) => o with { Seconds = v }),
+        Row(Seconds("--seconds", $"game seconds to run headless (at most {HostOptions.MaxSeconds})"), (o, v) => o with { Seconds = v }),
         Row(Switch("--autoplay", "let the built-in bot play"), (o, v) => o with { Autoplay = v }),
         Row(Switch("--simulated-connection", "for --headless and --autoplay runs: play as if online, with nothing sent (the connection check answers at once, the internet clock keeps to game time)"),
             (o, v) => o with { SimulatedConnection = v }),
@@ -33,8 +33,10 @@ public static class CommandLine
         Row(Text("--settings", "PAGE", "open the settings panel on that page (General, Display or Controls) when the store is shown", SettingsPage),
             (o, v) => o with { SettingsPage = v }),
         SaveTaskRow(MaybeText("--restore-backup", "NAME", "put back a backup of the save (the newest without NAME) and quit"), SaveTaskKind.RestoreBackup),
-        SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit", Path.GetFullPath), SaveTaskKind.Export),
-        SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", Path.GetFullPath), SaveTaskKind.Import),
+        SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit; a FILE already there is kept unless --force is given", text => FullPath("--export-save", text)),
+            SaveTaskKind.Export),
+        Row(Switch("--force", "let --export-save replace a file that is already there"), (o, v) => o with { Force = v }),
+        SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", text => FullPath("--import-save", text)), SaveTaskKind.Import),
     ];
 
     /// <summary>The version set once for the whole build, as the executable reports it.</summary>
@@ -65,6 +67,7 @@ public static class CommandLine
             options = row.Apply(options, parsed);
         }
         if (saveTasks > 1) return Error("only one of --restore-backup, --export-save and --import-save at a time");
+        if (options.Force && options.SaveTask?.Kind != SaveTaskKind.Export) return Error("--force goes only with --export-save");
         if (options.Headless && options.ScreenshotPath is not null)
             return Error("--screenshot needs a window; it cannot be combined with --headless");
         if (options.Headless && options.WindowSize is not null)
@@ -120,16 +123,18 @@ public static class CommandLine
             CustomParser = result => Value(result, check),
         };
 
-    private static Option<int> Whole(string name, string description, int min) =>
+    private static Option<int> Whole(string name, string description, int min, int max = int.MaxValue) =>
         new(name)
         {
             Description = description,
             HelpName = "N",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => Value(result, text =>
-                int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min
-                    ? value
-                    : throw new FormatException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'")),
+                !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || (max == int.MaxValue && value > max)
+                    ? throw new FormatException(min == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'")
+                    : value > max
+                        ? throw new FormatException($"{name} can be at most {max}, not '{text}'")
+                        : (int)value),
         };
 
     private static Option<double> Seconds(string name, string description) =>
@@ -139,9 +144,11 @@ public static class CommandLine
             HelpName = "N",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = result => Value(result, text =>
-                double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && !double.IsInfinity(value)
-                    ? value
-                    : throw new FormatException($"{name} needs a positive number of seconds, not '{text}'")),
+                !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || double.IsInfinity(value)
+                    ? throw new FormatException($"{name} needs a positive number of seconds, not '{text}'")
+                    : value > HostOptions.MaxSeconds
+                        ? throw new FormatException($"{name} can be at most {HostOptions.MaxSeconds} (a day of game time), not '{text}'")
+                        : value),
         };
 
     /// <summary>Reads the option's one value through <paramref name="read"/>, turning its refusal into the option's error.</summary>
@@ -167,6 +174,26 @@ public static class CommandLine
             result.AddError($"{name}: {e.Message}");
         }
         return default!;
+    }
+
+    // The runtime's own refusals name its parameters; the player gets the option's name and the value given instead.
+    private static string FullPath(string name, string text)
+    {
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{name} needs a path, not '{text}'");
+        }
+    }
+
+    // A file there would give a game that can never save: say so now, rather than under a banner for the whole run.
+    private static string DataDir(string text)
+    {
+        var path = FullPath("--data-dir", text);
+        return File.Exists(path) ? throw new FormatException($"--data-dir needs a folder, and '{text}' is a file") : path;
     }
 
     private static string SceneName(string text) =>

@@ -8,6 +8,12 @@ public sealed record HostOptions
     /// <summary>Game seconds a headless run lasts when neither --seconds nor --frames is given.</summary>
     public const double DefaultHeadlessSeconds = 10;
 
+    /// <summary>The longest run --seconds asks for: a day of game time, which a fast-forward plays in well under an hour.</summary>
+    public const double MaxSeconds = 86400;
+
+    /// <summary>The same day in frames of 1/60 s, for --frames.</summary>
+    public const int MaxFrames = 86400 * 60;
+
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }
@@ -23,6 +29,8 @@ public sealed record HostOptions
     public bool SimulatedConnection { get; init; }
     /// <summary>The window writes its frame figures to the run's log once a second.</summary>
     public bool FrameLog { get; init; }
+    /// <summary>--export-save may replace a file that is already there.</summary>
+    public bool Force { get; init; }
     /// <summary>Upkeep of the save asked for instead of a game; null to play.</summary>
     public SaveTask? SaveTask { get; init; }
 

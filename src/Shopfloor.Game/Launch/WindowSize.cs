@@ -10,6 +10,9 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public static readonly WindowSize Default = new(1280, 720);
 
+    /// <summary>The largest window asked for: beyond it the display server refuses the window, or the GPU its frame.</summary>
+    public static readonly WindowSize Maximum = new(16384, 16384);
+
     public static WindowSize Parse(string text)
     {
         var parts = text.Split('x', 'X');
@@ -18,7 +21,9 @@ public readonly record struct WindowSize(int Width, int Height)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width >= Minimum.Width && height >= Minimum.Height)
         {
-            return new WindowSize(width, height);
+            return width <= Maximum.Width && height <= Maximum.Height
+                ? new WindowSize(width, height)
+                : throw new FormatException($"--window-size can be at most {Maximum}, not '{text}'");
         }
         throw new FormatException($"--window-size needs a width and a height of at least {Minimum}, such as {Default}, not '{text}'");
     }

@@ -29,7 +29,8 @@ public sealed class BackupRestore : Behaviour
         if (Save?.TakeStartNotice() is not { } told) return;
         var backup = Save.LatestBackup;
         if (backup is null) Show(told, null);
-        else Show(told + "\n\n" + Question(backup), backup);
+        // Closing the card is the player's answer: the backups held until then go back into the rotation.
+        else notice.Show(told + "\n\n" + Question(backup), () => Restore(backup), Save.DismissBackupOffer);
     }
 
     /// <summary>The settings entry: asks whether to go back to the newest backup.</summary>

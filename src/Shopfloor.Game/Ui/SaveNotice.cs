@@ -19,18 +19,28 @@ public sealed class SaveNotice : Behaviour
     public Button closeButton = null!;
 
     private Action? restore;
+    private Action? declined;
 
     protected override void OnCreate()
     {
         restoreButton.OnClick.AddListener(() => restore?.Invoke());
-        closeButton.OnClick.AddListener(Hide);
+        closeButton.OnClick.AddListener(() =>
+        {
+            var answer = declined;
+            Hide();
+            answer?.Invoke();
+        });
     }
 
-    /// <summary>Shows the message, with a RESTORE button when <paramref name="onRestore"/> is given.</summary>
-    public void Show(string text, Action? onRestore)
+    /// <summary>
+    /// Shows the message, with a RESTORE button when <paramref name="onRestore"/> is given; <paramref name="onClose"/>
+    /// hears the player close the card without restoring.
+    /// </summary>
+    public void Show(string text, Action? onRestore, Action? onClose = null)
     {
         message.Content = text;
         restore = onRestore;
+        declined = onClose;
         restoreButton.GameObject.SetActive(onRestore is not null);
         closeButton.RectTransform.AnchoredPosition = onRestore is null ? CloseAlone : CloseBeside;
         SoundManager.Instance?.PlayOtherSound(SoundEffect.Message);
@@ -40,6 +50,7 @@ public sealed class SaveNotice : Behaviour
     public void Hide()
     {
         restore = null;
+        declined = null;
         GameObject.SetActive(false);
     }
 }

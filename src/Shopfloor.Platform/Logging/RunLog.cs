@@ -6,7 +6,8 @@ namespace Shopfloor.Platform.Logging;
 /// <summary>
 /// The log file of one run in the data folder's <c>logs/</c>: every entry of the run's <see cref="Logger"/>, one
 /// line each, written through at once so that the lines before a crash are on disk. Opening a new run's file
-/// removes the oldest, keeping <see cref="KeptRuns"/>.
+/// removes the oldest, keeping <see cref="KeptRuns"/>. A file that can no longer be written (a full disk) is given up
+/// with one line on standard error: the log never stops the game, nor its exit.
 /// </summary>
 public sealed class RunLog : IDisposable
 {
@@ -17,15 +18,18 @@ public sealed class RunLog : IDisposable
     private readonly object gate = new();
     private readonly IClock clock;
     private readonly Logger log;
-    private readonly StreamWriter writer;
+    private readonly TextWriter writer;
+    private readonly TextWriter error;
     private bool closed;
+    private bool failed;
 
-    private RunLog(string path, StreamWriter writer, IClock clock, Logger log)
+    internal RunLog(string path, TextWriter writer, IClock clock, Logger log, TextWriter error)
     {
         Path = path;
         this.writer = writer;
         this.clock = clock;
         this.log = log;
+        this.error = error;
         log.MessageLogged += Write;
     }
 
@@ -47,11 +51,21 @@ public sealed class RunLog : IDisposable
             var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var path = System.IO.Path.Combine(folder, Prefix + stamp + Extension);
             for (var n = 2; File.Exists(path); n++) path = System.IO.Path.Combine(folder, $"{Prefix}{stamp}-{n}{Extension}");
-            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            // No buffer in the file stream: a line the disk refused is dropped with its failure, and nothing is left
+            // to be written (and to fail again) when the stream is let go.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 1);
             var writer = new StreamWriter(stream) { AutoFlush = true };
-            if (header.Length > 0) writer.WriteLine(header);
+            try
+            {
+                if (header.Length > 0) writer.WriteLine(header);
+            }
+            catch (IOException)
+            {
+                TryClose(writer);
+                throw;
+            }
             RemoveOldRuns(folder, path);
-            return new RunLog(path, writer, clock, log);
+            return new RunLog(path, writer, clock, log, Console.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -84,14 +98,16 @@ public sealed class RunLog : IDisposable
         var time = clock.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         lock (gate)
         {
-            if (closed) return;
+            if (closed || failed) return;
             try
             {
                 writer.WriteLine($"{time} [{entry.Level}] {entry.Message}");
             }
-            catch (IOException)
+            catch (IOException exception)
             {
-                // A full disk ends the file, not the game.
+                // A full disk ends the file, not the game; saying so once is enough.
+                failed = true;
+                error.WriteLine($"Shopfloor: the log of this run can no longer be written ({exception.Message}); the game goes on without it.");
             }
         }
     }
@@ -103,7 +119,20 @@ public sealed class RunLog : IDisposable
         {
             if (closed) return;
             closed = true;
+            TryClose(writer);
+        }
+    }
+
+    // Closing writes out what the writer still holds, and on a full disk that fails too.
+    private static void TryClose(TextWriter writer)
+    {
+        try
+        {
             writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Whatever did not reach the disk is lost with the file; the run ends as it would have.
         }
     }
 }

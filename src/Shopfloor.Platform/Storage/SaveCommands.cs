@@ -9,8 +9,14 @@ namespace Shopfloor.Platform.Storage;
 /// </summary>
 public static class SaveCommands
 {
-    public static bool Export(string dataFolder, string file, Logger log, out string message)
+    /// <summary>Copies the save to <paramref name="file"/>; whatever lies there already stays unless <paramref name="overwrite"/>.</summary>
+    public static bool Export(string dataFolder, string file, Logger log, out string message, bool overwrite = false)
     {
+        if (!overwrite && SafeFile.ShapeOf(file) != FileShape.Missing)
+        {
+            message = $"There is already something at {Path.GetFullPath(file)}, so nothing was exported; add --force to replace it.";
+            return false;
+        }
         using var store = SqliteKeyValueStore.Open(dataFolder, log);
         if (!IsUsable(store, out message)) return false;
         if (store.EntryCount == 0)

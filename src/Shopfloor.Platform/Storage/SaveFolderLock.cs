@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Platform;
+
 namespace Shopfloor.Platform.Storage;
 
 /// <summary>What asking for a data folder's lock came to.</summary>
@@ -36,6 +38,8 @@ internal sealed class SaveFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
+            // A link in the lock file's place would be followed out of the folder; the file holds nothing, so it goes.
+            if (SafeFile.ShapeOf(path) == FileShape.Link) File.Delete(path);
             taken = new SaveFolderLock(Lock(path, FileMode.OpenOrCreate, FileAccess.ReadWrite));
             return FolderLockState.Taken;
         }

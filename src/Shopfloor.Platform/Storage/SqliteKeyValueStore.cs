@@ -25,12 +25,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
     {
         FilePath = filePath;
         entries = opening.Entries;
-        startNotice = opening.Notice;
         this.ownership = ownership;
         this.backups = backups;
         this.clock = clock;
         this.log = log;
         writer = new StoreWriter(filePath, opening.Connection, opening.Reconnect, opening.Problem, log);
+        // Only the folder's owner holds backups back or offers them: a second copy could restore none.
+        if (opening.Connection is null) return;
+        if (opening.Notice is { } damaged) backups.Offer.Make(damaged, backups.List().ConvertAll(backup => backup.Name));
+        startNotice = opening.Notice ?? backups.StandingOffer();
     }
 
     public string FilePath { get; }
@@ -82,6 +85,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
         Commit();
         writer.WaitForSubmitted();
     }
+
+    public void DismissBackupOffer() => backups.Offer.Withdraw();
 
     public void BackUp()
     {
@@ -140,7 +145,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
         var all = new List<PendingWrite>(replacement.Count);
         foreach (var (key, value) in replacement) all.Add(new PendingWrite(key, value));
         var taken = clock.Now;
-        var failure = writer.Replace(all, current => backups.Create(current, taken));
+        var failure = writer.Replace(all, current => backups.Create(current, taken, replaced: true));
         if (failure is not null)
         {
             problem = failure;
@@ -148,6 +153,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
         }
         entries.ReplaceWith(replacement);
         changedKeys.Clear();
+        backups.Offer.Withdraw();
         log.Info($"Player data replaced with '{file}'; the save before it was backed up into '{backups.Folder}'.");
         problem = "";
         return true;

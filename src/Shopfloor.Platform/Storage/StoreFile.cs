@@ -39,16 +39,24 @@ internal static class StoreFile
     {
         opened = null;
         problem = "";
-        if (Directory.Exists(path))
+        // SQLite would follow a link out of the data folder (and make its target, were it missing), wait for ever on a
+        // named pipe, and take an empty file for a new database; but a save that is there and empty lost what it held.
+        // Each of them is moved aside like a damaged file, and never opened.
+        var found = SafeFile.ShapeOf(path);
+        if (found is not (FileShape.File or FileShape.Missing))
         {
-            problem = "a folder has taken the file's name";
+            problem = SafeFile.Describe(found)!;
             return StoreFileState.Damaged;
         }
-        // SQLite would take an empty file for a new database; but a save that is there and empty lost what it held.
-        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        // A journal that is a link would take the save's writes out of the folder as well. (A folder in its place is
+        // an obstacle to wait out: SQLite cannot open it, and the file stays as it is until it goes.)
+        foreach (var suffix in CompanionSuffixes)
         {
-            problem = "the file is empty";
-            return StoreFileState.Damaged;
+            if (SafeFile.ShapeOf(path + suffix) == FileShape.Link)
+            {
+                problem = $"its journal {Path.GetFileName(path + suffix)} is a link to another place";
+                return StoreFileState.Damaged;
+            }
         }
 
         var connection = new SqliteConnection(ConnectionString(path));
@@ -148,13 +156,13 @@ internal static class StoreFile
         DirectoryInfo? temporary = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // Only a file is read: a link is not followed out of where it lies, and a pipe is never waited on.
+            if (SafeFile.Problem(path) is { } notAFile)
             {
-                problem = "there is no such file";
+                problem = notAFile;
                 return false;
             }
-            if (info.Length > MaxCopyBytes)
+            if (new FileInfo(path).Length > MaxCopyBytes)
             {
                 problem = "it is far too large to be a save";
                 return false;
@@ -162,7 +170,7 @@ internal static class StoreFile
             temporary = Directory.CreateTempSubdirectory("shopfloor-read-");
             var copy = Path.Combine(temporary.FullName, SqliteKeyValueStore.FileName);
             File.Copy(path, copy);
-            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            if (SafeFile.ShapeOf(path + "-wal") == FileShape.File) File.Copy(path + "-wal", copy + "-wal");
             if (TryOpen(copy, log, out var opened, out problem) != StoreFileState.Opened) return false;
             opened!.Connection.Dispose();
             entries = opened.Entries;

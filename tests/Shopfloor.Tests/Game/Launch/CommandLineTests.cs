@@ -53,6 +53,18 @@ public sealed class CommandLineTests
     [InlineData("--window-size 800x-450", "--window-size needs a width and a height of at least 640x360, such as 1280x720, not '800x-450'")]
     [InlineData("--headless --window-size 800x450", "--window-size needs a window; it cannot be combined with --headless")]
     [InlineData("--simulated-connection", "--simulated-connection is for --headless and --autoplay runs")]
+    [InlineData("--window-size 99999x99999", "--window-size can be at most 16384x16384, not '99999x99999'")]
+    [InlineData("--window-size 16385x720", "--window-size can be at most 16384x16384, not '16385x720'")]
+    [InlineData("--seconds 99999999999999999999", "--seconds can be at most 86400 (a day of game time), not '99999999999999999999'")]
+    [InlineData("--seconds 86400.5", "--seconds can be at most 86400 (a day of game time), not '86400.5'")]
+    [InlineData("--frames 5184001", "--frames can be at most 5184000, not '5184001'")]
+    [InlineData("--frames 99999999999999999999", "--frames needs a whole number of at least 1, not '99999999999999999999'")]
+    [InlineData("--seed 2147483648", "--seed needs a whole number, not '2147483648'")]
+    [InlineData("--data-dir a\0b", "--data-dir needs a path, not 'a\0b'")]
+    [InlineData("--screenshot a\0b.png", "--screenshot needs a path, not 'a\0b.png'")]
+    [InlineData("--import-save a\0b.db", "--import-save needs a path, not 'a\0b.db'")]
+    [InlineData("--force", "--force goes only with --export-save")]
+    [InlineData("--import-save x.db --force", "--force goes only with --export-save")]
     public void A_bad_option_gets_one_clear_line(string line, string error)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -119,5 +131,28 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Error, result.Outcome);
         Assert.Equal("only one of --restore-backup, --export-save and --import-save at a time", result.Text);
+    }
+
+    [Theory]
+    [InlineData("--window-size 16384x16384")]
+    [InlineData("--window-size 640x360")]
+    [InlineData("--headless --seconds 86400")]
+    [InlineData("--headless --frames 5184000")]
+    [InlineData("--seed -2147483648")]
+    [InlineData("--export-save /tmp/mine.db --force")]
+    public void The_ends_of_each_range_are_taken(string line) =>
+        Assert.Equal(CommandLineOutcome.Run, CommandLine.Parse(line.Split(' ')).Outcome);
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("prefs.db");
+        File.WriteAllText(file, "a save, not a folder");
+
+        var result = CommandLine.Parse(["--data-dir", file]);
+
+        Assert.Equal(CommandLineOutcome.Error, result.Outcome);
+        Assert.Equal($"--data-dir needs a folder, and '{file}' is a file", result.Text);
     }
 }

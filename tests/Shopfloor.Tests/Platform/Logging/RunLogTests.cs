@@ -53,4 +53,36 @@ public sealed class RunLogTests : IDisposable
         Assert.Null(RunLog.Start(folder.Path, clock, log.Logger));
         Assert.Single(log.At(Shopfloor.Engine.Platform.LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_full_disk_ends_the_file_with_one_line_on_standard_error_and_never_the_run()
+    {
+        var log = new TestLog();
+        var error = new StringWriter();
+        var run = new RunLog(folder.File("run.log"), new FullDisk(), clock, log.Logger, error);
+
+        log.Logger.Warning("store is slow");
+        log.Logger.Error("rack", new InvalidOperationException("no goods"));
+        log.Logger.Info("closing");
+        run.Dispose();
+
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Shopfloor: the log of this run can no longer be written (No space left on device)", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>A file on a disk with no room left: every write fails as the system reports ENOSPC, closing too.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw Full();
+
+        public override void Write(string? value) => throw Full();
+
+        public override void Flush() => throw Full();
+
+        protected override void Dispose(bool disposing) => Flush();
+
+        private static IOException Full() => new("No space left on device", 28);
+    }
 }

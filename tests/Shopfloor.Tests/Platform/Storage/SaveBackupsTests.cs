@@ -26,14 +26,14 @@ public sealed class SaveBackupsTests : IDisposable
             store.Flush();
 
             var backup = Assert.IsType<SaveBackup>(store.LatestBackup);
-            Assert.Equal("prefs-20261222-140200.db", backup.Name);
+            Assert.Equal("prefs-000001-20261222-140200.db", backup.Name);
             Assert.Equal(clock.Now, backup.Taken);
 
             clock.Advance(TimeSpan.FromMinutes(3));
             Assert.True(store.TryRestore(backup, out var problem), problem);
             Assert.Equal(100, store.GetInt("coins", 0));
             Assert.Equal("Zoë", store.GetString("name", ""));
-            Assert.Equal("prefs-20261222-140500.db", store.LatestBackup!.Name);
+            Assert.Equal("prefs-000002-20261222-140500-replaced.db", store.LatestBackup!.Name);
         }
 
         using var reopened = Open();
@@ -52,7 +52,7 @@ public sealed class SaveBackupsTests : IDisposable
             store.SetInt("coins", i);
             store.Flush();
             store.BackUp();
-            // Two backups in the same second get told apart by a number.
+            // Two backups in the same second get told apart by their number.
             if (i % 2 == 1) clock.Advance(TimeSpan.FromMinutes(10));
         }
         store.Flush();
@@ -60,7 +60,7 @@ public sealed class SaveBackupsTests : IDisposable
         var kept = new SaveBackups(BackupFolder, log.Logger).List();
         Assert.Equal(SaveBackups.Kept, kept.Count);
         Assert.Equal(SaveBackups.Kept, Directory.GetFiles(BackupFolder).Length);
-        Assert.Equal(["prefs-20261222-141200-2.db", "prefs-20261222-142200.db", "prefs-20261222-142200-2.db", "prefs-20261222-143200.db", "prefs-20261222-143200-2.db"],
+        Assert.Equal(["prefs-000004-20261222-141200.db", "prefs-000005-20261222-142200.db", "prefs-000006-20261222-142200.db", "prefs-000007-20261222-143200.db", "prefs-000008-20261222-143200.db"],
             kept.ConvertAll(backup => backup.Name));
         Assert.True(StoreFile.TryReadCopy(kept[^1].Path, log.Logger, out var newest, out _, out _));
         Assert.Equal(7, newest.GetInt("coins", -1));
@@ -104,6 +104,22 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal(5, kept.GetInt("coins", 0));
     }
 
+    [Fact]
+    public void An_export_keeps_a_file_already_there_unless_forced()
+    {
+        var file = folder.File("out.db");
+        File.WriteAllText(file, "the player's own notes");
+        using (var store = Open()) store.SetInt("coins", 12);
+
+        Assert.False(SaveCommands.Export(folder.Path, file, log.Logger, out var message));
+        Assert.Contains("add --force to replace it", message, StringComparison.Ordinal);
+        Assert.Equal("the player's own notes", File.ReadAllText(file));
+
+        Assert.True(SaveCommands.Export(folder.Path, file, log.Logger, out message, overwrite: true), message);
+        Assert.True(StoreFile.TryReadCopy(file, log.Logger, out var exported, out _, out _));
+        Assert.Equal(12, exported.GetInt("coins", 0));
+    }
+
     public static TheoryData<string> NotSaves => ["garbage bytes", "an empty file", "an empty database", "another program's database", "no such file"];
 
     [Theory]
@@ -144,7 +160,7 @@ public sealed class SaveBackupsTests : IDisposable
             store.SetInt("coins", 3);
         }
 
-        Assert.True(SaveCommands.RestoreBackup(folder.Path, "prefs-20261222-140200", log.Logger, out var message), message);
+        Assert.True(SaveCommands.RestoreBackup(folder.Path, "prefs-000001-20261222-140200", log.Logger, out var message), message);
         Assert.Equal(1, Coins());
         Assert.True(SaveCommands.RestoreBackup(folder.Path, null, log.Logger, out message), message);
         Assert.Equal(3, Coins());

@@ -22,7 +22,6 @@ public sealed class UnusableSaveTests : IDisposable
     [InlineData("the folder is read-only", true)]
     [InlineData("a folder where the journal should be", true)]
     [InlineData("another program holds the file", true)]
-    [InlineData("the save links into a missing folder", false)]
     [InlineData("the data folder is a file", false)]
     public void The_store_says_it_is_not_saving_keeps_the_file_and_saves_again_once_it_can(string obstacle, bool playsThePlayersSave)
     {
@@ -80,9 +79,6 @@ public sealed class UnusableSaveTests : IDisposable
                     command.ExecuteNonQuery();
                 }
                 return other;
-            case "the save links into a missing folder":
-                File.CreateSymbolicLink(SavePath, folder.File("gone/prefs.db"));
-                return new Undo(() => Directory.CreateDirectory(folder.File("gone")));
             default:
                 File.WriteAllText(dataFolder, "a file where the data folder should be");
                 return new Undo(() => File.Delete(dataFolder));
