@@ -8,6 +8,10 @@ namespace Shopfloor.Testing;
 /// </summary>
 public sealed class FakeWebClient : IWebClient
 {
+    // The game asks about the connection again and again; like the real offline web, answer with one finished task:
+    // a new answer each time would show as garbage in every whole-frame allocation count.
+    private static readonly Task<WebResponse> OfflineAnswer = Task.FromResult(WebResponse.Failure("offline"));
+
     private readonly object gate = new();
     private readonly Dictionary<string, WebResponse> responses = new(StringComparer.Ordinal);
     private readonly List<string> requests = [];
@@ -44,7 +48,7 @@ public sealed class FakeWebClient : IWebClient
             responses.TryGetValue(url, out programmed);
         }
         if (ct.IsCancellationRequested) return Task.FromResult(WebResponse.Failure("cancelled"));
-        if (Offline) return Task.FromResult(WebResponse.Failure("offline"));
+        if (Offline) return OfflineAnswer;
         if (programmed is not null) return Task.FromResult(programmed);
         return Task.FromResult(Handler?.Invoke(url) ?? WebResponse.Failure($"no answer programmed for '{url}'"));
     }

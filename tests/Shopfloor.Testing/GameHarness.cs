@@ -15,6 +15,9 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
+    /// <summary>Where <see cref="Clock"/> starts: a save can stamp real-time waits against it before the game starts.</summary>
+    public static readonly DateTime ClockStart = new(2026, 12, 22, 12, 0, 0);
+
     private readonly List<LogEntry> logged = [];
 
     /// <param name="save">A save file to start from, copied into the data folder first; it brings its own consent.</param>
@@ -55,7 +58,7 @@ public sealed class GameHarness : IDisposable
     public bool Autoplay { get; }
     public int? SettingsPage { get; }
     public Logger Log { get; } = new() { WriteToConsole = false };
-    public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0));
+    public ManualClock Clock { get; } = new(ClockStart);
     public FakeWebClient Web { get; } = FakeWebClient.AlwaysOffline();
     public FakeImagePicker Pictures { get; } = new();
     public GameApp App { get; private set; } = null!;

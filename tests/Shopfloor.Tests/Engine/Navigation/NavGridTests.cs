@@ -112,6 +112,44 @@ public sealed class NavGridTests
         Assert.Equal(clear, grid.HasLineOfSight(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1)));
     }
 
+    /// <summary>
+    /// Paths whose straight line grazes a corner: between two crates meeting corner to corner (both cells beside the
+    /// diagonal step are blocked), and past the corner of a lone crate (one of them is). A diagonal step past either
+    /// corner would leave a leg through the obstacle's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(true, -1.5f, -1.5f, 1.5f, 1.5f)]
+    [InlineData(false, 2f, -2f, -2f, 2f)]
+    public void A_path_never_cuts_a_blocked_corner_diagonally(bool twoCrates, float x0, float z0, float x1, float z1)
+    {
+        using var scene = new PhysicsScene();
+        if (twoCrates)
+        {
+            scene.Box("crate a", new Vector3(-1f, 0.5f, 1f), new Vector3(2f, 1f, 2f), obstacle: true);
+            scene.Box("crate b", new Vector3(1f, 0.5f, -1f), new Vector3(2f, 1f, 2f), obstacle: true);
+        }
+        else
+        {
+            scene.Box("crate", new Vector3(0.25f, 0.5f, 0.25f), new Vector3(0.5f, 1f, 0.5f), obstacle: true);
+        }
+        var grid = scene.Runtime.Physics.Grid;
+        grid.AgentRadius = 0.1f;
+        var from = new Vector3(x0, 0f, z0);
+        var to = new Vector3(x1, 0f, z1);
+        Assert.False(grid.HasLineOfSight(from, to));
+        var path = new List<Vector3>();
+
+        Assert.Equal(PathResult.Complete, grid.FindPath(from, to, path));
+
+        Assert.Equal(to, path[^1]);
+        var previous = from;
+        foreach (var point in path)
+        {
+            Assert.True(grid.HasLineOfSight(previous, point), $"leg {previous} → {point} runs through a corner");
+            previous = point;
+        }
+    }
+
     [Fact]
     public void The_grid_follows_obstacles_that_appear_move_and_disappear()
     {

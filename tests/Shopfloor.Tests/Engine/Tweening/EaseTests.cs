@@ -68,6 +68,44 @@ public class EaseTests
     public void In_out_curves_are_half_way_at_half_time(EaseType type) =>
         Assert.Equal(0.5f, Ease.Evaluate(type, 0.5f), 4);
 
+    // A quarter of the way in, each in-out curve is half its in-curve at half way; three quarters mirror it.
+    [Theory]
+    [InlineData(EaseType.InOutQuad, 0.125f)]
+    [InlineData(EaseType.InOutCubic, 0.0625f)]
+    [InlineData(EaseType.InOutQuart, 0.03125f)]
+    [InlineData(EaseType.InOutQuint, 0.015625f)]
+    [InlineData(EaseType.InOutSine, 0.14645f)]
+    [InlineData(EaseType.InOutExpo, 0.015625f)]
+    [InlineData(EaseType.InOutCirc, 0.06699f)]
+    [InlineData(EaseType.InOutBack, -0.09968f)]
+    [InlineData(EaseType.InOutElastic, 0.01197f)]
+    [InlineData(EaseType.InOutBounce, 0.1171875f)]
+    public void In_out_curves_take_their_textbook_values_at_a_quarter_and_mirror_them_at_three_quarters(EaseType type, float quarter)
+    {
+        Assert.Equal(quarter, Ease.Evaluate(type, 0.25f), 4);
+        Assert.Equal(1f - quarter, Ease.Evaluate(type, 0.75f), 4);
+    }
+
+    // The first half of an in-out curve is its in-curve run at double speed and half height, over the whole half.
+    [Theory]
+    [InlineData(EaseType.InOutQuad, EaseType.InQuad)]
+    [InlineData(EaseType.InOutCubic, EaseType.InCubic)]
+    [InlineData(EaseType.InOutQuart, EaseType.InQuart)]
+    [InlineData(EaseType.InOutQuint, EaseType.InQuint)]
+    [InlineData(EaseType.InOutSine, EaseType.InSine)]
+    [InlineData(EaseType.InOutExpo, EaseType.InExpo)]
+    [InlineData(EaseType.InOutCirc, EaseType.InCirc)]
+    [InlineData(EaseType.InOutBounce, EaseType.InBounce)]
+    public void The_first_half_of_an_in_out_curve_is_its_in_curve_compressed_and_the_second_half_mirrors_it(EaseType inOut, EaseType inCurve)
+    {
+        for (var i = 1; i < 50; i++)
+        {
+            var t = i / 100f;
+            Assert.Equal(Ease.Evaluate(inCurve, 2f * t) / 2f, Ease.Evaluate(inOut, t), 1e-5f);
+            Assert.Equal(1f - Ease.Evaluate(inOut, t), Ease.Evaluate(inOut, 1f - t), 1e-5f);
+        }
+    }
+
     [Fact]
     public void Back_and_spring_overshoot_bounce_stays_inside()
     {

@@ -31,6 +31,7 @@ public sealed class GoodsDisplayTests
         level.clientManager!.generatingClients = false;
         game.RunFor(2f);
 
+        Assert.Equal(StoreLayout.PlaceCount, level.allRacks.Length);
         foreach (var rack in level.allRacks)
         {
             Assert.Equal(full, rack.items.Count);
@@ -69,6 +70,7 @@ public sealed class GoodsDisplayTests
         var rack = LevelManager.instance.allRacks[0];
         var slots = rack.itemsPointParent;
         var frontY = slots.GetChild(0).LocalPosition.Y;
+        Assert.Equal(2, rack.items.Count);
         for (var i = 0; i < rack.items.Count; i++)
         {
             var slot = rack.items[i].Parent!;
@@ -81,11 +83,14 @@ public sealed class GoodsDisplayTests
     public void A_pile_rises_four_to_a_layer_each_layer_resting_on_the_one_below()
     {
         using var game = new GameHarness();
-        foreach (var dropBase in LevelManager.instance!.allDropBase)
+        Assert.Equal(StoreLayout.PlaceCount, LevelManager.instance!.allDropBase.Length);
+        foreach (var dropBase in LevelManager.instance.allDropBase)
         {
             var kind = GoodsCatalog.Get((int)dropBase.itemType, (int)dropBase.item);
             var drawn = kind.Extent * GoodsSetup.GoodsScale;
             var slots = dropBase.objsPrent;
+            // Room for the fullest pile, so several layers are compared.
+            Assert.True(slots.ChildCount >= 20, $"{kind.Name}: {slots.ChildCount} pile slots");
             for (var s = 0; s + 4 < slots.ChildCount; s++)
             {
                 var below = slots.GetChild(s).LocalPosition;

@@ -38,7 +38,11 @@ public sealed class StockingTests
             last = count;
             return count == 5;
         }, 10f, "a full stack");
-        for (var i = 1; i < carried.Count; i++) Assert.Equal(0.5, carried[i] - carried[i - 1], 1);
+        // One good per frame in which the stack grew: goods handed over together would show as fewer entries.
+        Assert.Equal(5, carried.Count);
+        var pick = driver.Player.playerUpgrades.pickSpeed;
+        Assert.Equal(0.5f, pick);
+        for (var i = 1; i < carried.Count; i++) Assert.Equal(pick, carried[i] - carried[i - 1], 0.02);
 
         var rack = Rack(0);
         driver.WalkTo(new Vector3(-16.4f, 0f, 8f)); // round the end of the rack to its front

@@ -10,30 +10,36 @@ namespace Shopfloor.Tests.Game.Selling;
 
 public sealed class ClientVisitTests
 {
+    /// <summary>
+    /// A good of rack 2 is worth 32 coins, and 5 more to a VIP. The coins come in five equal shares and the
+    /// remainder of the division is left out, so three goods pay 95 or 110; five goods divide evenly, and there the
+    /// coins that arrive are the whole price.
+    /// </summary>
     [Theory]
-    [InlineData(false, 96, 19)]
-    [InlineData(true, 111, 22)]
-    public void A_client_walks_in_takes_its_line_pays_once_in_five_shares_and_is_handed_back_at_the_exit(bool vip, int price, int share)
+    [InlineData(false, 3, 95)]
+    [InlineData(true, 3, 110)]
+    [InlineData(false, 5, 160)]
+    [InlineData(true, 5, 185)]
+    public void A_client_walks_in_takes_its_line_pays_once_in_five_shares_and_is_handed_back_at_the_exit(bool vip, int goods, int paid)
     {
         using var game = Start(Store(6, 2));
         var rack = Rack(2);
         var coinsBefore = PlayerData.Coins;
         using var coins = new CoinLog(game);
 
-        var client = LetIn(vip, spawn: 1, exit: 0, (2, 3));
+        var client = LetIn(vip, spawn: 1, exit: 0, (2, goods));
         Assert.Equal("Waiting_0", client.Nextpoit!.GameObject.Name); // in through a waiting point, even with the rack free
         game.RunUntil(() => !client.GameObject.ActiveSelf, 90f, "the client leaving through the exit");
         game.RunUntil(() => coins.Steps.Count == 5, 5f, "five coins at the counter");
 
-        Assert.Equal(3, rack.items.Count);
-        Assert.Equal(3, rack.TotalItems);
-        Assert.All(coins.Steps, step => Assert.Equal(share, step.Added));
+        Assert.Equal(6 - goods, rack.items.Count);
+        Assert.Equal(6 - goods, rack.TotalItems);
+        Assert.All(coins.Steps, step => Assert.Equal(paid / 5, step.Added));
         for (var i = 1; i < 5; i++) Assert.Equal(coins.Steps[0].Frame + i, coins.Steps[i].Frame);
-        Assert.Equal(coinsBefore + 5 * share, PlayerData.Coins);
-        Assert.InRange(price - 5 * share, 0, 4); // only the remainder of the division is left out
-        Assert.Equal(15, StoredKeys.PlayerXp.Get());
-        Assert.Equal(3, StoredKeys.NormalOrders.Get());
-        Assert.Equal(3, StoredKeys.SoldCount.Get(GoodsName(2)));
+        Assert.Equal(coinsBefore + paid, PlayerData.Coins);
+        Assert.Equal(5 * goods, StoredKeys.PlayerXp.Get());
+        Assert.Equal(goods, StoredKeys.NormalOrders.Get());
+        Assert.Equal(goods, StoredKeys.SoldCount.Get(GoodsName(2)));
         Assert.Equal(1, Manager.totalServedClient);
         Assert.Equal(0, Manager.totalClients);
         Assert.Equal(0, client.trollyItemsParent.ChildCount);
