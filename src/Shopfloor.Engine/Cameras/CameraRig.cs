@@ -32,6 +32,16 @@ public sealed class CameraRig : Behaviour
     public Vector3 LookOffset { get; set; }
 
     /// <summary>
+    /// How far the follow view has gone over to the overview (0: on the target, 1: on <see cref="OverviewFocus"/>,
+    /// <see cref="OverviewDistance"/> times as far back), so that a wide enough view can take in the whole scene.
+    /// </summary>
+    public float Overview { get; set; }
+
+    public Vector3 OverviewFocus { get; set; }
+
+    public float OverviewDistance { get; set; } = 1f;
+
+    /// <summary>
     /// Time constant of the follow in seconds: the camera closes about two thirds of the remaining gap in this
     /// time. 0 follows rigidly.
     /// </summary>
@@ -108,8 +118,10 @@ public sealed class CameraRig : Behaviour
         {
             focus = Vector3.Lerp(focus, goal, 1f - MathF.Exp(-dt / Smoothing));
         }
-        var aim = (LookAtTarget ? goal : focus) + LookOffset;
-        return new CameraView { Position = focus + Offset, Target = aim, FieldOfView = FieldOfView };
+        var shown = Vector3.Lerp(focus, OverviewFocus, Overview);
+        var aim = (LookAtTarget ? Vector3.Lerp(goal, OverviewFocus, Overview) : shown) + LookOffset;
+        var back = 1f + (OverviewDistance - 1f) * Overview;
+        return new CameraView { Position = shown + Offset * back, Target = aim, FieldOfView = FieldOfView };
     }
 
     private static CameraView Lerp(CameraView a, CameraView b, float t) => new()

@@ -24,6 +24,8 @@ internal static class CameraBuilder
         rig.Target = build.Player.Transform;
         rig.Offset = CameraOffset;
         rig.LookOffset = CameraLookOffset;
+        rig.OverviewFocus = OverviewFocus;
+        rig.OverviewDistance = OverviewDistance;
         rig.FieldOfView = StoredKeys.CameraZoom.Get();
         // After the rig, so that it tests against the camera the frame is drawn from.
         var fader = rig.GameObject.AddComponent<SeeThroughFader>();

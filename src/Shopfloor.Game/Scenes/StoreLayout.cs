@@ -160,4 +160,8 @@ public static class StoreLayout
     /// </summary>
     public static readonly Vector3 CameraLookOffset = new(0f, 0.8f, 2f);
     public const int DefaultFieldOfView = 75;
+
+    /// <summary>Where the widest view looks, and how much farther back than the follow camera it stands: the whole store in sight.</summary>
+    public static readonly Vector3 OverviewFocus = new(3f, 0f, 1f);
+    public const float OverviewDistance = 1.45f;
 }

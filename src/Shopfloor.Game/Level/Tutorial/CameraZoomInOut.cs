@@ -76,7 +76,16 @@ public sealed class CameraZoomInOut : Behaviour
 
     public void zoomStop() => iszomming = false;
 
-    public void ApplyZoom() => followCamera.FieldOfView = StoredKeys.CameraZoom.Get();
+    /// <summary>
+    /// The stored zoom on the follow camera. Past the default the view also drifts over to the store's middle and
+    /// backs off, so that the widest view takes in the whole store wherever the player stands.
+    /// </summary>
+    public void ApplyZoom()
+    {
+        var zoom = StoredKeys.CameraZoom.Get();
+        followCamera.FieldOfView = zoom;
+        followCamera.Overview = Math.Clamp((zoom - DefaultZoom) / (float)(MaxZoomOut - DefaultZoom), 0f, 1f);
+    }
 
     public void ResetZoom()
     {
