@@ -65,9 +65,10 @@ public sealed partial class Client
             {
                 client.Setpoint(client.GetStandPoint());
             }
-            catch (Exception)
+            catch (Exception e)
             {
                 // As a failed choice: the client stays where it is.
+                Core.GuardedFaults.Report(Core.GameServices.Current.Log, "A client's retried choice of point", e);
             }
             finally
             {

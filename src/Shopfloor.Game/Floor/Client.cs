@@ -103,7 +103,7 @@ public sealed partial class Client : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"{GameObject.Name}: freeing its rack and point failed: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "A client freeing its rack and point", e);
         }
         racksInside.Clear();
     }
@@ -116,9 +116,10 @@ public sealed partial class Client : Behaviour
             agent.IsStopped = false;
             Setpoint(GetStandPoint());
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // The client keeps its previous state and tries again at its next step.
+            GuardedFaults.Report(Runtime.Log, "A client setting out", e);
         }
         if (IsActiveAndEnabled) sendHomeTimer.Run(this);
     }
@@ -154,8 +155,9 @@ public sealed partial class Client : Behaviour
             WaitForRack();
             return isInMart ? FirstFreeWaitingPoint() ?? Transform : Transform;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            GuardedFaults.Report(Runtime.Log, "A client choosing its next point", e);
             return Transform;
         }
     }
@@ -180,9 +182,10 @@ public sealed partial class Client : Behaviour
             if (rack is not null) target -= rack.Transform.Forward * StandOff;
             agent.SetDestination(target);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // No path now; the send-home timer ends a visit that cannot go on.
+            GuardedFaults.Report(Runtime.Log, "A client's path", e);
         }
         // Setting out for a rack whose volume the client already stands in raises no entry: start at once.
         if (rack is not null && racksInside.Contains(rack)) ArriveAtRack(rack);
@@ -261,8 +264,9 @@ public sealed partial class Client : Behaviour
             currentRack?.stopPickItem(this);
             Setpoint(endPoint ?? throw new InvalidOperationException("The client has no exit."));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            GuardedFaults.Report(Runtime.Log, "A client sent home", e);
             GameObject.SetActive(false);
         }
     }
@@ -287,9 +291,10 @@ public sealed partial class Client : Behaviour
             }
             if (obj.CompareTag("Finish")) ApplyREquestComplte();
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // An odd volume leaves the client as it was.
+            GuardedFaults.Report(Runtime.Log, "A client entering a volume", e);
         }
     }
 

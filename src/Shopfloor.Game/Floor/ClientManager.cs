@@ -181,9 +181,10 @@ public sealed partial class ClientManager : Behaviour
             if (totalServedClient % 20 == 0) levelManager.LogEvent("ServedClient_", totalServedClient / 20);
             if (totalServedClient % 100 == 0) AdManager.Instance?.RequestForReview();
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // A failed hand-back leaves the counters as they were.
+            GuardedFaults.Report(Runtime.Log, "A client handed back at its exit", e);
         }
     }
 }

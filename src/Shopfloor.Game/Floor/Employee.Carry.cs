@@ -97,7 +97,7 @@ public sealed partial class Employee : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"{GameObject.Name}: finishing a load failed: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "An employee finishing a load", e);
         }
         LoadFinished();
     }

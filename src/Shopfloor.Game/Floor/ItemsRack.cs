@@ -227,9 +227,10 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
                 }
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // An odd visitor leaves the rack as it was.
+            GuardedFaults.Report(Runtime.Log, "A visitor at a rack", e);
         }
     }
 

@@ -132,9 +132,10 @@ public sealed class PlayerInventory : Behaviour
         {
             AnimateStack();
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // A good taken from under the stack mid-frame ends this frame's pass; the next frame starts clean.
+            GuardedFaults.Report(Runtime.Log, "The carried stack's sway", e);
         }
     }
 

@@ -219,9 +219,10 @@ public sealed class LevelBarManager : Behaviour
         {
             if (playerPic is not null) playerPic.Sprite = galaryManager.Instance?.Shown ?? IconFactory.Get(UiIcon.Person);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // The previous picture stays.
+            GuardedFaults.Report(Runtime.Log, "The level bar's picture", e);
         }
     }
 

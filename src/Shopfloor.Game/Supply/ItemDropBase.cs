@@ -175,9 +175,10 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
                 }
             }
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // An odd visitor leaves the pile as it was.
+            GuardedFaults.Report(Runtime.Log, "A visitor at a drop base", e);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
@@ -34,6 +33,8 @@ public sealed partial class UiManager
     /// <summary>The ship's countdown.</summary>
     public Text shipTimmer = null!;
 
+    private ShipCallBackOffer? callBackOffer;
+
     public void OnShipBtnClick()
     {
         switch (shipManager.shipState)
@@ -42,7 +43,9 @@ public sealed partial class UiManager
                 ShowShipOrder(shipManager.ship);
                 break;
             case 2:
-                OfferShipCallBack(shipManager.ship);
+                // Once paid, the wait ends at the countdown's next tick; until then there is nothing left to sell.
+                if (PlayerData.Coins > CallBackCoins && IsShipWaiting) (callBackOffer ??= new ShipCallBackOffer(this)).Open();
+                else ShowShipReturn(shipManager.ship);
                 break;
         }
     }
@@ -79,26 +82,12 @@ public sealed partial class UiManager
         shipPanel.SetActive(true);
     }
 
-    private void OfferShipCallBack(Ship ship)
-    {
-        var message = ShipArrivesMessage + ship.watingTime();
-        if (PlayerData.Coins <= CallBackCoins)
-        {
-            ShowBasicPopUp(new PopUpInfo { massegeTxt = message, buttonTxt = "", RvBtnTxt = "" });
-            return;
-        }
-        var remaining = (int)Math.Clamp(ship.WaitRemingTime.TotalSeconds, int.MinValue, int.MaxValue);
-        var price = ShipCallBackPrice(remaining, shipManager.waitingTime, shipManager.shipTimeAmount);
-        ShowBasicPopUp(new PopUpInfo
-        {
-            massegeTxt = message + GetItBackMessage,
-            buttonTxt = price.ToString(CultureInfo.InvariantCulture),
-            RvBtnTxt = "",
-            buttonAction = () =>
-            {
-                shipManager.FinishShopTime(price);
-                HideBasicPopUp();
-            },
-        });
-    }
+    /// <summary>True while the ship is away and its wait runs: what a call-back would cut short.</summary>
+    internal bool IsShipWaiting => shipManager.shipState == 2 && shipManager.ship.runingWaitTime;
+
+    internal int CallBackPrice(int remainingSeconds) =>
+        ShipCallBackPrice(remainingSeconds, shipManager.waitingTime, shipManager.shipTimeAmount);
+
+    private void ShowShipReturn(Ship ship) =>
+        ShowBasicPopUp(new PopUpInfo { massegeTxt = ShipArrivesMessage + ship.watingTime(), buttonTxt = "", RvBtnTxt = "" });
 }

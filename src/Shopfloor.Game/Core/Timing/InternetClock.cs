@@ -168,10 +168,15 @@ public sealed class InternetClock : IDisposable
             }
 #pragma warning restore RS0030
         }
+        catch (FormatException e)
+        {
+            // An answer without a readable date: the game plays on with the device clock.
+            log.Warning($"The internet clock stopped: {e.Message}");
+        }
         catch (Exception e)
         {
-            // Whatever went wrong, the game plays on with the device clock.
-            log.Warning($"The internet clock stopped: {e.Message}");
+            // Whatever else went wrong, the game plays on with the device clock too; but this one is a fault.
+            GuardedFaults.Report(log, "The internet clock stopped", e);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class PlayerProfile : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"The profile could not be filled and closes: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "The profile could not be filled and closes", e);
             GameObject.SetActive(false);
         }
     }
@@ -83,7 +83,7 @@ public sealed class PlayerProfile : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"The picture pick did not start: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "The picture pick did not start", e);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class PlayerProfile : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"The profile picture was not shown: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "The profile picture was not shown", e);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class PlayerProfile : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"The rank was not shown: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "The rank was not shown", e);
         }
     }
 

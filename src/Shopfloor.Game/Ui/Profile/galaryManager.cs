@@ -109,7 +109,7 @@ public sealed class galaryManager : Behaviour
         }
         catch (Exception e)
         {
-            Runtime.Log.Warning($"The picture picker did not open: {e.Message}");
+            GuardedFaults.Report(Runtime.Log, "The picture picker did not open", e);
         }
     }
 
@@ -141,9 +141,13 @@ public sealed class galaryManager : Behaviour
         {
             AtomicFile.WriteAllText(FilePath, Record(sp).ToJson() + "\n");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Runtime.Log.Warning($"The profile picture was not saved: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            GuardedFaults.Report(Runtime.Log, "The profile picture was not saved", e);
         }
     }
 

@@ -49,6 +49,25 @@ public sealed class PlayerInventoryTests : IDisposable
     }
 
     [Fact]
+    public void A_fault_in_the_stacks_sway_is_an_error_of_the_run_logged_once_however_often_it_repeats()
+    {
+        var errors = new List<string>();
+        game.Log.MessageLogged += entry =>
+        {
+            if (entry.Level == LogLevel.Error) lock (errors) errors.Add(entry.Message);
+        };
+        Carry(KindA, 3);
+        // A broken dependency: the stack has no back to hang from, so every frame's sway throws.
+        inventory.playerBackPoint = null!;
+
+        game.RunFor(1f);
+
+        Assert.Equal(1, game.Log.ErrorCount);
+        var error = Assert.Single(errors);
+        Assert.StartsWith("The carried stack's sway: " + typeof(NullReferenceException).FullName, error);
+    }
+
+    [Fact]
     public void A_full_stack_refuses_with_the_label_only_for_kinds_whose_rack_is_open()
     {
         Carry(KindA, 5);

@@ -136,4 +136,75 @@ public sealed class ShipButtonTests
         Assert.Equal(0, StoredKeys.ShipOrders.Get());
         Assert.Equal(0, game.Log.ErrorCount);
     }
+    /// <summary>The ship away with <paramref name="secondsLeft"/> of its wait to run and the player rich enough for the offer.</summary>
+    private static GameHarness AwayFor(int secondsLeft, int coins = 5000)
+    {
+        var game = Start(store =>
+        {
+            StoredKeys.ShipState.Set(store, 2);
+            StoredKeys.ShipCount.Set(store, 1);
+            Stamp(store, StoredKeys.ShipWaitTime, GameStart.AddSeconds(secondsLeft - 300));
+            StoredKeys.Coins.Set(store, coins);
+        });
+        game.RunFor(0.5f);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0)] // sailing in
+    [InlineData(1)] // at the berth
+    public void A_call_back_offer_left_open_until_the_ship_is_back_closes_and_takes_nothing(int state)
+    {
+        using var game = AwayFor(10);
+        Press();
+        var popUp = Ui.basicPopUp;
+        Assert.Equal("33", popUp.buttonTxt.Content);
+
+        RunUntilState(game, state, 30f);
+        popUp.button.Click();
+
+        Assert.Equal(5000, PlayerData.Coins);
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void An_offer_left_open_asks_the_price_of_the_wait_left_when_it_is_pressed()
+    {
+        using var game = AwayFor(150);
+        Press();
+        var popUp = Ui.basicPopUp;
+        Assert.Equal("500", popUp.buttonTxt.Content);
+
+        game.RunFor(60f);
+
+        var message = popUp.massegeTxt.Content;
+        var label = popUp.buttonTxt.Content;
+        popUp.button.Click();
+
+        // 90 s of 300 left: 90 / 300 × 1000, in the coins taken and on the button.
+        Assert.Equal(4700, PlayerData.Coins);
+        Assert.Equal("300", label);
+        Assert.Equal(UiManager.ShipArrivesMessage + "1m:30s" + UiManager.GetItBackMessage, message);
+    }
+
+    [Fact]
+    public void A_call_back_already_paid_is_not_offered_again_while_the_ship_is_being_called()
+    {
+        using var game = AwayFor(150);
+        Press();
+        Ui.basicPopUp.button.Click();
+        Assert.Equal(4500, PlayerData.Coins);
+
+        // Before the countdown's next tick turns the paid wait into a call-in.
+        Press();
+        var popUp = Ui.basicPopUp;
+        var offered = popUp.button.GameObject.ActiveSelf;
+        popUp.button.Click();
+        game.RunFor(1.1f);
+
+        Assert.Equal(4500, PlayerData.Coins);
+        Assert.False(offered);
+        Assert.Equal(0, ThePort.shipState);
+    }
 }
