@@ -16,6 +16,7 @@ public abstract class LayoutGroup : Component
     private UiPadding padding;
     private Vector2 childAlignment = UiAnchor.TopLeft;
     private bool dirty = true;
+    private bool fitContent;
     private Vector2 arrangedFor;
 
     public RectTransform RectTransform { get; private set; } = null!;
@@ -31,6 +32,16 @@ public abstract class LayoutGroup : Component
     {
         get => childAlignment;
         set { childAlignment = value; MarkDirty(); }
+    }
+
+    /// <summary>
+    /// When set, the container's own node takes its content's preferred size (for a node anchored at one point, not
+    /// placed by another container): a column of a screen, fitted and then shrunk to the canvas as a whole.
+    /// </summary>
+    public bool FitContent
+    {
+        get => fitContent;
+        set { fitContent = value; MarkDirty(); }
     }
 
     /// <summary>The active children laid out last, in order.</summary>
@@ -53,12 +64,16 @@ public abstract class LayoutGroup : Component
         MarkDirty();
     }
 
-    internal void ArrangeIfNeeded(Vector2 size)
+    internal bool NeedsArranging(Vector2 size) => dirty || size != arrangedFor;
+
+    /// <summary>The size a <see cref="FitContent"/> node takes, or null when it keeps its own.</summary>
+    internal Vector2? FittedSize() => fitContent ? Measure().Preferred : null;
+
+    internal void Arrange(Vector2 size, bool gathered)
     {
-        if (!dirty && size == arrangedFor) return;
         dirty = false;
         arrangedFor = size;
-        Gather();
+        if (!gathered) Gather();
         Arrange(size - padding.Total);
     }
 

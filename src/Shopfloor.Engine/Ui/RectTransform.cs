@@ -322,7 +322,14 @@ public sealed class RectTransform : Component
         }
         if (Transform.Version != transformVersionSeen) layoutDirty = true;
         if (layoutDirty) Recompute(parentSize);
-        Group?.ArrangeIfNeeded(size);
+        if (Group is not { } group || !group.NeedsArranging(size)) return;
+        var fitted = group.FittedSize();
+        if (fitted is { } content && content != sizeDelta)
+        {
+            sizeDelta = content;
+            Recompute(parentSize);
+        }
+        group.Arrange(size, gathered: fitted is not null);
     }
 
     private void Recompute(Vector2 parentSize)
