@@ -15,9 +15,9 @@ internal static class NetworkPanelSetup
     public const string Detail = "Bonus videos and hiring wait until you are back online.";
 
     private const int SortOrder = 50;
-    private static readonly Vector2 CardSize = new(460f, 100f);
-    private const float SignSide = 44f;
-    private const float CloseSide = 40f;
+    private static readonly Vector2 CardSize = new(250f, 124f);
+    private const float SignSide = 36f;
+    private const float CloseSide = 36f;
 
     public static void Build(SceneBuild build) => Ensure();
 
@@ -26,32 +26,33 @@ internal static class NetworkPanelSetup
         if (NetworkPanel.Instance is { IsDestroyed: false }) return;
         var canvas = UiBuilder.Canvas("NetworkOverlay", SortOrder);
         var lane = ShellWidgets.Notices.Build(canvas.RectTransform, "Notices");
-        var card = UiBuilder.Panel(lane.RectTransform, "NoInternet", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, CardSize, Palette.HudPanel, 24f);
+        var card = UiBuilder.Panel(lane.RectTransform, "NoInternet", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, CardSize, Palette.HudPanel, 20f);
         var r = card.RectTransform;
         UiBuilder.Sized(r, CardSize);
-        // Wider than the lane of a narrow canvas: the card shrinks as a whole rather than squeeze its words.
-        r.ShrinkToFit = true;
+        var lines = card.GameObject.AddComponent<StackLayout>();
+        lines.Axis = StackAxis.Vertical;
+        lines.Padding = UiPadding.All(12f);
+        lines.Spacing = 6f;
 
-        var row = UiBuilder.Stack(r, "Row", StackAxis.Horizontal, 14f, UiAnchor.Left);
-        row.Padding = UiPadding.Sides(16f, 10f);
-        var sign = UiBuilder.Panel(row.RectTransform, "Sign", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(SignSide, SignSide),
+        // The sign, the message and the close button across the top; the detail under them, the card's width.
+        var top = UiBuilder.Node(r, "Top", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Sized(top, new Vector2(0f, 48f), new Vector2(1f, 0f));
+        var row = top.GameObject.AddComponent<StackLayout>();
+        row.Axis = StackAxis.Horizontal;
+        row.Spacing = 8f;
+        row.ChildAlignment = UiAnchor.Left;
+        var sign = UiBuilder.Panel(top, "Sign", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(SignSide, SignSide),
             Palette.ButtonWarning, SignSide * 0.5f);
         sign.RaycastTarget = false;
-        UiBuilder.Label(sign.RectTransform, "Mark", "!", 32f, Palette.TextLight);
-
-        var words = UiBuilder.Node(row.RectTransform, "Words", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiBuilder.Sized(words, new Vector2(0f, 78f), new Vector2(1f, 0f));
-        var lines = words.GameObject.AddComponent<StackLayout>();
-        lines.Axis = StackAxis.Vertical;
-        lines.Spacing = 2f;
-        var message = UiBuilder.Text(words, "Message", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Message, 24f, Palette.HudText, TextAlign.Left);
-        UiBuilder.Sized(message.RectTransform, new Vector2(0f, 30f), new Vector2(1f, 0f));
-        var detail = UiBuilder.Text(words, "Detail", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Detail, 17f, Palette.HudText.WithAlpha(200), TextAlign.Left);
-        UiBuilder.Sized(detail.RectTransform, new Vector2(0f, 46f), new Vector2(1f, 0f));
-
+        UiBuilder.Label(sign.RectTransform, "Mark", "!", 26f, Palette.TextLight);
+        var message = UiBuilder.Text(top, "Message", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Message, 19f, Palette.HudText, TextAlign.Left);
+        UiBuilder.Sized(message.RectTransform, new Vector2(0f, 48f), new Vector2(1f, 0f));
         var panel = canvas.GameObject.AddComponent<NetworkPanel>();
-        var close = ShellWidgets.IconButton(row.RectTransform, "Close", UiAnchor.Center, Vector2.Zero, CloseSide, Palette.PopUpClose, IconFactory.Get(UiIcon.Close));
+        var close = ShellWidgets.IconButton(top, "Close", UiAnchor.Center, Vector2.Zero, CloseSide, Palette.PopUpClose, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(panel.Dismiss);
+
+        var detail = UiBuilder.Text(r, "Detail", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Detail, 15f, Palette.HudText.WithAlpha(200), TextAlign.Left);
+        UiBuilder.Sized(detail.RectTransform, new Vector2(0f, 46f), new Vector2(1f, 1f));
         card.GameObject.SetActive(false);
     }
 }

@@ -203,27 +203,25 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Notices_stack_down_the_lane_centred_and_a_wide_one_shrinks_to_the_lane()
+    public void Notices_stack_down_the_lane_and_a_wide_one_shrinks_to_it_whatever_the_canvas()
     {
         using var f = new Fixture();
-        var lane = new NoticeLane(Top: 100f, SideInset: 200f, Depth: 300f, Spacing: 10f);
+        var lane = new NoticeLane(new Vector2(20f, 100f), new Vector2(400f, 300f), 10f);
         var stack = lane.Build(f.Ui.Root, "Notices");
-        var first = Fixture.Element(stack, new Vector2(400f, 60f));
-        var second = Fixture.Element(stack, new Vector2(1000f, 80f));
+        var first = Fixture.Element(stack, new Vector2(300f, 60f));
+        var second = Fixture.Element(stack, new Vector2(800f, 80f));
         second.ShrinkToFit = true;
 
-        Assert.Equal(new UiRect(new Vector2(200f, 100f), new Vector2(880f, 300f)), stack.RectTransform.Rect);
-        Assert.Equal(lane.On(new Vector2(1280f, 720f)), stack.RectTransform.Rect);
-        Assert.Equal(new UiRect(new Vector2(440f, 100f), new Vector2(400f, 60f)), first.Rect);
+        Assert.Equal(lane.Area, stack.RectTransform.Rect);
+        Assert.Equal(new UiRect(new Vector2(20f, 100f), new Vector2(300f, 60f)), first.Rect);
         var wide = second.Rect;
-        Assert.True(wide.Width <= 880f + 1e-3f && wide.X >= 200f - 1e-3f, $"{wide} leaves the lane");
+        Assert.True(wide.X >= 20f - 1e-3f && wide.Max.X <= 420f + 1e-3f, $"{wide} leaves the lane");
         Assert.Equal(210f, wide.Center.Y, 3);
 
         first.GameObject.SetActive(false);
         Assert.Equal(140f, second.Rect.Center.Y, 3);
         f.Ui.Runtime.Feed.CanvasSize = new Vector2(853f, 480f);
         f.Ui.Step();
-        Assert.Equal(lane.On(new Vector2(853f, 480f)), stack.RectTransform.Rect);
-        Assert.True(second.Rect.Max.X <= 653f + 1e-3f);
+        Assert.Equal(lane.Area, stack.RectTransform.Rect);
     }
 }
