@@ -138,6 +138,7 @@ public sealed class GameObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
+        Transform.Parent?.ChildrenChanged();
         RefreshActivity();
     }
 

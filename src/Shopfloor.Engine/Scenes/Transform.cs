@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Ui;
 
 namespace Shopfloor.Engine.Scenes;
 
@@ -158,6 +159,7 @@ public sealed class Transform
             var list = Parent.children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent.ChildrenChanged();
         }
     }
 
@@ -199,12 +201,15 @@ public sealed class Transform
         var worldScale = LossyScale;
 
         var scene = GameObject.Scene;
-        if (Parent is null) scene.RemoveRoot(GameObject);
-        else Parent.children.Remove(this);
+        var oldParent = Parent;
+        if (oldParent is null) scene.RemoveRoot(GameObject);
+        else oldParent.children.Remove(this);
 
         Parent = newParent;
         if (newParent is null) GameObject.SetRootScene(scene);
         else newParent.children.Add(this);
+        oldParent?.ChildrenChanged();
+        newParent?.ChildrenChanged();
 
         if (worldPositionStays)
         {
@@ -232,13 +237,21 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
         MarkDirty();
+        parent.ChildrenChanged();
     }
 
     internal void DetachFromParentForDestroy()
     {
         Parent?.children.Remove(this);
+        Parent?.ChildrenChanged();
         Parent = null;
     }
+
+    /// <summary>
+    /// A child came, went, moved among its siblings or was switched on or off: a UI container on this object lays
+    /// its children out again.
+    /// </summary>
+    internal void ChildrenChanged() => RectTransform.Of(GameObject)?.ChildrenChanged();
 
     /// <summary>Gives back the slots of a destroyed hierarchy, whose transforms keep working from their own values.</summary>
     internal void Retire()

@@ -82,7 +82,13 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; layoutDirty = true; }
+        set
+        {
+            sizeDelta = value;
+            layoutDirty = true;
+            // A container sizes a child without a layout element by this.
+            SizeInputChanged();
+        }
     }
 
     /// <summary>
@@ -224,6 +230,27 @@ public sealed class RectTransform : Component
 
     internal Vector2 CachedWorldPivot => worldPivot;
 
+    /// <summary>The container on this node that places its children, if any.</summary>
+    internal LayoutGroup? Group { get; set; }
+
+    internal void ChildrenChanged() => Group?.MarkDirty();
+
+    /// <summary>Tells the container holding this node that what it measures of the node has changed.</summary>
+    internal void SizeInputChanged()
+    {
+        if (Transform.Parent is { } parent) Of(parent.GameObject)?.Group?.MarkDirty();
+    }
+
+    /// <summary>Where a container puts this node: its top-left corner and size in the parent's units; the pivot stays.</summary>
+    internal void Place(Vector2 topLeft, Vector2 placedSize)
+    {
+        anchorMin = UiAnchor.TopLeft;
+        anchorMax = UiAnchor.TopLeft;
+        anchoredPosition = topLeft + placedSize * pivot;
+        sizeDelta = placedSize;
+        layoutDirty = true;
+    }
+
     internal List<UiGraphic> Graphics => graphics;
     internal List<PointerTarget> Handlers => handlers;
 
@@ -294,8 +321,19 @@ public sealed class RectTransform : Component
             if (parentSize != canvasSizeSeen) layoutDirty = true;
         }
         if (Transform.Version != transformVersionSeen) layoutDirty = true;
-        if (!layoutDirty) return;
+        if (layoutDirty) Recompute(parentSize);
+        if (Group is not { } group || !group.NeedsArranging(size)) return;
+        var fitted = group.FittedSize();
+        if (fitted is { } content && content != sizeDelta)
+        {
+            sizeDelta = content;
+            Recompute(parentSize);
+        }
+        group.Arrange(size, gathered: fitted is not null);
+    }
 
+    private void Recompute(Vector2 parentSize)
+    {
         var minPoint = parentSize * anchorMin;
         var maxPoint = parentSize * anchorMax;
         size = maxPoint - minPoint + sizeDelta;

@@ -42,6 +42,29 @@ public static class UiBuilder
         return rect;
     }
 
+    /// <summary>A container stacking its children along an axis, on a node stretched over its parent.</summary>
+    public static StackLayout Stack(RectTransform parent, string name, StackAxis axis, float spacing, Vector2 alignment)
+    {
+        var stack = Fill(parent, name).GameObject.AddComponent<StackLayout>();
+        stack.Axis = axis;
+        stack.Spacing = spacing;
+        stack.ChildAlignment = alignment;
+        return stack;
+    }
+
+    /// <summary>
+    /// Tells the container holding the node how to size it: the preferred size, the flexible weights and, when set,
+    /// how far it may shrink (see <see cref="LayoutElement"/>).
+    /// </summary>
+    public static LayoutElement Sized(RectTransform node, Vector2 preferred, Vector2 flexible = default, Vector2? min = null)
+    {
+        var element = node.GameObject.AddComponent<LayoutElement>();
+        element.PreferredSize = preferred;
+        element.FlexibleSize = flexible;
+        if (min is { } least) element.MinSize = least;
+        return element;
+    }
+
     /// <summary>A coloured rectangle that takes the pointer (so nothing under it does).</summary>
     public static Image Panel(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax,
         Vector2 position, Vector2 size, Rgba color, float cornerRadius = 0f)

@@ -6,26 +6,32 @@ using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui;
 
-/// <summary>The home screen: the game's name over a few of its goods, and a big play button.</summary>
+/// <summary>The home screen: the game's name over a row of a few of its goods, and a big play button.</summary>
 internal static class HomeBuilder
 {
     private const int GoodsShown = 5;
     private const float GoodsSize = 76f;
+    private const float GoodsGap = 18f;
+    private static readonly Vector2 PlaySize = new(320f, 96f);
 
     public static void Build(SceneBuild build)
     {
-        var (root, title) = ShellScreen.Build("HomeUi", -70f);
-        var home = root.GameObject.AddComponent<HomeMainMenu>();
+        var (column, title) = ShellScreen.Build("HomeUi", 24f);
+        var home = column.GameObject.AddComponent<HomeMainMenu>();
         home.textMeshProUGUI = title;
+
+        var goods = UiBuilder.Node(column, "Goods", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        var row = goods.GameObject.AddComponent<StackLayout>();
+        row.Axis = StackAxis.Horizontal;
+        row.Spacing = GoodsGap;
         for (var i = 0; i < GoodsShown; i++)
         {
-            var goods = StoreLayout.PlaceGoods[i];
-            var x = (i - (GoodsShown - 1) * 0.5f) * (GoodsSize + 18f);
-            UiBuilder.Image(root, "Goods" + i, UiAnchor.Center, UiAnchor.Center, new Vector2(x, 70f), new Vector2(GoodsSize, GoodsSize),
-                IconFactory.Goods((int)goods.itemType, (int)goods.itemIndex));
+            var kind = StoreLayout.PlaceGoods[i];
+            UiBuilder.Image(goods, "Goods" + i, UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(GoodsSize, GoodsSize),
+                IconFactory.Goods((int)kind.itemType, (int)kind.itemIndex));
         }
-        var play = UiBuilder.Button(root, "Play", UiAnchor.Center, UiAnchor.Center, new Vector2(0f, 200f), new Vector2(320f, 96f),
-            Palette.ButtonPrimary, "PLAY", 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: 48f);
+        var play = UiBuilder.Button(column, "Play", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, PlaySize,
+            Palette.ButtonPrimary, "PLAY", 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: PlaySize.Y * 0.5f);
         play.GameObject.AddComponent<ScaleBtnEffect>();
     }
 }

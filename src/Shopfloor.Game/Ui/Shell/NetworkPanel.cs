@@ -20,7 +20,7 @@ public sealed class NetworkPanel : Behaviour
     /// <summary>The answer of the last probe.</summary>
     public bool isInternetWorking;
 
-    /// <summary>The notice: the overlay's first child.</summary>
+    /// <summary>The notice: the first of the overlay's notice lane.</summary>
     public GameObject netPanel = null!;
 
     private int answersSeen;
@@ -29,7 +29,7 @@ public sealed class NetworkPanel : Behaviour
     {
         Instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
-        netPanel = Transform.GetChild(0).GameObject;
+        netPanel = Transform.GetChild(0).GetChild(0).GameObject;
     }
 
     protected override void OnStart() => StartRoutine(Watch());

@@ -10,14 +10,16 @@ internal static class StartUpBuilder
 {
     public static void Build(SceneBuild build)
     {
-        var (root, title) = ShellScreen.Build("StartUpUi", -10f);
-        var screen = root.GameObject.AddComponent<InitialScreen>();
+        var (column, title) = ShellScreen.Build("StartUpUi", 20f);
+        var screen = column.GameObject.AddComponent<InitialScreen>();
         screen.titleTxt = title;
-        var bar = UiBuilder.Slider(root, "Progress", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -120f), new Vector2(420f, 16f),
+        // A gap sets the bar and its hint apart from the name, as the foot of the screen.
+        UiBuilder.Node(column, "Gap", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(1f, 40f));
+        var bar = UiBuilder.Slider(column, "Progress", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(420f, 16f),
             Palette.TextLight.WithAlpha(60), Palette.CoinGold);
         bar.Interactable = false;
         screen.progress = bar;
-        UiBuilder.Text(root, "Hint", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -64f), new Vector2(600f, 30f),
+        UiBuilder.Text(column, "Hint", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 30f),
             "Press any key or click to skip", 22f, Palette.TextLight.WithAlpha(190));
     }
 }

@@ -8,6 +8,7 @@ using Shopfloor.Game.Progression;
 using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Desktop;
 
@@ -137,6 +138,69 @@ public sealed class UiScaleTests
         bonusBreak.leaveQuestion.SetActive(true);
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break's question");
+    }
+
+    public static TheoryData<string, int, int, int> ScreensWindowsAndChoices()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var scene in new[] { StartUpScene.Name, HomeMainMenuScene.Name, ConsentScene.Name, GamePlayScene.Name })
+        {
+            foreach (var row in WindowsAndChoices()) data.Add(scene, (int)row[0], (int)row[1], (int)row[2]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensWindowsAndChoices))]
+    public void With_the_no_internet_card_up_a_screen_fits_and_the_card_covers_none_of_its_buttons(string scene, int width, int height, int choice)
+    {
+        using var game = new GameHarness(store =>
+        {
+            Shell.Shell.FirstLevel(store);
+            StoredKeys.UiScale.Set(store, choice);
+        }, startScene: scene);
+        var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(width, height), DisplaySettings.UiScaleChoice);
+        var canvas = new Vector2(width, height) / pixelsPerUnit;
+        game.App.Runtime.Feed.CanvasSize = canvas;
+        NetworkPanelSetup.Ensure();
+        NetworkPanel.Instance!.Onnetpanel();
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, scene);
+
+        var card = NetworkPanel.Instance.netPanel.GetComponent<RectTransform>()!.Rect;
+        Assert.True(ShellWidgets.Notices.Area.Contains(card.Position) && ShellWidgets.Notices.Area.Contains(card.Max),
+            $"{scene}: the card {card} leaves the notice lane");
+        var buttons = ShownButtons(game);
+        if (scene != StartUpScene.Name) Assert.NotEmpty(buttons);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Assert.False(buttons[i].Rect.Overlaps(card), $"{scene}: the card {card} covers {buttons[i].Name} {buttons[i].Rect}");
+            for (var j = i + 1; j < buttons.Count; j++)
+                Assert.False(buttons[i].Rect.Overlaps(buttons[j].Rect), $"{scene}: {buttons[i].Name} {buttons[i].Rect} overlaps {buttons[j].Name} {buttons[j].Rect}");
+        }
+        if (scene != GamePlayScene.Name) return;
+        // In the store the hints and the level bar's claim hint (shown or not yet) keep out of the lane too.
+        var root = Shell.Shell.Ui.UiParent!.Transform;
+        var bar = root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!;
+        Transform[] hints = [root.Find("ControlsHint")!, bar.Find("ClaimHint")!, root.Find("CoinRvButton")!, root.Find("UpgradeHint")!];
+        foreach (var hint in hints)
+        {
+            var rect = hint.GameObject.GetComponent<RectTransform>()!.Rect;
+            Assert.False(rect.Overlaps(ShellWidgets.Notices.Area), $"{hint.GameObject.Name} {rect} reaches into the notice lane");
+        }
+    }
+
+    /// <summary>Every button the screen shows; the overlay's close button lies in the scene that outlives the screens.</summary>
+    private static List<(string Name, UiRect Rect)> ShownButtons(GameHarness game)
+    {
+        var found = new List<Button>();
+        game.App.Runtime.ActiveScene.FindAll(found);
+        var shown = new List<(string, UiRect)>();
+        foreach (var button in found)
+        {
+            if (button.IsActiveAndEnabled) shown.Add((button.GameObject.Name, button.GetComponent<RectTransform>()!.Rect));
+        }
+        return shown;
     }
 
     private static void AssertFitsAndReads(GameHarness game, Vector2 canvas, float pixelsPerUnit, string what)
