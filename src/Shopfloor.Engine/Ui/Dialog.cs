@@ -19,6 +19,9 @@ public sealed class Dialog : Behaviour
     /// </summary>
     public bool LetsPlayerWalk { get; set; }
 
+    /// <summary>A text field that takes the keyboard as the panel opens, so typing goes straight into it.</summary>
+    public InputField? FocusOnOpen { get; set; }
+
     public RectTransform RectTransform { get; private set; } = null!;
 
     internal override void Attached() => RectTransform = UiNode.Require(GameObject);

@@ -106,6 +106,11 @@ public sealed partial class EventSystem
     private void Refocus(Dialog? top)
     {
         shownTop = top;
+        if (top?.FocusOnOpen is { IsActiveAndEnabled: true, Interactable: true } field)
+        {
+            Focus(field);
+            return;
+        }
         // Back on the open screen, the focus waits for the pad's next move: the keyboard does not steer there.
         FocusOn(keysInUse && (top is not null || runtime.ActiveScene.KeysSteerFocus) ? First(top) : null);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 
 namespace Shopfloor.Tests.Engine.Ui;
@@ -214,6 +215,49 @@ public sealed class NavigationTests
         Assert.Equal("Row0", ui.Runtime.Ui.FocusedTarget!.GameObject.Name);
         AssertShown();
         Assert.Equal(0f, list.NormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void A_click_on_a_panels_dim_layer_closes_it_and_a_click_on_its_card_does_not()
+    {
+        using var ui = new UiHarness();
+        var overlay = UiBuilder.Panel(ui.Root, "Overlay", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, UiHarness.Grey);
+        var card = UiBuilder.Panel(overlay.RectTransform, "Card", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new(400, 300), Rgba.White);
+        Listen(ui.Button("Ok", new(0, 0), new(100, 40), card.RectTransform));
+        var dialog = overlay.GameObject.AddComponent<Dialog>();
+        dialog.Close = () => overlay.GameObject.SetActive(false);
+        overlay.GameObject.AddComponent<BackdropClose>();
+        ui.Step();
+
+        ui.ClickAt(card.RectTransform.Rect.Center);
+        ui.ClickAt(new Vector2(card.RectTransform.Rect.X + 10, card.RectTransform.Rect.Y + 10));
+        Assert.True(overlay.GameObject.ActiveSelf);
+        Assert.Equal(["Ok"], clicks);
+
+        ui.ClickAt(new Vector2(20, 20));
+        Assert.False(overlay.GameObject.ActiveSelf);
+        Assert.Null(ui.Runtime.Ui.TopDialog);
+    }
+
+    [Fact]
+    public void A_panel_that_opens_with_a_text_field_takes_typing_at_once_and_the_keys_stop_walking()
+    {
+        using var ui = new UiHarness();
+        var (panel, dialog) = Panel(ui, "Name");
+        var field = UiBuilder.InputField(panel, "Field", UiAnchor.TopLeft, UiAnchor.TopLeft, new(20, 20), new(300, 50),
+            Rgba.White, "Your name", 22, Rgba.Black);
+        dialog.FocusOnOpen = field;
+        panel.GameObject.SetActive(false);
+        ui.Step();
+
+        panel.GameObject.SetActive(true);
+        ui.Step();
+        ui.Runtime.Feed.SetKey(Key.W, true);
+        ui.Runtime.Feed.TypeText("wes");
+        ui.Step();
+
+        Assert.Equal("wes", field.Text);
+        Assert.Equal(0f, ui.Runtime.Input.GetAxis("Vertical"));
     }
 
     private void Listen(Button button) => button.OnClick.AddListener(() => clicks.Add(button.GameObject.Name));
