@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Game.Autopilot;
 

@@ -1,7 +1,7 @@
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Game.Autopilot;

@@ -2,6 +2,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Shell;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Services;

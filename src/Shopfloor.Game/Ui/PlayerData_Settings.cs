@@ -4,6 +4,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services.Reminders;
 
 namespace Shopfloor.Game.Ui;

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Supply;
 

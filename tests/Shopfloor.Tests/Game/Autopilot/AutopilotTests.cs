@@ -1,10 +1,11 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
-using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Autopilot;

@@ -1,14 +1,16 @@
 using System.Numerics;
+using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
-using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
-using Shopfloor.Tests.Game.Progression;
-using Shopfloor.Game.Ui;
-using Shopfloor.Tests.Game.Shell;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Shell;
+using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Game.Ui;
+using Shopfloor.Tests.Game.Progression;
+using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Desktop;
 

@@ -4,8 +4,8 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Level;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
-using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Level;

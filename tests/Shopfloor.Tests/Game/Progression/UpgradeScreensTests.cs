@@ -4,6 +4,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Progression;

@@ -274,5 +274,5 @@ public sealed class ShipCycleTests
         Stamp(store, StoredKeys.ShipWaitTime, GameStart);
     }
 
-    private static float ShipBerthZ => Shopfloor.Game.Scenes.StoreLayout.ShipBerth.Z;
+    private static float ShipBerthZ => Shopfloor.Game.Content.StoreLayout.ShipBerth.Z;
 }

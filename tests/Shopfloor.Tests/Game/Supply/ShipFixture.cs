@@ -1,10 +1,10 @@
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Tests.Game.Supply;

@@ -4,9 +4,9 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Ui;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Ui;
 
