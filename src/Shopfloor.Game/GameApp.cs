@@ -14,7 +14,7 @@ using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Services;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 using Shopfloor.Platform.Notifications;
 using Shopfloor.Platform.Storage;

@@ -2,7 +2,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Game.Autopilot;
 

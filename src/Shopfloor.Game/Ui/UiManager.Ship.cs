@@ -1,7 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Game.Ui;
 

@@ -5,6 +5,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Tests.Game.Profile;
 
 namespace Shopfloor.Tests.Game;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using Shopfloor.Game.Ui.Shell;
 
 namespace Shopfloor.Game.Scenes.Shell;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
 
 namespace Shopfloor.Game.Scenes.Shell;
 

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.SeeThrough;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Content.StoreLayout;
 

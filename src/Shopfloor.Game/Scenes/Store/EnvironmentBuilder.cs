@@ -2,7 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.SeeThrough;
 using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.Store;

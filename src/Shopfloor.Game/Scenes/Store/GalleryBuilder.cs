@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Game.Scenes.Store;
 

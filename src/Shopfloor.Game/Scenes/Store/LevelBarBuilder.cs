@@ -7,6 +7,7 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Game.Scenes.Store;
 

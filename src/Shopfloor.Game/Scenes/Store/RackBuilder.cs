@@ -4,8 +4,8 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Floor;
-using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
+using Shopfloor.Game.Level.SeeThrough;
 using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.Store;

@@ -3,7 +3,7 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui.Effects;
 using static Shopfloor.Game.Content.StoreLayout;
 

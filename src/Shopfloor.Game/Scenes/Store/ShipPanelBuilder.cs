@@ -2,7 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.Store;

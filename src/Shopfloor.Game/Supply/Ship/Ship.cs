@@ -11,7 +11,7 @@ using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// The port's cargo ship. Called in, it sails up to the berth along its local depth, draws up an order from the

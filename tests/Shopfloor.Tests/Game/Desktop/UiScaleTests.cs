@@ -9,6 +9,7 @@ using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Shell;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
 using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Tests.Game.Shell;
 

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.SeeThrough;
 using Shopfloor.Game.Player;
 
 namespace Shopfloor.Tests.Game.Level;

@@ -2,6 +2,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game.Profile;
 

@@ -3,7 +3,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Game.Profile;

@@ -2,7 +2,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Tests.Game.Supply.ShipFixture;
 

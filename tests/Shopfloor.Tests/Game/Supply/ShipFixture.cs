@@ -5,7 +5,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Tests.Game.Supply;
 
