@@ -14,6 +14,7 @@ using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Services;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 using Shopfloor.Platform.Notifications;
@@ -163,7 +164,7 @@ public sealed class GameApp : IDisposable
     {
         if (scene.Name != GamePlayScene.Name) return;
         Runtime.Scenes.SceneLoaded -= OpenSettingsPage;
-        LevelManager.instance?.uiManager?.settingsPanel?.OpenAt(Options.SettingsPage!.Value);
+        (LevelManager.instance?.uiManager as UiManager)?.settingsPanel?.OpenAt(Options.SettingsPage!.Value);
     }
 
     private static void AddAutopilot(Scene scene)
@@ -205,7 +206,7 @@ public sealed class GameApp : IDisposable
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
         Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
-        Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
+        Field(json, "shipOrdersCompleted", (level?.uiManager as UiManager)?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "employeesHired", employeesHired);
         Field(json, "bonusBreaksTaken", AdManager.Instance?.BonusBreaksTaken ?? 0);
         Field(json, "maxTruckLoad", maxTruckLoad);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Audio;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Shell;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Services;
 

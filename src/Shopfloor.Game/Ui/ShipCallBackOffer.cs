@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shopfloor.Engine.Routines;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Game.Ui;

@@ -55,7 +55,7 @@ public sealed class FrameAllocationTests
         // through its cycle during the measured frames too.
         clients.MaxClientsInLevelAfterLvl3 = 3;
         clients.timeBetweenTwoClients = 0.1f;
-        var port = level.uiManager!.shipManager;
+        var port = level.Ui().shipManager;
         port.stayTime = 20;
         port.waitingTime = 10;
         level.GameObject.AddComponent<Restocker>();

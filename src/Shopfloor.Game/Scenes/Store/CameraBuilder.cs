@@ -3,8 +3,8 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.SeeThrough;
+using Shopfloor.Game.Level.Tutorial;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Game.Content.StoreLayout;
 
@@ -37,7 +37,7 @@ internal static class CameraBuilder
         fader.occluders = occluders.ToArray();
         var zoom = rig.GameObject.AddComponent<CameraZoomInOut>();
         zoom.followCamera = rig;
-        if (build.Level.uiManager is { } ui) BuildButtons(ui, zoom);
+        if (build.Level.uiManager is UiManager ui) BuildButtons(ui, zoom);
     }
 
     private static void BuildButtons(UiManager ui, CameraZoomInOut zoom)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Player;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -13,7 +14,7 @@ internal static class CarriedItemsBuilder
 {
     public static void Build(SceneBuild build)
     {
-        var ui = build.Level.uiManager ?? throw new InvalidOperationException("No interface yet.");
+        var ui = build.Level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
         var root = ui.UiParent!.GetComponent<RectTransform>()!;
         var size = PickedItemlist.SlotSize;
         var list = UiBuilder.Node(root, "CarriedItems", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20f, 170f), Vector2.Zero);

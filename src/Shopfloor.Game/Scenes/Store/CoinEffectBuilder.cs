@@ -19,7 +19,7 @@ internal static class CoinEffectBuilder
     private static readonly Vector2 ScreenCoinSize = new(46f, 46f);
     private static readonly Material CoinFace = new("coin-face", Palette.CoinGold) { Unlit = true };
 
-    public static void Build(SceneBuild build) => Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level);
+    public static void Build(SceneBuild build) => Build(build.Level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet."), build.Level);
 
     private static CoinEffect Build(UiManager ui, LevelManager level)
     {

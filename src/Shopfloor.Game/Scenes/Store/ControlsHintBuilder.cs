@@ -15,7 +15,7 @@ internal static class ControlsHintBuilder
 
     public static void Build(SceneBuild build)
     {
-        var root = build.Level.uiManager!.UiParent!.GetComponent<RectTransform>()!;
+        var root = ((UiManager)build.Level.uiManager!).UiParent!.GetComponent<RectTransform>()!;
         var strip = UiBuilder.Panel(root, "ControlsHint", UiAnchor.BottomLeft, UiAnchor.BottomLeft, new Vector2(20f, -16f), Size, Palette.HudPanel, 21f);
         strip.RaycastTarget = false;
         // Beneath every panel of the interface, which would otherwise open under it.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Tutorial;
 using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.Store;

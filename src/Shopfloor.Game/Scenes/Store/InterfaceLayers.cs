@@ -1,4 +1,6 @@
 
+using Shopfloor.Game.Ui;
+
 namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
@@ -11,6 +13,6 @@ internal static class InterfaceLayers
     public static void Build(SceneBuild build)
     {
         build.Panels.Transform.SetAsLastSibling();
-        build.Level.uiManager!.basicPopUp.Transform.SetAsLastSibling();
+        ((UiManager)build.Level.uiManager!).basicPopUp.Transform.SetAsLastSibling();
     }
 }

@@ -24,7 +24,7 @@ internal static class LevelBarBuilder
     private const float SpaceInset = 242f;
 
     public static void Build(SceneBuild build) =>
-        Build(build.Level.uiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels, build.Gallery);
+        Build(build.Level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet."), build.Level, build.Panels, build.Gallery);
 
     private static LevelBarManager Build(UiManager ui, LevelManager level, RectTransform panels, galaryManager gallery)
     {

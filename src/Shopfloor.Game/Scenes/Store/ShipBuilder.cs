@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui.Effects;
 using static Shopfloor.Game.Content.StoreLayout;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -31,7 +32,7 @@ internal static class ShipBuilder
         manager.bridge = BuildGangway(port.Transform, m);
         manager.particles = BuildLoadingMark(port.Transform, m);
         manager.shipCam = BuildShipView(port.Transform, ship.Transform);
-        var ui = build.Level.uiManager ?? throw new InvalidOperationException("The port needs the interface built before it.");
+        var ui = build.Level.uiManager as UiManager ?? throw new InvalidOperationException("The port needs the interface built before it.");
         ui.shipManager = manager;
     }
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Ui;
 
@@ -35,7 +36,7 @@ internal static class StaffPanelsBuilder
     public static void Build(SceneBuild build)
     {
         var level = build.Level;
-        var ui = level.uiManager ?? throw new InvalidOperationException("No interface yet.");
+        var ui = level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var rows = level.allEmployees.Count;
 

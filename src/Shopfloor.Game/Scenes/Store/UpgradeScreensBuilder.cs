@@ -48,7 +48,7 @@ internal static class UpgradeScreensBuilder
     public static void Build(SceneBuild build)
     {
         var level = build.Level;
-        var ui = level.uiManager ?? throw new InvalidOperationException("No interface yet.");
+        var ui = level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
         var catalogue = level.GameObject.GetComponent<Upgrademanager>() ?? throw new InvalidOperationException("No upgrade catalogue yet.");
         catalogue.playerUpgrades = build.Player.playerUpgrades;
         catalogue.upgradeItemPrefab = UpgradeCardBuilder.Template();

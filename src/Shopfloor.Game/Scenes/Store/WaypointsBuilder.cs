@@ -27,7 +27,7 @@ internal static class WaypointsBuilder
     public static void Build(SceneBuild build)
     {
         var level = build.Level;
-        var ui = level.uiManager ?? throw new InvalidOperationException("No interface yet.");
+        var ui = level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var layer = UiBuilder.Fill(root, "Waypoints");
         layer.Transform.SetAsFirstSibling();

@@ -114,7 +114,7 @@ public sealed class UiScaleTests
 
         var ui = Shell.Shell.Ui;
         var menu = Upgrades.Panel;
-        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.barManager!.playerProfile!];
+        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.Bar().playerProfile!];
         foreach (var panel in panels)
         {
             panel.SetActive(true);

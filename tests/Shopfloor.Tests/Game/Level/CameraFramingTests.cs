@@ -40,7 +40,7 @@ public sealed class CameraFramingTests
         scene.FindFirst<CameraRig>()!.SnapToTarget();
         game.RunFrames(1);
 
-        var ui = LevelManager.instance!.uiManager!.UiParent!.Transform;
+        var ui = LevelManager.instance!.Ui().UiParent!.Transform;
         var top = Rect(ui.Find(LevelBarBuilder.SpaceName)!, "LevelBar").Max.Y;
         var bottom = MathF.Min(Rect(ui, "ZoomIn").Y, Rect(ui, "ControlsHint").Y);
         var canvas = game.App.Runtime.Input.CanvasSize;

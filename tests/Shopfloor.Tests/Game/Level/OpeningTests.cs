@@ -130,7 +130,7 @@ public sealed class OpeningTests
         Assert.Equal(0, StoredKeys.RackOpen.Get(rack));
         if (step > 0) Assert.Equal(NumberFormat.Counter(startPrice - step), shown[0]);
         Assert.Equal(Math.Max(0, coins - (startPrice - expectedOwed)), PlayerData.Coins);
-        var popUp = LevelManager.instance!.uiManager!.basicPopUp;
+        var popUp = LevelManager.instance!.Ui().basicPopUp;
         Assert.Equal(lackOfMoney, popUp.GameObject.ActiveSelf);
         if (lackOfMoney) Assert.Equal(UiManager.LackOfMoneyMessage, popUp.massegeTxt.Content);
     }

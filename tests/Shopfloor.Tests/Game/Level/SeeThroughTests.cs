@@ -5,6 +5,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.SeeThrough;
+using Shopfloor.Game.Level.Tutorial;
 using Shopfloor.Game.Player;
 
 namespace Shopfloor.Tests.Game.Level;

@@ -15,7 +15,7 @@ internal static class ProfileScreen
     /// <summary>A tap on the level bar (not complete) opens the profile.</summary>
     public static PlayerProfile Open(this GameHarness game)
     {
-        LevelManager.instance!.barManager!.OnLevelclick();
+        LevelManager.instance!.Bar().OnLevelclick();
         game.RunFrames(1);
         return Profile;
     }

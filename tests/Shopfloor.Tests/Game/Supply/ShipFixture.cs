@@ -58,7 +58,7 @@ internal static class ShipFixture
         LevelManager.instance!.clientManager!.generatingClients = false;
     }
 
-    public static ShipManager ThePort => LevelManager.instance!.uiManager!.shipManager;
+    public static ShipManager ThePort => LevelManager.instance!.Ui().shipManager;
 
     public static Ship TheShip => ThePort.ship;
 

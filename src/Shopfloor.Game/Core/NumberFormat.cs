@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Ui;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Core;
 
 /// <summary>The game's number pattern for counters: at least two digits, grouped in threes ("05", "1,300").</summary>
 public static class NumberFormat

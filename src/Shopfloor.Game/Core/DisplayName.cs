@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Core;
 
 /// <summary>
 /// The player's name as the interface shows it: on one line, and no wider than its box. The stored name is never

@@ -1,4 +1,5 @@
-namespace Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Core;
 
 /// <summary>The description of a message box. Copied on assignment; absent callbacks hide their buttons.</summary>
 public record struct PopUpInfo

@@ -4,7 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Audio;
 
 /// <summary>Music and effect sounds at the stored volumes. Survives scene changes so music never restarts.</summary>
 public sealed class SoundManager : Behaviour
