@@ -3,7 +3,6 @@ using Shopfloor.Game;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Bench;
 
@@ -60,7 +59,7 @@ public static class BenchScenes
         // they are served, so the store stays full.
         clients.MaxClientsInLevelAfterLvl3 = 10;
         clients.timeBetweenTwoClients = 0.1f;
-        var port = level.uiManager!.shipManager;
+        var port = ((Shopfloor.Game.Ui.UiManager)level.uiManager!).shipManager;
         port.stayTime = 20;
         port.waitingTime = 10;
         level.GameObject.AddComponent<RackRestocker>();

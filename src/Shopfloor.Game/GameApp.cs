@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Core;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
@@ -11,8 +11,11 @@ using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Services;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 using Shopfloor.Platform.Notifications;
 using Shopfloor.Platform.Storage;
@@ -161,7 +164,7 @@ public sealed class GameApp : IDisposable
     {
         if (scene.Name != GamePlayScene.Name) return;
         Runtime.Scenes.SceneLoaded -= OpenSettingsPage;
-        LevelManager.instance?.uiManager?.settingsPanel?.OpenAt(Options.SettingsPage!.Value);
+        (LevelManager.instance?.uiManager as UiManager)?.settingsPanel?.OpenAt(Options.SettingsPage!.Value);
     }
 
     private static void AddAutopilot(Scene scene)
@@ -203,7 +206,7 @@ public sealed class GameApp : IDisposable
         Field(json, "clientsServed", level?.clientManager?.totalServedClient ?? 0);
         Field(json, "playerLevel", StoredKeys.PlayerLocalLevel.Get());
         Field(json, "upgradesBought", Upgrademanager.instance?.UpgradesBought ?? 0);
-        Field(json, "shipOrdersCompleted", level?.uiManager?.shipManager?.ship.ordersCompleted ?? 0);
+        Field(json, "shipOrdersCompleted", (level?.uiManager as UiManager)?.shipManager?.ship.ordersCompleted ?? 0);
         Field(json, "employeesHired", employeesHired);
         Field(json, "bonusBreaksTaken", AdManager.Instance?.BonusBreaksTaken ?? 0);
         Field(json, "maxTruckLoad", maxTruckLoad);

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -23,7 +24,7 @@ internal sealed class AutopilotBreaks
         var videos = AdManager.Instance?.rewardedVideos;
         IsSittingOut = videos is { IsShowing: true };
         if (IsSittingOut || now < nextBreakAt) return;
-        var ui = level.uiManager;
+        var ui = level.uiManager as UiManager;
         if (ui?.coin_RvBtn is not { ActiveInHierarchy: true } bonus || ui.basicPopUp.GameObject.ActiveInHierarchy) return;
         bonus.GetComponent<Button>()!.Click();
         IsSittingOut = videos is { IsShowing: true };

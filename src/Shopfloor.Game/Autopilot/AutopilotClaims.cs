@@ -1,6 +1,8 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -16,8 +18,8 @@ internal sealed class AutopilotClaims
     public void Update(LevelManager level, float now)
     {
         if (now < nextPressAt) return;
-        var bar = level.barManager;
-        var ui = level.uiManager;
+        var bar = level.barManager as LevelBarManager;
+        var ui = level.uiManager as UiManager;
         if (bar is null || ui is null || ui.UiParent is null || !ui.UiParent.ActiveInHierarchy) return;
         var popUp = ui.basicPopUp;
         if (popUp.GameObject.ActiveInHierarchy)

@@ -1,8 +1,9 @@
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -15,7 +16,7 @@ internal static class AutopilotShip
     /// <summary>The ship, while it waits at the berth with goods still to deliver; otherwise null.</summary>
     public static Ship? OpenOrder(LevelManager level)
     {
-        var port = level.uiManager?.shipManager;
+        var port = (level.uiManager as UiManager)?.shipManager;
         if (port is null || !port.ship.GameObject.ActiveInHierarchy || !port.IsShipArrived) return null;
         return port.ship.IsOrderComplete || port.ship.clientRequest.Quantity.Count == 0 ? null : port.ship;
     }

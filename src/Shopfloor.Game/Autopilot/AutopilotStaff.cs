@@ -1,5 +1,6 @@
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -35,7 +36,7 @@ internal sealed class AutopilotStaff
     /// <summary>Takes the hiring offer when it shows; closes any other offer of the hiring point.</summary>
     public void Update(LevelManager level, float now)
     {
-        var popUp = level.uiManager?.basicPopUp;
+        var popUp = (level.uiManager as UiManager)?.basicPopUp;
         if (popUp is null || !popUp.GameObject.ActiveInHierarchy) return;
         var title = popUp.titleText.Content;
         if (title == HiringOffer.Title && popUp.button.GameObject.ActiveInHierarchy)

@@ -2,6 +2,8 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -24,7 +26,7 @@ internal sealed class AutopilotUpgrades
     public void Update(LevelManager level, float now, int nextPlacePrice)
     {
         if (now < nextPressAt) return;
-        var ui = level.uiManager;
+        var ui = level.uiManager as UiManager;
         var catalogue = Upgrademanager.instance;
         if (ui?.upgradeButton is not { ActiveInHierarchy: true } button || catalogue is null || ui.basicPopUp.GameObject.ActiveInHierarchy) return;
         var coins = PlayerData.Coins;

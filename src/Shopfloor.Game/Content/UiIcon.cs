@@ -1,3 +1,4 @@
+
 namespace Shopfloor.Game.Content;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Floor;
 

@@ -6,6 +6,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
@@ -13,7 +14,6 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Progression;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 

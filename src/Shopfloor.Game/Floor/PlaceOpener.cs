@@ -6,7 +6,6 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 

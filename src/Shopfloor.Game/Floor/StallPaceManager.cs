@@ -2,9 +2,9 @@ using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Floor;
 

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
-using Shopfloor.Game.Ui;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Game.Launch;
 

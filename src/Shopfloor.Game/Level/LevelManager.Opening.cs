@@ -1,11 +1,11 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Places;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Level;
 

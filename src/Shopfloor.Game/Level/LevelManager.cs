@@ -3,14 +3,13 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
-using Shopfloor.Game.Progression;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Level;
 
@@ -40,7 +39,7 @@ public sealed partial class LevelManager : Behaviour
     public ItemsRack[] allRacks = Array.Empty<ItemsRack>();
     public Vector3 rackSize = Vector3.One;
     public Vector3 dropBaseSize = Vector3.One;
-    public CoinEffect? coinEffect;
+    public ICoinEffect? coinEffect;
     public List<RackKeyBinding> openedRacksList = new();
     public ItemData[] Category_1 = Array.Empty<ItemData>();
     public ItemData[] Category_2 = Array.Empty<ItemData>();
@@ -48,7 +47,7 @@ public sealed partial class LevelManager : Behaviour
     public Material[] truckBody = Array.Empty<Material>();
     public Material[] truckBack = Array.Empty<Material>();
     public Material[] truckInside = Array.Empty<Material>();
-    public UiManager? uiManager;
+    public IStoreInterface? uiManager;
     public Transform? waitingpointParent;
     public Action<int>? RackOpenCallBack;
     public Action<int>? DropBaseOpenCallBack;
@@ -60,7 +59,7 @@ public sealed partial class LevelManager : Behaviour
     public Action<Employee>? EmplyStopWork;
     public bool isGamePaused;
     public ClientManager? clientManager;
-    public LevelBarManager? barManager;
+    public ILevelBar? barManager;
     public GameObject? baseArrow;
     public GameObject? rackArrow;
     public bool isPlaceOpenerOn;

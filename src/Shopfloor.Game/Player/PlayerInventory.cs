@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Player;
 

@@ -1,9 +1,9 @@
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Player;
 

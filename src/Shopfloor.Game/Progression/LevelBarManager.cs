@@ -3,12 +3,13 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Game.Progression;
 
@@ -17,7 +18,7 @@ namespace Shopfloor.Game.Progression;
 /// complete look and a tap claims the level, paying its reward (doubled through a rewarded video when one is
 /// ready). Both copies of the bar always show the same values.
 /// </summary>
-public sealed class LevelBarManager : Behaviour
+public sealed class LevelBarManager : Behaviour, ILevelBar
 {
     public const string NotCompleteMessage = "Level not completed yet!\n try again later";
     public const string CompleteTitle = "Congrats!";

@@ -2,7 +2,6 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Progression;
 

@@ -1,8 +1,8 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Progression;
 

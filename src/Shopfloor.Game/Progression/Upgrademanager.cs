@@ -1,10 +1,10 @@
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Progression;
 

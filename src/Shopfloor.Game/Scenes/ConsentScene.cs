@@ -1,6 +1,5 @@
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes.Shell;
 
 namespace Shopfloor.Game.Scenes;
 

@@ -1,11 +1,5 @@
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Game.Floor;
-using Shopfloor.Game.Level;
-using Shopfloor.Game.Level.Tutorial;
-using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
-using Shopfloor.Game.Supply;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Game.Scenes;
 

@@ -5,7 +5,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Supply;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Game.Scenes;
 

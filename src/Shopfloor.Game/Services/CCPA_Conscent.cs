@@ -1,8 +1,9 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes.Shell;
 
 namespace Shopfloor.Game.Services;
 

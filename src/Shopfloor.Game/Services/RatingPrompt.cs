@@ -1,10 +1,10 @@
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Services;
 

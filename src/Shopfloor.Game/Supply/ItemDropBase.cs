@@ -11,7 +11,6 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Progression;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Supply;
 

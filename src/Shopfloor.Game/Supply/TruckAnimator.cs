@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Scenes;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Supply;
 

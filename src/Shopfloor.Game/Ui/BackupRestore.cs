@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 

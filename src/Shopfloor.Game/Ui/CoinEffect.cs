@@ -3,8 +3,10 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Ui;
 
@@ -14,7 +16,7 @@ namespace Shopfloor.Game.Ui;
 /// payment (truncated; the remainder is not paid) as it arrives. Bursts and screen coins are pooled children of
 /// their parents, free while hidden.
 /// </summary>
-public sealed class CoinEffect : Behaviour
+public sealed class CoinEffect : Behaviour, ICoinEffect
 {
     public const float BurstHeight = 2f;
     public const int ScreenCoins = 5;

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Game.Ui;

@@ -3,7 +3,9 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services.Reminders;
 
 namespace Shopfloor.Game.Ui;

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shopfloor.Engine.Routines;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Core;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Game.Ui;
 

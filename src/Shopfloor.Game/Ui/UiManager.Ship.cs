@@ -1,7 +1,8 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Game.Ui;
 
@@ -32,6 +33,12 @@ public sealed partial class UiManager
 
     /// <summary>The ship's countdown.</summary>
     public Text shipTimmer = null!;
+
+    GameObject IStoreInterface.shipButton => shipButton;
+
+    Image IStoreInterface.btnFiller => btnFiller;
+
+    Text IStoreInterface.shipTimmer => shipTimmer;
 
     private ShipCallBackOffer? callBackOffer;
 

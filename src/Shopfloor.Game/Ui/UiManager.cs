@@ -2,6 +2,7 @@ using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
@@ -17,7 +18,7 @@ namespace Shopfloor.Game.Ui;
 /// shown once the store reaches its first level, the rewarded-coins button, the one-time upgrade hint, the hiring
 /// button with its panel, and the employee upgrade screen.
 /// </summary>
-public sealed partial class UiManager : Behaviour
+public sealed partial class UiManager : Behaviour, IStoreInterface
 {
     public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
     public const int CoinsPerVideo = 500;
@@ -34,6 +35,9 @@ public sealed partial class UiManager : Behaviour
     /// <summary>Opens the hiring panel; pressable only while the device is online.</summary>
     public GameObject? hiringPanelBtn;
     public GameObject? UiParent;
+
+    GameObject? IStoreInterface.UiParent => UiParent;
+
     public PlayerData_Settings? settingsPanel;
     public GameObject? coin_RvBtn;
     public GameObject? upgradeTutorial;

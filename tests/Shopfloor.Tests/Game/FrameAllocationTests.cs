@@ -7,7 +7,6 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game;
 
@@ -56,7 +55,7 @@ public sealed class FrameAllocationTests
         // through its cycle during the measured frames too.
         clients.MaxClientsInLevelAfterLvl3 = 3;
         clients.timeBetweenTwoClients = 0.1f;
-        var port = level.uiManager!.shipManager;
+        var port = level.Ui().shipManager;
         port.stayTime = 20;
         port.waitingTime = 10;
         level.GameObject.AddComponent<Restocker>();

@@ -1,10 +1,11 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Tests.Game.Profile;
 
 namespace Shopfloor.Tests.Game;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Scenes;
 
-namespace Shopfloor.Game.Level;
+namespace Shopfloor.Game.Level.SeeThrough;
 
 /// <summary>
 /// Fades the racks and walls that stand between the camera and the player, and brings them back once they no longer

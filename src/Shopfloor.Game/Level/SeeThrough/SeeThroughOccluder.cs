@@ -2,7 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 
-namespace Shopfloor.Game.Level;
+namespace Shopfloor.Game.Level.SeeThrough;
 
 /// <summary>
 /// Something tall enough to hide the player from the camera (a rack, a wall): the box it fills, in its own space, and

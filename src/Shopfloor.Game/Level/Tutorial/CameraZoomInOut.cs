@@ -4,7 +4,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core.Keys;
 
-namespace Shopfloor.Game.Level;
+namespace Shopfloor.Game.Level.Tutorial;
 
 /// <summary>
 /// The follow camera's field of view, in whole degrees, kept between runs. A tap on a zoom button moves it one

@@ -4,7 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Player;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Level.Tutorial;
 

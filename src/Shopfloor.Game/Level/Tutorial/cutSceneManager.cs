@@ -5,7 +5,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 
-namespace Shopfloor.Game.Level;
+namespace Shopfloor.Game.Level.Tutorial;
 
 /// <summary>
 /// Short camera sequences the first time the store grows: the first drop base for 7 s, the first client walking to

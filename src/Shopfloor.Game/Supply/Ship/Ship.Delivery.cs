@@ -6,7 +6,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// Goods handed over at the ship: while the player stands in its loading zone, one good of each ordered kind the

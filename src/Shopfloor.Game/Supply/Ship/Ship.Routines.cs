@@ -2,7 +2,7 @@ using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Game.Core;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>The ship's drawing-up of an order and its two countdowns, the stay and the wait.</summary>
 public sealed partial class Ship

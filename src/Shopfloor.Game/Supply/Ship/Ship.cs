@@ -3,15 +3,15 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// The port's cargo ship. Called in, it sails up to the berth along its local depth, draws up an order from the

@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Routines;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// One of the ship's countdowns over a stored wait (the stay, or the absence): after a frame it takes the whole

@@ -8,7 +8,7 @@ using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// The port: unlocks the ship once the store reaches level 2, keeps the ship's state (0 called in, 1 at the berth,

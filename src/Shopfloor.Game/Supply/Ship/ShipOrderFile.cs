@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// A ship's order on disk: one line of JSON, {"UniqueItem":[{"uniqueItem":{"itemType":0,"itemIndex":3},

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Shopfloor.Game.Core;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// Serialises a ship's orders through one buffer and one JSON writer kept for the ship's life: an order is saved after

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// The short text of a ship's countdown: "1d:3h" past a day, "2h:5m" past an hour, "0m:45s" below, and nothing at

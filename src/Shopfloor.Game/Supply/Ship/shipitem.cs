@@ -4,7 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 
-namespace Shopfloor.Game.Supply;
+namespace Shopfloor.Game.Supply.Ship;
 
 /// <summary>
 /// One card of the ship panel's order list: the entry at the card's place among its siblings, with the goods' icon

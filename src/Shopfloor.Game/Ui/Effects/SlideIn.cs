@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Ui.Effects;

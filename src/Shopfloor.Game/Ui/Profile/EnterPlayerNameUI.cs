@@ -3,7 +3,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>
 /// The name entry panel over the profile. A blank name (nothing but white space) is refused with a warning that

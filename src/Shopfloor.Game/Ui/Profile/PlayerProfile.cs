@@ -8,7 +8,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Platform.Images;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>
 /// The player's profile: name, picture, coins, orders, goods sold per kind, and a rank with its medal. The rank is

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>
 /// The stored profile picture: one member, "image", the PNG file's bytes as an array of numbers, with no white

@@ -6,7 +6,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Platform.Images;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>
 /// The player's profile picture for the whole interface: loaded from the profile file when the store opens,

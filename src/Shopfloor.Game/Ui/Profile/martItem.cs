@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Ui;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>One row of the profile's goods list: a goods kind's icon, its catalogue name and how many were sold.</summary>
 public sealed class martItem

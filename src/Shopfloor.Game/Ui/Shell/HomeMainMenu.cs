@@ -1,9 +1,10 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Shell;
 
 /// <summary>The home screen: the game's name and the play button that opens the store.</summary>
 public sealed class HomeMainMenu : Behaviour

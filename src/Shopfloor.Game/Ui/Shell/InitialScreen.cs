@@ -7,7 +7,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Shell;
 
 /// <summary>
 /// The first screen of a run: the game's name for about five seconds, then the home screen. On its way out it

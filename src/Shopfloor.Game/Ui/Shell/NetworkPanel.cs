@@ -3,7 +3,7 @@ using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Services;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Shell;
 
 /// <summary>
 /// The no-internet notice, for the whole run: once a second it looks at the answer of the game's one connectivity

@@ -4,7 +4,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Shell;
 
 /// <summary>
 /// What the start-up and home screens share: a full-screen sky, and a column in its middle that starts with a

@@ -1,10 +1,11 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
-using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Autopilot;
@@ -86,7 +87,7 @@ public sealed class AutopilotTests
             Assert.Equal(2, catalogue.UpgradesBought);
             Assert.Equal(1, catalogue.playerUpgrades.QantityCurrentLevel);
             Assert.Equal(0, PlayerData.Coins);
-            Assert.False(LevelManager.instance.uiManager!.UiParent!.Transform.Find("Panels")!.Find(UpgradeScreensBuilder.PanelName)!.GameObject.ActiveSelf);
+            Assert.False(LevelManager.instance.Ui().UiParent!.Transform.Find("Panels")!.Find(UpgradeScreensBuilder.PanelName)!.GameObject.ActiveSelf);
             Assert.Equal(0, log.ErrorCount);
         }
         finally

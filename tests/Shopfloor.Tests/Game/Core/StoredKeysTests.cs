@@ -1,7 +1,6 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Core;
 

@@ -76,7 +76,7 @@ public sealed class StoredValueRepairTests
         game.RunFor(2f);
 
         var level = LevelManager.instance!;
-        var bar = level.barManager!;
+        var bar = level.Bar();
         Assert.Equal(bar.levelBasicAmount, bar.price);
         Assert.Equal(level.objectsPerBasictruck + 5 * 3, level.allDropBase[0].Capacity);
     }

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
-using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
-using Shopfloor.Tests.Game.Progression;
-using Shopfloor.Game.Ui;
-using Shopfloor.Tests.Game.Shell;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Shell;
+using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
+using Shopfloor.Tests.Game.Progression;
+using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Desktop;
 
@@ -111,7 +114,7 @@ public sealed class UiScaleTests
 
         var ui = Shell.Shell.Ui;
         var menu = Upgrades.Panel;
-        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.barManager!.playerProfile!];
+        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.Bar().playerProfile!];
         foreach (var panel in panels)
         {
             panel.SetActive(true);

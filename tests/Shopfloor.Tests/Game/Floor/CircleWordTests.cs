@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Floor;
 

@@ -1,7 +1,7 @@
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Floor;
 

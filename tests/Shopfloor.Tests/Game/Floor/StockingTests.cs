@@ -107,7 +107,7 @@ public sealed class StockingTests
         driver.WalkTo(dropBase.Transform.Position);
         game.RunFor(1.5f);
 
-        var popUp = level.uiManager!.basicPopUp;
+        var popUp = level.Ui().basicPopUp;
         Assert.True(popUp.GameObject.ActiveSelf);
         Assert.Equal(Shopfloor.Game.Supply.ItemDropBase.RackClosedMessage, popUp.massegeTxt.Content);
         Assert.Equal(PopUp.FallbackTitle, popUp.titleText.Content);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Floor;
 

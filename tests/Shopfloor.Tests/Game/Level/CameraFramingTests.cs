@@ -4,8 +4,8 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Level;
 
@@ -40,7 +40,7 @@ public sealed class CameraFramingTests
         scene.FindFirst<CameraRig>()!.SnapToTarget();
         game.RunFrames(1);
 
-        var ui = LevelManager.instance!.uiManager!.UiParent!.Transform;
+        var ui = LevelManager.instance!.Ui().UiParent!.Transform;
         var top = Rect(ui.Find(LevelBarBuilder.SpaceName)!, "LevelBar").Max.Y;
         var bottom = MathF.Min(Rect(ui, "ZoomIn").Y, Rect(ui, "ControlsHint").Y);
         var canvas = game.App.Runtime.Input.CanvasSize;

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Tests.Game.Level;
 
@@ -9,7 +10,7 @@ public sealed class CameraZoomTests
     private static CameraZoomInOut Zoom(GameHarness game) => game.App.Runtime.ActiveScene.FindFirst<CameraZoomInOut>()!;
 
     private static RectTransform ButtonNode(string name) =>
-        LevelManager.instance!.uiManager!.UiParent!.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+        LevelManager.instance!.Ui().UiParent!.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
 
     private static void HoldButton(GameHarness game, string name, float seconds)
     {

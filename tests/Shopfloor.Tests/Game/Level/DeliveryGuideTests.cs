@@ -4,7 +4,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Tutorial;
 using Shopfloor.Game.Scenes;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Level;
 

@@ -139,12 +139,12 @@ public sealed class LevelManagerTests
 
         level.CallGameAdPause();
         Assert.True(level.IsGamePaused);
-        Assert.False(level.uiManager!.UiParent!.ActiveSelf);
+        Assert.False(level.Ui().UiParent!.ActiveSelf);
         game.RunFor(1.4f);
         Assert.True(level.IsGamePaused);
         game.RunFor(0.2f);
         Assert.False(level.IsGamePaused);
-        Assert.True(level.uiManager.UiParent.ActiveSelf);
+        Assert.True(level.Ui().UiParent!.ActiveSelf);
         Assert.Equal(new[] { "pause", "resume" }, events);
     }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
-using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Level;
@@ -130,7 +130,7 @@ public sealed class OpeningTests
         Assert.Equal(0, StoredKeys.RackOpen.Get(rack));
         if (step > 0) Assert.Equal(NumberFormat.Counter(startPrice - step), shown[0]);
         Assert.Equal(Math.Max(0, coins - (startPrice - expectedOwed)), PlayerData.Coins);
-        var popUp = LevelManager.instance!.uiManager!.basicPopUp;
+        var popUp = LevelManager.instance!.Ui().basicPopUp;
         Assert.Equal(lackOfMoney, popUp.GameObject.ActiveSelf);
         if (lackOfMoney) Assert.Equal(UiManager.LackOfMoneyMessage, popUp.massegeTxt.Content);
     }

@@ -8,6 +8,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Level;
 

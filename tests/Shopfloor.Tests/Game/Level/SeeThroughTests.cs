@@ -1,10 +1,12 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.SeeThrough;
+using Shopfloor.Game.Level.Tutorial;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Level;
 

@@ -2,6 +2,7 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Tests.Game.Level;
 
@@ -9,7 +10,7 @@ public sealed class TutorialTests
 {
     private static LevelManager TheLevel => LevelManager.instance!;
 
-    private static bool InterfaceShown => TheLevel.uiManager!.UiParent!.ActiveSelf;
+    private static bool InterfaceShown => TheLevel.Ui().UiParent!.ActiveSelf;
 
     private static cutSceneManager CutScenes(GameHarness game) => game.App.Runtime.ActiveScene.FindFirst<cutSceneManager>()!;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Input;
-using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Tests.Game.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Tests.Game.Level;
 

@@ -6,7 +6,6 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Player;
 

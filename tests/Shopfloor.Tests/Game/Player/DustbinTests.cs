@@ -1,9 +1,9 @@
 using System.Numerics;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Player;
 

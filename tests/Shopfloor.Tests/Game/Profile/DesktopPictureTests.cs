@@ -2,7 +2,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Game.Profile;

@@ -1,7 +1,7 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game.Profile;
 
@@ -44,7 +44,7 @@ public sealed class NameEntryTests
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(typed, PlayerData.PlayerName);
         Assert.Equal(typed, ProfileScreen.Profile.playerName.Content);
-        Assert.Equal(typed + "   Level: 1", LevelManager.instance!.barManager!.lvlTxt.Content);
+        Assert.Equal(typed + "   Level: 1", LevelManager.instance!.Bar().lvlTxt.Content);
         game.Restart();
         Assert.Equal(typed, PlayerData.PlayerName);
     }
@@ -108,7 +108,7 @@ public sealed class NameEntryTests
         var longName = new string('M', 200) + "\n" + new string('W', 50);
         using var game = new GameHarness(store => store.SetString("name", longName));
         var profile = game.Open();
-        var bar = LevelManager.instance!.barManager!;
+        var bar = LevelManager.instance!.Bar();
 
         Assert.Equal(longName, PlayerData.PlayerName);
         Assert.EndsWith(DisplayName.Ellipsis.ToString(), profile.playerName.Content, StringComparison.Ordinal);

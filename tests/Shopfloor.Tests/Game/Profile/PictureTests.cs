@@ -3,7 +3,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Game.Profile;
@@ -12,7 +12,7 @@ public sealed class PictureTests
 {
     private static string FileOf(GameHarness game) => Path.Combine(game.Folder, "UserProfile.vantle");
 
-    private static Sprite LevelBarPicture => LevelManager.instance!.barManager!.playerPic!.Sprite!;
+    private static Sprite LevelBarPicture => LevelManager.instance!.Bar().playerPic!.Sprite!;
 
     /// <summary>The player presses "Change picture"; the pick opens on the next frame.</summary>
     private static void StartPick(GameHarness game, PlayerProfile profile)

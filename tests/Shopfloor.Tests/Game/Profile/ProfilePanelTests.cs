@@ -72,7 +72,7 @@ public sealed class ProfilePanelTests
         var profile = ProfileScreen.Profile;
         profile.martItems.RemoveAt(9);
 
-        LevelManager.instance!.barManager!.OnLevelclick();
+        LevelManager.instance!.Bar().OnLevelclick();
         game.RunFrames(1);
 
         Assert.False(profile.GameObject.ActiveSelf);

@@ -1,7 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game.Profile;
 
@@ -15,7 +15,7 @@ internal static class ProfileScreen
     /// <summary>A tap on the level bar (not complete) opens the profile.</summary>
     public static PlayerProfile Open(this GameHarness game)
     {
-        LevelManager.instance!.barManager!.OnLevelclick();
+        LevelManager.instance!.Bar().OnLevelclick();
         game.RunFrames(1);
         return Profile;
     }

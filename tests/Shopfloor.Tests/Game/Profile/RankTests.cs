@@ -1,6 +1,6 @@
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game.Profile;
 

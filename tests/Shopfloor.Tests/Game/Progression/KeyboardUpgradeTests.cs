@@ -34,7 +34,7 @@ public sealed class KeyboardUpgradeTests
         using var game = new GameHarness(Upgrades.Store(places: 2, coins: 5000));
         game.RunFor(1f);
         LevelManager.instance!.clientManager!.generatingClients = false;
-        var ui = LevelManager.instance.uiManager!;
+        var ui = LevelManager.instance.Ui();
         game.RunUntil(() => ui.upgradeButton!.ActiveInHierarchy, 3f, "the upgrade button");
         var player = game.App.Runtime.ActiveScene.FindFirst<Shopfloor.Game.Player.PlayerInventory>()!.Transform;
 

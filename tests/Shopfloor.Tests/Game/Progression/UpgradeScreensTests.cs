@@ -4,6 +4,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Progression;
@@ -197,11 +198,11 @@ public sealed class UpgradeScreensTests
             StoredKeys.DropBaseCutSceneShown.Set(store, 1);
             StoredKeys.RackCutSceneShown.Set(store, 1);
         });
-        var ui = LevelManager.instance!.uiManager!;
+        var ui = LevelManager.instance!.Ui();
         game.RunFor(2f);
         Assert.False(ui.upgradeButton!.ActiveInHierarchy);
 
-        LevelManager.instance.OpenRack(0);
+        LevelManager.instance!.OpenRack(0);
         LevelManager.instance.OpenDropBase(0);
         game.RunUntil(() => ui.upgradeButton.ActiveInHierarchy, 3f, "the upgrade button");
         game.RunFor(1.05f);

@@ -13,7 +13,7 @@ internal static class Upgrades
     public static Upgrademanager Catalogue => Upgrademanager.instance!;
 
     public static UpgradeSelectionPanel Panel =>
-        LevelManager.instance!.uiManager!.UiParent!.GetComponentInChildren<UpgradeSelectionPanel>(includeInactive: true)!;
+        LevelManager.instance!.Ui().UiParent!.GetComponentInChildren<UpgradeSelectionPanel>(includeInactive: true)!;
 
     /// <summary>A save whose first <paramref name="places"/> racks and drop bases are open, holding <paramref name="coins"/>.</summary>
     public static Action<IKeyValueStore> Store(int places, int coins, Action<IKeyValueStore>? more = null) => store =>
@@ -39,7 +39,7 @@ internal static class Upgrades
     /// <summary>Presses the upgrade button and the menu entry of a kind, as the player would; returns that kind's list.</summary>
     public static UpgradePanel OpenList(this GameHarness game, int menuIndex)
     {
-        var ui = LevelManager.instance!.uiManager!;
+        var ui = LevelManager.instance!.Ui();
         game.RunUntil(() => ui.upgradeButton!.ActiveInHierarchy, 3f, "the upgrade button");
         ui.upgradeButton!.GetComponent<Button>()!.Click();
         Panel.menuButtons[menuIndex].Click();

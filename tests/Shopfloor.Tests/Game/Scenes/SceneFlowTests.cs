@@ -1,7 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
-using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Reflection;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Tests.Game.Scenes;

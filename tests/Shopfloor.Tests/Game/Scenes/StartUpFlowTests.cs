@@ -4,7 +4,7 @@ using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Scenes;
 

@@ -1,8 +1,8 @@
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
-using Shopfloor.Game.Scenes;
 using static Shopfloor.Tests.Game.Selling.SellingFixture;
 
 namespace Shopfloor.Tests.Game.Selling;

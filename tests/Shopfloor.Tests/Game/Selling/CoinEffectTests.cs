@@ -10,7 +10,7 @@ public sealed class CoinEffectTests
 {
     private static readonly Vector3 Payer = new(0f, 0f, 2f);
 
-    private static CoinEffect Effect => TheLevel.coinEffect!;
+    private static CoinEffect Effect => TheLevel.Coins();
 
     [Theory]
     [InlineData(96, 19)]
@@ -78,7 +78,7 @@ public sealed class CoinEffectTests
         Effect.ApplyParticle(Payer, 100);
         game.RunFor(1.9f);
         TheLevel.CallGameAdPause();
-        Assert.False(TheLevel.uiManager!.UiParent!.ActiveSelf);
+        Assert.False(TheLevel.Ui().UiParent!.ActiveSelf);
         game.RunFor(1f);
         Assert.Equal(before + 100, PlayerData.Coins);
         Assert.Equal(0, game.Log.ErrorCount);

@@ -9,7 +9,7 @@ namespace Shopfloor.Tests.Game.Selling;
 
 public sealed class LevelBarTests
 {
-    private static LevelBarManager Bar => TheLevel.barManager!;
+    private static LevelBarManager Bar => TheLevel.Bar();
 
     private static GameHarness WithExperience(int xp, int level = 1) => Start(store =>
     {
@@ -128,7 +128,7 @@ public sealed class LevelBarTests
     {
         using var game = WithExperience(40);
         var bar = Bar;
-        var popUp = TheLevel.uiManager!.basicPopUp;
+        var popUp = TheLevel.Ui().basicPopUp;
 
         bar.OnLevelclick();
         Assert.True(bar.playerProfile!.ActiveSelf);
@@ -159,7 +159,7 @@ public sealed class LevelBarTests
         game.GoOnline();
         game.WaitForVideo();
         var bar = Bar;
-        var popUp = TheLevel.uiManager!.basicPopUp;
+        var popUp = TheLevel.Ui().basicPopUp;
         var coins = PlayerData.Coins;
 
         bar.OnLevelclick();

@@ -4,7 +4,6 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Tests.Game.Selling;
 

@@ -5,7 +5,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
 using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Services;

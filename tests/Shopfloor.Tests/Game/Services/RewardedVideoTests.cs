@@ -55,7 +55,7 @@ public sealed class RewardedVideoTests
                 Upgrademanager.instance!.UpGradeItemFree(UpgradeType.Truck, 0, null);
                 break;
             case Route.DoubledLevelReward:
-                LevelManager.instance!.barManager!.OnRvBtnClick();
+                LevelManager.instance!.Bar().OnRvBtnClick();
                 break;
         }
     }

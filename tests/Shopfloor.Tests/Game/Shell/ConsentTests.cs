@@ -2,6 +2,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Scenes.Shell;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Tests.Game.Shell;

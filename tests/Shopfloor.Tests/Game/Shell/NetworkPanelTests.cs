@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Shell;
 

@@ -1,3 +1,4 @@
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Shell;

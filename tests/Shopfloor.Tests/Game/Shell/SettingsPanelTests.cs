@@ -1,8 +1,8 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Shell;
 

@@ -14,7 +14,7 @@ internal static class Shell
 
     public static BonusBreak Break => Ads.GameObject.GetComponentInChildren<BonusBreak>(includeInactive: true)!;
 
-    public static UiManager Ui => LevelManager.instance!.uiManager!;
+    public static UiManager Ui => LevelManager.instance!.Ui();
 
     public static PlayerData_Settings SettingsPanel =>
         Ui.GameObject.GetComponentInChildren<PlayerData_Settings>(includeInactive: true)!;

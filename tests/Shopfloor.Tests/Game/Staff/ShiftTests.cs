@@ -3,6 +3,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Staff;
 

@@ -2,7 +2,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui;
 using static Shopfloor.Tests.Game.Supply.ShipFixture;
 
@@ -10,7 +10,7 @@ namespace Shopfloor.Tests.Game.Supply;
 
 public sealed class ShipButtonTests
 {
-    private static UiManager Ui => LevelManager.instance!.uiManager!;
+    private static UiManager Ui => LevelManager.instance!.Ui();
 
     /// <summary>A press on the round button of the ship button's group, as the player's.</summary>
     private static void Press() => Ui.shipButton.Transform.Find("Button")!.GameObject.GetComponent<Button>()!.Click();

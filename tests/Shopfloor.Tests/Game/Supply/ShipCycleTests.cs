@@ -14,7 +14,7 @@ public sealed class ShipCycleTests
     {
         using var game = new GameHarness(Shell.Shell.FirstLevel) { ClockFollowsFrames = true };
         game.RunFor(3f);
-        var ui = LevelManager.instance!.uiManager!;
+        var ui = LevelManager.instance!.Ui();
         Assert.False(TheShip.GameObject.ActiveSelf);
         Assert.False(ui.shipButton.ActiveSelf);
 
@@ -274,5 +274,5 @@ public sealed class ShipCycleTests
         Stamp(store, StoredKeys.ShipWaitTime, GameStart);
     }
 
-    private static float ShipBerthZ => Shopfloor.Game.Scenes.StoreLayout.ShipBerth.Z;
+    private static float ShipBerthZ => Shopfloor.Game.Content.StoreLayout.ShipBerth.Z;
 }

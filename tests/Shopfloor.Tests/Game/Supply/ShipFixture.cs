@@ -1,11 +1,11 @@
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 
 namespace Shopfloor.Tests.Game.Supply;
 
@@ -58,7 +58,7 @@ internal static class ShipFixture
         LevelManager.instance!.clientManager!.generatingClients = false;
     }
 
-    public static ShipManager ThePort => LevelManager.instance!.uiManager!.shipManager;
+    public static ShipManager ThePort => LevelManager.instance!.Ui().shipManager;
 
     public static Ship TheShip => ThePort.ship;
 

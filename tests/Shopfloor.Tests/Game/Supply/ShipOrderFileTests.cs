@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Supply;
+using Shopfloor.Game.Supply.Ship;
 using static Shopfloor.Tests.Game.Supply.ShipFixture;
 
 namespace Shopfloor.Tests.Game.Supply;

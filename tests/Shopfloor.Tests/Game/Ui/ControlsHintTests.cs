@@ -34,7 +34,7 @@ public sealed class ControlsHintTests
         using var game = new GameHarness();
         game.RunFrames(2);
         Assert.True(Shown(game));
-        LevelManager.instance!.uiManager!.settingsPanel!.OpenAt(0);
+        LevelManager.instance!.Ui().settingsPanel!.OpenAt(0);
         game.RunFrames(2);
 
         var list = game.App.Runtime.Ui.DrawList;

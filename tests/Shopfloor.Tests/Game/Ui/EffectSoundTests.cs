@@ -1,7 +1,7 @@
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Progression;
-using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
 using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Tests.Game.Shell;

@@ -20,7 +20,7 @@ public sealed class InterfaceLayerTests
     public void Every_panel_opened_alone_covers_the_display_buttons_under_its_dim_layer_or_card()
     {
         using var game = new GameHarness(Upgrades.Store(places: 2, coins: 5000));
-        var ui = LevelManager.instance!.uiManager!;
+        var ui = LevelManager.instance!.Ui();
         game.RunUntil(() => ui.upgradeButton!.ActiveInHierarchy, 3f, "the display's buttons");
         game.RunFor(1f);
         var scene = game.App.Runtime.ActiveScene;

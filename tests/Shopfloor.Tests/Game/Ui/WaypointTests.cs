@@ -4,9 +4,8 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
-using Shopfloor.Game.Ui;
-using static Shopfloor.Game.Scenes.StoreLayout;
+using Shopfloor.Game.Scenes.Store;
+using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Tests.Game.Ui;
 
@@ -80,7 +79,7 @@ public sealed class WaypointTests : IDisposable
     [Fact]
     public void Every_badge_stands_down_while_a_dialog_or_the_upgrade_screen_covers_the_store()
     {
-        var ui = Level.uiManager!;
+        var ui = Level.Ui();
         var badges = RackOpenerBadge(2).Transform.Parent!.GameObject;
         Assert.True(badges.ActiveInHierarchy);
 

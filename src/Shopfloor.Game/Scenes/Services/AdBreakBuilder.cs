@@ -1,0 +1,118 @@
+using System.Numerics;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
+
+namespace Shopfloor.Game.Scenes.Services;
+
+/// <summary>
+/// The advert service's canvas, above everything else: the dim backdrop shown while a video opens, and the bonus
+/// break card that plays as the rewarded video, with the question it asks of a player who closes it early.
+/// </summary>
+internal static class AdBreakBuilder
+{
+    public const int SortOrder = 1000;
+
+    private static readonly Vector2 CardSize = new(520f, 500f);
+    private static readonly Vector2 QuestionSize = new(460f, 240f);
+    private static readonly Vector2 AnswerSize = new(196f, 60f);
+    private static readonly Rgba Confetti = Palette.TextLight.WithAlpha(28);
+
+    public static (GameObject backdrop, BonusBreak bonusBreak) Build(Transform parent)
+    {
+        var canvas = UiBuilder.Canvas("AdsUi", SortOrder, parent);
+        var backdrop = UiBuilder.Panel(canvas.RectTransform, "panelAdsBg", UiAnchor.TopLeft, UiAnchor.BottomRight,
+            Vector2.Zero, Vector2.Zero, Palette.Overlay);
+        backdrop.GameObject.SetActive(false);
+        return (backdrop.GameObject, BuildBreak(canvas));
+    }
+
+    private static BonusBreak BuildBreak(Canvas canvas)
+    {
+        var screen = UiBuilder.Panel(canvas.RectTransform, "BonusBreak", UiAnchor.TopLeft, UiAnchor.BottomRight,
+            Vector2.Zero, Vector2.Zero, Palette.AdBreakBackdrop);
+        var s = screen.RectTransform;
+        // A few soft discs behind the card, so the break reads as a moment of the game rather than a blank screen.
+        Disc(s, new Vector2(0.12f, 0.22f), 180f, Palette.CoinGold.WithAlpha(40));
+        Disc(s, new Vector2(0.86f, 0.3f), 240f, Palette.ExperienceBlue.WithAlpha(36));
+        Disc(s, new Vector2(0.2f, 0.82f), 260f, Palette.ButtonPrimary.WithAlpha(30));
+        Disc(s, new Vector2(0.8f, 0.85f), 150f, Confetti);
+
+        var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, 32f);
+        ShellWidgets.Header(card, "BONUS BREAK", 84f, 32f);
+        var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
+            Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
+
+        var coin = UiBuilder.Image(card, "Coin", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 104f), new Vector2(120f, 120f),
+            IconFactory.Get(UiIcon.Coin));
+        coin.GameObject.AddComponent<ScaleBtnEffect>();
+        var star = IconFactory.Get(UiIcon.Star);
+        var left = UiBuilder.Image(card, "StarLeft", UiAnchor.Top, UiAnchor.Top, new Vector2(-140f, 136f), new Vector2(56f, 56f), star);
+        var right = UiBuilder.Image(card, "StarRight", UiAnchor.Top, UiAnchor.Top, new Vector2(140f, 136f), new Vector2(56f, 56f), star);
+        left.GameObject.AddComponent<ScaleBtnEffect>();
+        right.GameObject.AddComponent<ScaleBtnEffect>().delay = 0.2f + ScaleBtnEffect.SwingSeconds;
+
+        var caption = UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 240f), new Vector2(460f, 40f),
+            BonusBreak.WatchingCaption, 28f, Palette.TextDark);
+
+        var bar = UiBuilder.Panel(card, "Progress", UiAnchor.Top, UiAnchor.Top, new Vector2(-36f, 300f), new Vector2(360f, 24f),
+            Palette.PanelInset, 12f);
+        bar.RaycastTarget = false;
+        var fill = UiBuilder.Panel(bar.RectTransform, "Fill", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
+            Palette.ExperienceGreen, 12f);
+        fill.RaycastTarget = false;
+        var badge = UiBuilder.Panel(card, "Countdown", UiAnchor.Top, UiAnchor.Top, new Vector2(196f, 282f), new Vector2(60f, 60f),
+            Palette.ButtonWarning, 30f);
+        badge.RaycastTarget = false;
+        var countdown = UiBuilder.Label(badge.RectTransform, "Seconds", "", 34f, Palette.TextLight);
+
+        var collect = UiBuilder.Button(card, "Collect", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 360f), new Vector2(280f, 72f),
+            Palette.ButtonPrimary, "COLLECT", 32f, Palette.TextLight, cornerRadius: 36f);
+        UiBuilder.Text(card, "Thanks", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(460f, 30f),
+            "Thanks for keeping the shop open!", 20f, Palette.TextMuted);
+
+        var view = screen.GameObject.AddComponent<BonusBreak>();
+        view.screen = screen.GameObject;
+        view.card = card.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        view.countdownBadge = badge.GameObject;
+        view.countdownText = countdown;
+        view.captionText = caption;
+        view.progressFill = fill;
+        view.closeButton = close;
+        screen.GameObject.AddComponent<Dialog>().Close = close.Click;
+        view.collectButton = collect;
+        BuildQuestion(s, view);
+        return view;
+    }
+
+    /// <summary>
+    /// Asked over the card when the player closes during the countdown. Staying is the first answer, the one the keys
+    /// reach first and the one Back gives, so a stray press never throws the reward away.
+    /// </summary>
+    private static void BuildQuestion(RectTransform screen, BonusBreak view)
+    {
+        var shade = UiBuilder.Panel(screen, "LeaveQuestion", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
+            Palette.Overlay);
+        var card = ShellWidgets.Card(shade.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, QuestionSize, Palette.Panel, 28f);
+        ShellWidgets.Header(card, BonusBreak.LeaveQuestion, 64f, 28f);
+        UiBuilder.Text(card, "Note", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(420f, 56f),
+            BonusBreak.LeaveNote, 21f, Palette.TextDark);
+        view.keepWatchingButton = UiBuilder.Button(card, "KeepWatching", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-108f, -22f),
+            AnswerSize, Palette.ButtonPrimary, "KEEP WATCHING", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        view.keepWatchingButton.GameObject.AddComponent<PressEffect>();
+        view.leaveButton = UiBuilder.Button(card, "Leave", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(108f, -22f),
+            AnswerSize, Palette.ButtonSecondary, "CLOSE", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        view.leaveButton.GameObject.AddComponent<PressEffect>();
+        shade.GameObject.AddComponent<Dialog>().Close = view.keepWatchingButton.Click;
+        view.leaveQuestion = shade.GameObject;
+    }
+
+    private static void Disc(RectTransform parent, Vector2 anchor, float size, Rgba color)
+    {
+        var disc = UiBuilder.Panel(parent, "Disc", anchor, anchor, Vector2.Zero, new Vector2(size, size), color, size * 0.5f);
+        disc.RaycastTarget = false;
+    }
+}

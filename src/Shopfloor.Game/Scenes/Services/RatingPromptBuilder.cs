@@ -1,0 +1,76 @@
+using System.Numerics;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Services;
+using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Effects;
+
+namespace Shopfloor.Game.Scenes.Services;
+
+/// <summary>The rating prompt's canvas: a small card at the bottom of the screen that grows in when shown. Built hidden.</summary>
+internal static class RatingPromptBuilder
+{
+    /// <summary>Above every scene's interface, below the advert service's.</summary>
+    public const int SortOrder = AdBreakBuilder.SortOrder - 100;
+
+    private const float CornerRadius = 26f;
+    private const float StarSize = 52f;
+    private const float StarPitch = 66f;
+    private static readonly Vector2 CardSize = new(460f, 262f);
+    private static readonly Vector2 ButtonSize = new(190f, 58f);
+
+    public static RatingPrompt Build(Transform parent)
+    {
+        var canvas = UiBuilder.Canvas("RatingUi", SortOrder, parent);
+        var prompt = canvas.GameObject.AddComponent<RatingPrompt>();
+        var card = ShellWidgets.Card(canvas.RectTransform, "RatingCard", UiAnchor.Bottom, new Vector2(0f, -28f), CardSize,
+            Palette.Panel, CornerRadius);
+        ShellWidgets.Header(card, RatingPrompt.Title, 64f, CornerRadius);
+
+        var caption = UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 76f), new Vector2(420f, 28f),
+            "Tap a star to rate the game", 21f, Palette.TextMuted);
+        var glow = caption.GameObject.AddComponent<FadeOutFadeInTextEffect>();
+        glow.isAudtoFadeInFadeOut = true;
+        glow.continueGlowing = true;
+        glow.IncreseSpeed = 0.02f;
+
+        prompt.stars = new Image[RatingPrompt.StarCount];
+        for (var i = 0; i < RatingPrompt.StarCount; i++) prompt.stars[i] = Star(card, prompt, i);
+
+        var notNow = UiBuilder.Button(card, "NotNow", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-106f, -20f), ButtonSize,
+            Palette.ButtonSecondary, "NOT NOW", 24f, Palette.TextLight, prompt.NotNow, cornerRadius: ButtonSize.Y * 0.5f);
+        notNow.GameObject.AddComponent<PressEffect>();
+        prompt.rateButton = UiBuilder.Button(card, "Rate", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(106f, -20f), ButtonSize,
+            Palette.ButtonPrimary, "RATE", 24f, Palette.TextLight, prompt.Rate, cornerRadius: ButtonSize.Y * 0.5f);
+        prompt.rateButton.GameObject.AddComponent<PressEffect>();
+
+        var group = card.Transform.Parent!.GameObject;
+        var pop = group.AddComponent<CustomScaleEffect>();
+        pop.isScaleUpAndDownOnToggle = true;
+        pop.easeType = EaseType.OutBack;
+        pop.upTime = 0.35f;
+        pop.downTime = 0.2f;
+        group.AddComponent<Dialog>().Close = prompt.NotNow;
+        prompt.card = group;
+        group.SetActive(false);
+        return prompt;
+    }
+
+    private static Image Star(RectTransform card, RatingPrompt prompt, int index)
+    {
+        var x = (index - (RatingPrompt.StarCount - 1) * 0.5f) * StarPitch;
+        var star = UiBuilder.Image(card, "Star" + (index + 1), UiAnchor.Top, UiAnchor.Top, new Vector2(x, 112f),
+            new Vector2(StarSize, StarSize), IconFactory.Get(UiIcon.Star), raycastTarget: true);
+        var button = star.GameObject.AddComponent<Button>();
+        var bounce = star.GameObject.AddComponent<ScaleOnClick>();
+        var count = index + 1;
+        button.OnClick.AddListener(() =>
+        {
+            bounce.OnClick();
+            prompt.ChooseStars(count);
+        });
+        return star;
+    }
+}

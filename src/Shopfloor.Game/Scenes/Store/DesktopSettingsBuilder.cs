@@ -1,0 +1,108 @@
+using System.Numerics;
+using Shopfloor.Engine.Input;
+using Shopfloor.Engine.Rendering;
+using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Content;
+using Shopfloor.Game.Desktop;
+using Shopfloor.Game.Ui;
+
+namespace Shopfloor.Game.Scenes.Store;
+
+/// <summary>
+/// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
+/// when the window loses focus, the interface's size, anti-aliasing) and Controls (two keys per way of moving about,
+/// rebound by pressing a key button and then the new key, and a reset).
+/// </summary>
+internal static class DesktopSettingsBuilder
+{
+    /// <summary>Six rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
+    private const float DisplayRowPitch = 66f;
+    private const float DisplayRowHeight = 56f;
+
+    public const string NextStartNote = "From the next start";
+
+    private const float KeyRowHeight = 46f;
+    private const float KeyRowPitch = 54f;
+    private const int VisibleKeyRows = 6;
+    private static readonly Vector2 KeyButtonSize = new(136f, 38f);
+    private static readonly Vector2 ArrowSize = new(44f, 44f);
+
+    public static RectTransform BuildDisplay(RectTransform card, GameObject panel)
+    {
+        var view = View(panel);
+        var page = UiBuilder.Fill(card, "Display");
+        view.windowMode = Selector(page, "Window", 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
+        view.frameRate = Selector(page, "Frame rate", 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
+        var volume = DisplayRow(page, "Master volume", 2, labelWidth: 190f);
+        view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
+            new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
+        var pause = DisplayRow(page, "Pause in the background", 3, labelWidth: 330f);
+        pause.GameObject.AddComponent<Button>().OnClick.AddListener(view.TogglePauseWhenUnfocused);
+        view.pauseWhenUnfocused =
+        [
+            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, "ON", knobRight: true),
+            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+        ];
+        view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
+        // The window multisamples or not from the moment it opens, so the row says when a change shows.
+        view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        return page;
+    }
+
+    public static RectTransform BuildControls(RectTransform card, GameObject panel)
+    {
+        var view = View(panel);
+        var page = UiBuilder.Fill(card, "Controls");
+        var actions = InputActions.Rebindable;
+        view.keyLabels = new Text[actions.Length * InputMap.Slots];
+        // More actions than the card has rows: they scroll, and the keys' focus brings each into sight.
+        var list = UiBuilder.ScrollView(page, "Keys", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, SettingsPanelBuilder.FirstRow),
+            new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowPitch * VisibleKeyRows - (KeyRowPitch - KeyRowHeight)), Rgba.Clear,
+            KeyRowPitch * actions.Length - (KeyRowPitch - KeyRowHeight));
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var row = UiBuilder.Panel(list.Content!, actions[i] + "Row", UiAnchor.Top, UiAnchor.Top,
+                new Vector2(0f, KeyRowPitch * i), new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowHeight),
+                Palette.PanelInset, KeyRowHeight * 0.5f).RectTransform;
+            UiBuilder.Text(row, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(200f, 36f),
+                KeyBindings.ActionLabels[i], 24f, Palette.TextDark, TextAlign.Left);
+            for (var slot = 0; slot < InputMap.Slots; slot++)
+            {
+                var action = actions[i];
+                var s = slot;
+                var x = -14f - (InputMap.Slots - 1 - slot) * (KeyButtonSize.X + 12f);
+                var button = UiBuilder.Button(row, "Key" + slot, UiAnchor.Right, UiAnchor.Right, new Vector2(x, 0f), KeyButtonSize,
+                    Palette.ButtonSecondary, "", 22f, Palette.TextLight, cornerRadius: 19f);
+                button.OnClick.AddListener(() => view.BeginRebind(action, s));
+                view.keyLabels[i * InputMap.Slots + slot] = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+            }
+        }
+        var below = SettingsPanelBuilder.FirstRow + KeyRowPitch * VisibleKeyRows;
+        view.controlsStatus = UiBuilder.Text(page, "Status", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below - 4f),
+            new Vector2(SettingsPanelBuilder.CardWidth - 48f, 30f), "", 20f, Palette.TextMuted);
+        UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(220f, 40f),
+            Palette.ButtonWarning, "RESET KEYS", 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
+        return page;
+    }
+
+    private static DesktopSettingsView View(GameObject panel) =>
+        panel.GetComponent<DesktopSettingsView>() ?? panel.AddComponent<DesktopSettingsView>();
+
+    private static RectTransform DisplayRow(RectTransform page, string label, int row, float labelWidth) =>
+        SettingsPanelBuilder.Row(page, label, row, labelWidth, labelLeft: 24f, DisplayRowPitch, DisplayRowHeight);
+
+    /// <summary>A row with the current choice between two arrow buttons, and a small note under its name if given.</summary>
+    private static Text Selector(RectTransform page, string label, int row, Action previous, Action next, string? note = null)
+    {
+        var back = DisplayRow(page, label, row, labelWidth: 190f);
+        if (note is not null) SettingsPanelBuilder.Note(back, note, left: 24f);
+        UiBuilder.Button(back, "Previous", UiAnchor.Right, UiAnchor.Right, new Vector2(-232f, 0f), ArrowSize,
+            Palette.ButtonSecondary, "<", 30f, Palette.TextLight, previous, cornerRadius: 22f);
+        var value = UiBuilder.Text(back, "Value", UiAnchor.Right, UiAnchor.Right, new Vector2(-68f, 0f), new Vector2(160f, 40f),
+            "", 24f, Palette.TextDark);
+        UiBuilder.Button(back, "Next", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), ArrowSize,
+            Palette.ButtonSecondary, ">", 30f, Palette.TextLight, next, cornerRadius: 22f);
+        return value;
+    }
+}
