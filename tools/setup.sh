@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Installs what playing needs on a Debian/Ubuntu machine: the libraries raylib opens at run time, a font and ALSA
-# for sound. Newer releases name the ALSA library libasound2t64; either name will do. Safe to re-run: it does
+# Installs what playing needs on a Debian/Ubuntu machine: the libraries raylib opens at run time, ALSA for sound,
+# and npm, through which the build fetches the game's font. Newer releases name the ALSA library libasound2t64;
+# either name will do. Safe to re-run: it does
 # nothing when everything is there. (CI's virtual screen is CI's business: .ci/run installs it.)
 set -euo pipefail
-packages=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 fonts-dejavu-core)
+packages=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }
 missing=()
 for p in "${packages[@]}"; do
@@ -12,6 +13,7 @@ done
 if ! installed libasound2 && ! installed libasound2t64; then
   missing+=(alsa)
 fi
+command -v npm >/dev/null 2>&1 || missing+=(npm)
 if [ ${#missing[@]} -eq 0 ]; then exit 0; fi
 if ! command -v apt-get >/dev/null 2>&1; then
   echo "setup: please install these with your system's package manager: ${missing[*]/alsa/the ALSA library}" >&2

@@ -7,15 +7,16 @@ using Shopfloor.Host.Rendering;
 namespace Shopfloor.Host.Ui;
 
 /// <summary>
-/// The one font of the game: a 64-px atlas of a bold sans-serif from the system (a known path, else fontconfig's choice), readable from 12 to 48 px with
-/// bilinear filtering, or raylib's built-in font when none is installed. Measures and draws spans of text glyph
+/// The one font of the game: a 64-px atlas of the bold sans-serif embedded in the executable (<see cref="GlyphSet"/>
+/// says which characters), readable from 12 to 48 px with bilinear filtering; should that fail to load, a bold
+/// sans-serif from the system (a known path, else fontconfig's choice), and raylib's built-in font when none is there. Measures and draws spans of text glyph
 /// by glyph from cached advances, so no string is converted or allocated per frame. Raylib's shapes are drawn from a
 /// white corner of the atlas, so that a panel and its text go out in one draw call rather than one a texture switch.
 /// </summary>
 internal sealed unsafe class TextFont : IDisposable
 {
     private const int AtlasSize = 64;
-    private const string ExtraCharacters = "€£äöüÄÖÜß–…•×·→";
+    private const string BundledResource = "Shopfloor.Font.ttf";
     private const int DirectLookup = 256;
 
     /// <summary>Texels a side of the white square in the atlas's bottom-right corner, which raylib keeps free of glyphs.</summary>
@@ -31,24 +32,15 @@ internal sealed unsafe class TextFont : IDisposable
 
     public TextFont()
     {
-        var path = FindFontFile();
-        if (path is not null)
+        var codepoints = GlyphSet.Codepoints();
+        var loaded = LoadBundled(codepoints) ?? LoadSystemFont(codepoints);
+        if (loaded is { } owned)
         {
-            var codepoints = new List<int>();
-            for (var c = 32; c < 127; c++) codepoints.Add(c);
-            for (var c = 0xA0; c < 0x100; c++) codepoints.Add(c);
-            foreach (var rune in ExtraCharacters.EnumerateRunes())
-            {
-                if (!codepoints.Contains(rune.Value)) codepoints.Add(rune.Value);
-            }
-            var loaded = Raylib.LoadFontEx(path, AtlasSize, codepoints.ToArray(), codepoints.Count);
-            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != 0)
-            {
-                font = loaded;
-                ownsFont = true;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                UseWhiteCornerForShapes(font.Texture);
-            }
+            font = owned;
+            ownsFont = true;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            UseWhiteCornerForShapes(font.Texture);
+            DropGlyphImages(font);
         }
         if (!ownsFont)
         {
@@ -115,6 +107,41 @@ internal sealed unsafe class TextFont : IDisposable
             return direct >= 0 ? direct : fallbackIndex;
         }
         return otherIndex.TryGetValue(codepoint, out var other) ? other : fallbackIndex;
+    }
+
+    private static Font? LoadBundled(int[] codepoints)
+    {
+        using var stream = typeof(TextFont).Assembly.GetManifestResourceStream(BundledResource);
+        if (stream is null) return null;
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        return Valid(Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length));
+    }
+
+    private static Font? LoadSystemFont(int[] codepoints)
+    {
+        var path = FindFontFile();
+        return path is null ? null : Valid(Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length));
+    }
+
+    private static Font? Valid(Font font)
+    {
+        if (Raylib.IsFontValid(font) && font.Texture.Id != 0) return font;
+        if (font.Glyphs != null) Raylib.UnloadFont(font);
+        return null;
+    }
+
+    /// <summary>
+    /// Frees each glyph's own bitmap, which raylib keeps after packing the atlas but drawing never reads: some
+    /// megabytes for the whole set. Unloading the font later frees the empty images as no-ops.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static string? FindFontFile()
