@@ -26,6 +26,9 @@ public sealed class Button : PointerTarget
     /// <summary>Runs instead of <see cref="OnClick"/> when the button is pressed while not interactable, so it can say why.</summary>
     public UiEvent OnRefused { get; }
 
+    /// <summary>Where the keys' focus starts on its screen or panel (the main action), rather than at the first button in reading order.</summary>
+    public bool StartsFocus { get; set; }
+
     public bool Interactable
     {
         get => interactable;

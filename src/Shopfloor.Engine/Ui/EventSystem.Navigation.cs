@@ -73,7 +73,12 @@ public sealed partial class EventSystem
             }
             return;
         }
-        if (FocusedField is not null) return;
+        if (FocusedField is not null)
+        {
+            // A pad cannot type: its B ends the typing and goes on to close the panel, as Esc twice would.
+            if (!input.WasPressedOnPad(InputAction.Back)) return;
+            Focus(null);
+        }
         if (top != shownTop) Refocus(top);
         var padOnly = walking && !runtime.ActiveScene.KeysSteerFocus;
         if (top is not null && input.WasPressed(InputAction.Back))
@@ -159,12 +164,16 @@ public sealed partial class EventSystem
         }
     }
 
-    /// <summary>The first widget of the scope in reading order: top row first, then from the left.</summary>
+    /// <summary>The widget the focus starts on in the scope: its main action if it names one, else the first in reading order (top row first, then from the left).</summary>
     private PointerTarget? First(Dialog? scope)
     {
         Collect(scope);
         PointerTarget? first = null;
         var firstCenter = Vector2.Zero;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is Button { StartsFocus: true }) return candidates[i];
+        }
         for (var i = 0; i < candidates.Count; i++)
         {
             var center = candidates[i].RectTransform.Rect.Center;

@@ -83,6 +83,7 @@ internal static class ConsentScreenBuilder
         var agree = UiBuilder.Button(card, "Agree", UiAnchor.Bottom, UiAnchor.Bottom, position, AgreeSize, Palette.ButtonPrimary,
             "I AGREE", 32f, Palette.TextLight, consent.OnAgreeButtonClick, cornerRadius: AgreeSize.Y * 0.5f);
         agree.GameObject.AddComponent<PressEffect>();
+        agree.StartsFocus = true;
         agree.RectTransform.ClipChildren = true;
         var shine = UiBuilder.Panel(agree.RectTransform, "Shine", UiAnchor.Left, UiAnchor.Left, new Vector2(-40f, 0f),
             new Vector2(14f, AgreeSize.Y * 0.62f), Rgba.White.WithAlpha(110), 7f);

@@ -33,5 +33,6 @@ internal static class HomeBuilder
         var play = UiBuilder.Button(column, "Play", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, PlaySize,
             Palette.ButtonPrimary, "PLAY", 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: PlaySize.Y * 0.5f);
         play.GameObject.AddComponent<ScaleBtnEffect>();
+        play.StartsFocus = true;
     }
 }

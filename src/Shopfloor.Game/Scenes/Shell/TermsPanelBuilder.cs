@@ -38,6 +38,7 @@ internal static class TermsPanelBuilder
             IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(consent.closeTerms);
         overlay.GameObject.AddComponent<Dialog>().Close = close.Click;
+        overlay.GameObject.AddComponent<BackdropClose>();
 
         var view = UiBuilder.ScrollView(card, "Text", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, HeaderHeight + 20f), ViewSize,
             Palette.PanelInset, 0f);

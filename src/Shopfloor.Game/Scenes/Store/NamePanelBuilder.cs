@@ -47,6 +47,11 @@ internal static class NamePanelBuilder
         panel.waningTxt = warning.GameObject;
         UiBuilder.Button(face, "Ok", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(200f, 56f),
             Palette.ButtonPrimary, "OK", 28f, Palette.TextLight, panel.OnOkButtonClick, cornerRadius: 28f);
+        // Opened to type a name, it hands the keyboard to the field at once.
+        var dialog = backdrop.GameObject.AddComponent<Dialog>();
+        dialog.Close = panel.CloseBtnClick;
+        dialog.FocusOnOpen = field;
+        backdrop.GameObject.AddComponent<BackdropClose>();
         backdrop.GameObject.SetActive(false);
         return panel;
     }

@@ -24,13 +24,16 @@ internal static class ProfileBuilder
     /// <summary>The panel (hidden) and the node the level bar's second copy goes in.</summary>
     public static (PlayerProfile Profile, RectTransform LevelSlot) Build(RectTransform root, galaryManager gallery)
     {
-        var face = ShellWidgets.Card(root, "PlayerProfile", UiAnchor.Center, Vector2.Zero, PanelSize, Palette.Panel, Corner);
-        var panel = face.Transform.Parent!.GameObject;
+        // Over a dim layer like the other panels, so a click beside the card closes it.
+        var overlay = UiBuilder.Panel(root, "PlayerProfile", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero, Palette.Overlay);
+        var face = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, PanelSize, Palette.Panel, Corner);
+        var panel = overlay.GameObject;
         var profile = panel.AddComponent<PlayerProfile>();
         ShellWidgets.Header(face, "Player Profile", HeaderHeight, Corner);
         var close = ShellWidgets.IconButton(face, "Close", UiAnchor.TopRight, new Vector2(-12f, 10f), 44f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(() => panel.SetActive(false));
         panel.AddComponent<Dialog>().Close = close.Click;
+        panel.AddComponent<BackdropClose>();
 
         BuildPicture(face, profile);
         BuildStanding(face, profile);

@@ -49,6 +49,7 @@ internal static class SettingsPanelBuilder
             Vector2.Zero, Palette.Overlay);
         var panel = overlay.GameObject.AddComponent<PlayerData_Settings>();
         overlay.GameObject.AddComponent<Dialog>().Close = panel.OnCloseButtonClick;
+        overlay.GameObject.AddComponent<BackdropClose>();
 
         var doneTop = FirstRow + RowPitch * 5f + 8f;
         var cardHeight = doneTop + 64f + 26f;

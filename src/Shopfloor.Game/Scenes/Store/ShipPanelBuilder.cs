@@ -87,6 +87,7 @@ internal static class ShipPanelBuilder
             panel.SetActive(false);
         });
         panel.AddComponent<Dialog>().Close = close.Click;
+        panel.AddComponent<BackdropClose>();
 
         var list = UiBuilder.Node(card, "Entries", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, listTop),
             new Vector2(EntryPitch.X * Columns, EntryPitch.Y * rows));

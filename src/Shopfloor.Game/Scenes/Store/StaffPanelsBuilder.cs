@@ -92,6 +92,7 @@ internal static class StaffPanelsBuilder
         var view = UiBuilder.ScrollView(card, "List", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 20f), new Vector2(width - 48f, listHeight),
             Rgba.Clear, rows * HiringUIPanel.RowPitch);
         overlay.GameObject.AddComponent<Dialog>().Close = close;
+        overlay.GameObject.AddComponent<BackdropClose>();
         overlay.GameObject.SetActive(false);
         return (overlay.RectTransform, card, view.Content!);
     }

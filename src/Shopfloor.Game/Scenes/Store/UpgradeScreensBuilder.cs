@@ -104,6 +104,7 @@ internal static class UpgradeScreensBuilder
         overlay.GameObject.SetActive(false);
         var panel = overlay.GameObject.AddComponent<UpgradeSelectionPanel>();
         overlay.GameObject.AddComponent<Dialog>().Close = panel.CloseTopScreen;
+        overlay.GameObject.AddComponent<BackdropClose>();
         panel.menuButtons = new Button[MenuEntries.Length];
         var r = overlay.RectTransform;
         panel.UpgradeSelection = BuildMenu(r, panel);

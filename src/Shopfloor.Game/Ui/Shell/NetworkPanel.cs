@@ -9,7 +9,9 @@ namespace Shopfloor.Game.Ui.Shell;
 /// The no-internet notice, for the whole run: once a second it looks at the answer of the game's one connectivity
 /// probe (the advert service's) and shows the notice when a probe failed. It asks nothing itself, and with the
 /// network switched off no probe runs, so the notice never claims a connection is missing that the player chose
-/// not to use. It never hides the notice itself; the player dismisses it. Survives scene changes.
+/// not to use. Once the connection is back it goes, as it would otherwise say what is no longer true; closed by the
+/// player, it stays away until the connection has come back and been lost again. While a panel is open it steps
+/// aside, under the panel's dim layer rather than over it. Survives scene changes.
 /// </summary>
 public sealed class NetworkPanel : Behaviour
 {
@@ -24,6 +26,8 @@ public sealed class NetworkPanel : Behaviour
     public GameObject netPanel = null!;
 
     private int answersSeen;
+    private bool offline;
+    private bool dismissed;
 
     protected override void OnCreate()
     {
@@ -39,10 +43,27 @@ public sealed class NetworkPanel : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public void Onnetpanel() => netPanel.SetActive(true);
+    public void Onnetpanel()
+    {
+        offline = true;
+        Refresh();
+    }
 
-    /// <summary>The notice's close button.</summary>
-    public void Dismiss() => netPanel.SetActive(false);
+    /// <summary>The notice's close button: away until the connection comes back and is lost again.</summary>
+    public void Dismiss()
+    {
+        dismissed = true;
+        Refresh();
+    }
+
+    // A panel opening or closing is seen at once, not at the next probe.
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var shown = offline && !dismissed && Runtime.Ui.TopDialog is null;
+        if (netPanel.ActiveSelf != shown) netPanel.SetActive(shown);
+    }
 
     private IEnumerator Watch()
     {
@@ -52,7 +73,14 @@ public sealed class NetworkPanel : Behaviour
             if (AdManager.Instance is not { } ads || ads.probesAnswered == answersSeen) continue;
             answersSeen = ads.probesAnswered;
             isInternetWorking = ads.isInternetWorking;
-            if (!isInternetWorking) Onnetpanel();
+            if (!isInternetWorking)
+            {
+                Onnetpanel();
+                continue;
+            }
+            offline = false;
+            dismissed = false;
+            Refresh();
         }
     }
 }

@@ -50,6 +50,29 @@ public sealed class KeyboardOnlyStartTests
     }
 
     [Fact]
+    public void On_the_home_and_consent_screens_the_focus_starts_on_the_main_button_so_Enter_twice_goes_on_even_with_a_notice_up()
+    {
+        using var game = new GameHarness(consented: false, startScene: StartUpScene.Name);
+        game.RunFor(1.5f);
+        Tap(game, Key.Enter);
+        game.RunFrames(1);
+        Assert.Equal(HomeMainMenuScene.Name, Scene(game));
+        Assert.True(Shopfloor.Game.Ui.Shell.NetworkPanel.Instance!.netPanel.ActiveSelf);
+
+        Tap(game, Key.Enter);
+        Assert.Equal("Play", game.App.Runtime.Ui.FocusedTarget!.GameObject.Name);
+        Tap(game, Key.Enter);
+        game.RunFrames(2);
+        Assert.Equal(ConsentScene.Name, Scene(game));
+
+        Tap(game, Key.Enter);
+        Assert.Equal("Agree", game.App.Runtime.Ui.FocusedTarget!.GameObject.Name);
+        Tap(game, Key.Enter);
+        game.RunFrames(2);
+        Assert.Equal(GamePlayScene.Name, Scene(game));
+    }
+
+    [Fact]
     public void In_the_store_with_no_panel_open_the_arrows_still_walk_and_move_no_focus()
     {
         using var game = new GameHarness();
