@@ -272,7 +272,7 @@ internal sealed class WindowRun : IDisposable
         scene.Draw(render, projection);
         Raylib.BeginMode2D(space.Camera);
         painter.Begin(space.Scale);
-        labels.DrawStanding(render.Labels, projection, space.Size, space.Scale);
+        labels.DrawStanding(render.Labels, projection, space.Size, space.Scale, app.Runtime.Ui.DrawList);
         painter.Paint(app.Runtime.Ui.DrawList);
         if (crashNotice is { Done: false }) crashNotice.Draw(painter, space.Size, dt);
         if (paused) pause.Draw(painter, space.Size, input.Pointer);

@@ -4,8 +4,9 @@ using Shopfloor.Engine.Scenes;
 namespace Shopfloor.Engine.Rendering;
 
 /// <summary>
-/// Text and/or an icon drawn at a world point, facing the camera at a constant screen size. A label that changes
-/// all the time (a countdown) sets its characters instead of a string (<see cref="SetChars"/>), which builds none.
+/// Text and/or an icon drawn at a world point, facing the camera; standing ones shrink with distance and give way to
+/// each other and to the interface (<see cref="LabelLayout"/>). A label that changes all the time (a countdown) sets
+/// its characters instead of a string (<see cref="SetChars"/>), which builds none.
 /// </summary>
 public sealed class WorldLabel : Behaviour, IRenderListed
 {
@@ -47,12 +48,15 @@ public sealed class WorldLabel : Behaviour, IRenderListed
 
     public Sprite? Icon { get; set; }
 
-    /// <summary>Height of the text (and icon) in canvas units.</summary>
+    /// <summary>Height of the text (and icon) in canvas units, at full size: near the camera.</summary>
     public float FontSize { get; set; } = 18;
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Rounded box behind the text; fully transparent for none.</summary>
     public Rgba Background { get; set; } = new(20, 24, 32, 170);
+
+    /// <summary>Where two standing labels would overlap, the more urgent keeps its place.</summary>
+    public LabelPriority Priority { get; set; }
 
     /// <summary>Offset from the object's origin in world units.</summary>
     public Vector3 Offset { get; set; }

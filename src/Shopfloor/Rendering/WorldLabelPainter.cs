@@ -9,10 +9,12 @@ using Shopfloor.Host.Ui;
 namespace Shopfloor.Host.Rendering;
 
 /// <summary>
-/// World labels: those standing in the world face the camera at a constant canvas size (never under the smallest
-/// readable label, <see cref="UiScale.LabelSize"/>) and are drawn over the 3D scene, far ones first; those lying on the ground are drawn in the world, flat, sized in world units.
+/// World labels: those standing in the world face the camera, shrink with distance down to the smallest readable
+/// label (<see cref="UiScale.SmallestLabelPixels"/>), fade out past it, give way to each other and to the interface
+/// (<see cref="LabelLayout"/>) and are drawn over the 3D scene, far ones first; those lying on the ground are drawn in
+/// the world, flat, sized in world units.
 /// </summary>
-internal sealed class WorldLabelPainter
+internal sealed class WorldLabelPainter : ILabelMeasure
 {
     /// <summary>Ground labels are laid out at the atlas size, then scaled into the world, so they stay crisp.</summary>
     private const float GroundLayoutSize = 64f;
@@ -21,10 +23,7 @@ internal sealed class WorldLabelPainter
     private readonly TextFont font;
     private readonly TextLayout layout;
     private readonly TextureCache textures;
-    private float[] depths = new float[64];
-    private int[] order = new int[64];
-    private int[] labelOf = new int[64];
-    private Vector2[] pointOf = new Vector2[64];
+    private readonly LabelLayout standing = new();
 
     public WorldLabelPainter(TextFont font, TextLayout layout, TextureCache textures)
     {
@@ -56,35 +55,28 @@ internal sealed class WorldLabelPainter
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>In canvas units, after 3D mode: the labels that stand in the world.</summary>
-    public void DrawStanding(IReadOnlyList<WorldLabel> labels, in ScreenProjection projection, Vector2 canvas, float pixelsPerUnit)
+    /// <summary>
+    /// In canvas units, after 3D mode: the labels that stand in the world, laid out clear of each other and of what
+    /// <paramref name="hud"/> paints over them.
+    /// </summary>
+    public void DrawStanding(IReadOnlyList<WorldLabel> labels, in ScreenProjection projection, Vector2 canvas, float pixelsPerUnit, UiDrawList hud)
     {
-        if (depths.Length < labels.Count)
+        standing.Clear();
+        standing.BlockUnder(hud);
+        standing.AddStanding(labels, projection, canvas, UiScale.SmallestLabelPixels / pixelsPerUnit, this);
+        standing.Solve(canvas);
+        for (var k = 0; k < standing.ShownCount; k++)
         {
-            depths = new float[labels.Count * 2];
-            order = new int[labels.Count * 2];
-            labelOf = new int[labels.Count * 2];
-            pointOf = new Vector2[labels.Count * 2];
+            ref readonly var placed = ref standing.Shown(k);
+            var label = placed.Label!;
+            DrawBox(label, UiScale.LabelSize(label.FontSize, pixelsPerUnit) * placed.Scale, placed.Centre, pixelsPerUnit, placed.Alpha);
         }
-        var count = 0;
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (label.OnGround || !projection.TryProject(label.WorldPosition, out var point, out var depth)) continue;
-            if (point.X < -200f || point.Y < -100f || point.X > canvas.X + 200f || point.Y > canvas.Y + 100f) continue;
-            depths[count] = -depth; // far ones first
-            order[count] = count;
-            labelOf[count] = i;
-            pointOf[count] = point;
-            count++;
-        }
-        Array.Sort(depths, order, 0, count);
-        for (var k = 0; k < count; k++)
-        {
-            var slot = order[k];
-            var label = labels[labelOf[slot]];
-            DrawBox(label, UiScale.LabelSize(label.FontSize, pixelsPerUnit), pointOf[slot], pixelsPerUnit);
-        }
+    }
+
+    Vector2 ILabelMeasure.Measure(WorldLabel label, float size)
+    {
+        var (width, height) = Measure(label, size);
+        return new Vector2(width, height);
     }
 
     private void DrawFlat(WorldLabel label)
@@ -102,7 +94,7 @@ internal sealed class WorldLabelPainter
                     * Matrix4x4.CreateTranslation(label.WorldPosition + Vector3.UnitY * GroundLift);
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(world));
-        DrawBox(label, GroundLayoutSize, Vector2.Zero, pixelsPerUnit: 1f);
+        DrawBox(label, GroundLayoutSize, Vector2.Zero, pixelsPerUnit: 1f, alpha: 1f);
         Rlgl.PopMatrix();
     }
 
@@ -118,24 +110,26 @@ internal sealed class WorldLabelPainter
     }
 
     /// <summary>Draws the label's box centred on <paramref name="centre"/>, in units of <paramref name="size"/>.</summary>
-    private void DrawBox(WorldLabel label, float size, Vector2 centre, float pixelsPerUnit)
+    private void DrawBox(WorldLabel label, float size, Vector2 centre, float pixelsPerUnit, float alpha)
     {
         var (width, height) = Measure(label, size);
         var box = new Rectangle(TextLayout.Snap(centre.X - width * 0.5f, pixelsPerUnit), TextLayout.Snap(centre.Y - height * 0.5f, pixelsPerUnit), width, height);
-        if (label.Background.A > 0) Raylib.DrawRectangleRounded(box, 0.5f, 8, Colors.Of(label.Background));
+        if (label.Background.A > 0) Raylib.DrawRectangleRounded(box, 0.5f, 8, Faded(label.Background, alpha));
         var x = box.X + size * 0.35f;
         if (label.Icon is { } icon)
         {
             var iconSize = size * 1.3f;
             var texture = textures.Get(icon);
             var dest = new Rectangle(x, centre.Y - iconSize * 0.5f, iconSize, iconSize);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Faded(Rgba.White, alpha));
             x += iconSize + size * 0.3f;
         }
         var text = label.Shown;
         if (text.Length == 0) return;
         var textHeight = (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
         layout.Draw(font, text, new Vector2(x, centre.Y - textHeight * 0.5f), new Vector2(layout.WidestLine(), textHeight), size,
-            TextAlign.TopLeft, Colors.Of(label.Color), pixelsPerUnit);
+            TextAlign.TopLeft, Faded(label.Color, alpha), pixelsPerUnit);
     }
+
+    private static Color Faded(Rgba color, float alpha) => Colors.Of(color.WithAlpha((byte)(color.A * alpha + 0.5f)));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Game.Scenes.Store;
@@ -20,6 +21,7 @@ internal static class DeliveryGuideBuilder
         arrow.Transform.SetParent(guide.Transform);
         arrow.SetActive(false);
         var caption = Props.Label(guide.Transform, "Caption", new Vector3(0f, CaptionHeight, 0f), DeliveryGuide.ClientsCaption, 22f);
+        caption.Priority = LabelPriority.Urgent;
         caption.GameObject.SetActive(false);
         var behaviour = guide.AddComponent<DeliveryGuide>();
         behaviour.player = build.Player;

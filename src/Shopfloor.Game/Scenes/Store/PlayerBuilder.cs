@@ -71,6 +71,7 @@ internal static class PlayerBuilder
 
         var maxLabel = Props.Label(t, "MaxText", new Vector3(0f, 2.5f, 0f), MaxLabelText, 22f);
         maxLabel.Background = Palette.PlayerStackFull;
+        maxLabel.Priority = LabelPriority.Urgent;
         maxLabel.GameObject.SetActive(false);
 
         var collider = player.AddComponent<SphereCollider>();

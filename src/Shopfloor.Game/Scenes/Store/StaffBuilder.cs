@@ -75,6 +75,7 @@ internal static class StaffBuilder
         var carried = Props.Node(t, "Carried", Vector3.Zero).Transform;
         var timer = Props.Label(t, "Timer", new Vector3(0f, 2.35f, 0f), "", 20f);
         timer.Background = Palette.StaffTimer;
+        timer.Priority = LabelPriority.Notice;
         timer.GameObject.SetActive(false);
 
         var agent = obj.AddComponent<NavAgent>();

@@ -197,6 +197,7 @@ internal static class UpgradeScreensBuilder
         var label = node.AddComponent<WorldLabel>();
         label.FontSize = 22f;
         label.Background = Palette.UpgradeCaption;
+        label.Priority = LabelPriority.Urgent;
         return label;
     }
 }
