@@ -10,7 +10,11 @@ public static class BenchScenes
 {
     private static readonly BenchScene Fresh = new("fresh", _ => { });
 
-    private static readonly BenchScene Busy = new("busy", PrepareBusy) { Setup = SetupBusy };
+    // A benchmark's clock starts from the device's time.
+    private static readonly BenchScene Busy = new("busy", store => PrepareBusy(store, DateTime.Now)) { Setup = _ => SetupBusy(ClientsPerLevel) };
+
+    /// <summary>Store level 10 × 10 clients per level: the client manager's ceiling of 100.</summary>
+    private const int ClientsPerLevel = 10;
 
     public static readonly BenchScene[] All =
     {
@@ -36,7 +40,7 @@ public static class BenchScenes
     // stocked), and the client limit raised to 100: a full store in its steady state, clients coming,
     // shopping, paying and leaving all the time. The ship cycles on short timers, so that every stretch of
     // measured frames sees it sail in, draw up an order, wait at the berth, sail away and count down.
-    private static void PrepareBusy(IKeyValueStore store)
+    public static void PrepareBusy(IKeyValueStore store, DateTime clockNow)
     {
         StoredKeys.RackCutSceneShown.Set(store, 1);
         for (var i = 0; i < StoreLayout.PlaceCount; i++)
@@ -47,17 +51,16 @@ public static class BenchScenes
             var kind = StoreLayout.PlaceGoods[i];
             var name = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
             StoredKeys.RackItemsCount.Set(store, name, StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf);
-            StaffAtWork.Hire(store, i, kind);
+            StaffAtWork.Hire(store, i, kind, clockNow);
         }
     }
 
-    private static void SetupBusy(GameApp app)
+    /// <summary>Clients let in faster than they are served, so the store stays full, and the ship on short timers.</summary>
+    public static void SetupBusy(int clientsPerLevel)
     {
         var level = LevelManager.instance!;
         var clients = level.clientManager!;
-        // Store level 10 × 10 clients per level: the manager's ceiling of 100; and let them in faster than
-        // they are served, so the store stays full.
-        clients.MaxClientsInLevelAfterLvl3 = 10;
+        clients.MaxClientsInLevelAfterLvl3 = clientsPerLevel;
         clients.timeBetweenTwoClients = 0.1f;
         var port = ((Shopfloor.Game.Ui.UiManager)level.uiManager!).shipManager;
         port.stayTime = 20;
@@ -68,7 +71,7 @@ public static class BenchScenes
     // The busy store with ten times the clients: 1000 in the store at once, to show how the frame scales.
     private static void SetupCrowd(GameApp app)
     {
-        SetupBusy(app);
+        SetupBusy(ClientsPerLevel);
         var clients = LevelManager.instance!.clientManager!;
         clients.MaxClientsInLevelAfterLvl3 = 100;
         clients.MaxClients = 1000;

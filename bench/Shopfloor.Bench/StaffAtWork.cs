@@ -10,10 +10,10 @@ internal static class StaffAtWork
 {
     private const int HourLeft = 3600;
 
-    public static void Hire(IKeyValueStore store, int index, UniqueItem kind)
+    /// <summary><paramref name="clockNow"/> is the time the run's clock starts from, so a stamp of it resumes the whole hour.</summary>
+    public static void Hire(IKeyValueStore store, int index, UniqueItem kind, DateTime clockNow)
     {
-        // The run's clock starts from the device's time, so a stamp of now resumes the whole hour.
-        var now = CustomTime.Of(DateTime.Now);
+        var now = CustomTime.Of(clockNow);
         store.SetInt(StoredKeys.EmployeeTime.Name(index, StampField.Year), now.year);
         store.SetInt(StoredKeys.EmployeeTime.Name(index, StampField.Month), now.month);
         store.SetInt(StoredKeys.EmployeeTime.Name(index, StampField.Date), now.date);

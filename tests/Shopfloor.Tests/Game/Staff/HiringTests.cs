@@ -66,7 +66,7 @@ public sealed class HiringTests
     public void Hire_time_reads_as_minutes_and_seconds(int seconds, string expected) => Assert.Equal(expected, EmployeeClock.Text(seconds));
 
     [Fact]
-    public void Stepping_onto_the_hiring_point_offline_says_there_is_no_internet()
+    public void Offline_a_hiring_point_says_there_is_no_internet_lets_the_keys_walk_on_and_the_notice_goes_once_the_player_left()
     {
         using var game = new GameHarness(Staff.FirstPlaces);
         var opener = game.ReadyFirstPoint();
@@ -77,18 +77,6 @@ public sealed class HiringTests
         Assert.True(popUp.GameObject.ActiveSelf);
         Assert.Equal(HiringOffer.OfflineTitle, popUp.titleText.Content);
         Assert.False(opener.employee.Enabled);
-    }
-
-    [Fact]
-    public void Offline_the_notice_of_a_hiring_point_lets_the_keys_walk_on_and_closes_once_the_player_has_left()
-    {
-        using var game = new GameHarness(Staff.FirstPlaces);
-        var opener = game.ReadyFirstPoint();
-        var driver = new PlayerDriver(game);
-        driver.WalkTo(opener.Transform.Position);
-        game.RunFor(1.2f);
-        var popUp = Shell.Shell.Ui.basicPopUp;
-        Assert.True(popUp.GameObject.ActiveSelf);
 
         var feed = game.App.Runtime.Feed;
         var start = driver.Position;
