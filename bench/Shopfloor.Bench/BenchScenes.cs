@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
@@ -54,7 +55,7 @@ public static class BenchScenes
     private static void SetupBusy(GameApp app)
     {
         var level = LevelManager.instance!;
-        var clients = level.clientManager!;
+        var clients = (ClientManager)level.clientManager!;
         // Store level 10 × 10 clients per level: the manager's ceiling of 100; and let them in faster than
         // they are served, so the store stays full.
         clients.MaxClientsInLevelAfterLvl3 = 10;
@@ -69,7 +70,7 @@ public static class BenchScenes
     private static void SetupCrowd(GameApp app)
     {
         SetupBusy(app);
-        var clients = LevelManager.instance!.clientManager!;
+        var clients = (ClientManager)LevelManager.instance!.clientManager!;
         clients.MaxClientsInLevelAfterLvl3 = 100;
         clients.MaxClients = 1000;
     }

@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Tests.Game;
@@ -50,7 +51,7 @@ public sealed class FrameAllocationTests
     {
         using var game = new GameHarness(BusyStore) { ClockFollowsFrames = true };
         var level = LevelManager.instance!;
-        var clients = level.clientManager!;
+        var clients = level.Clients();
         // Thirty clients at a time, let in faster than they are served; the ship on short timers, so that it turns
         // through its cycle during the measured frames too.
         clients.MaxClientsInLevelAfterLvl3 = 3;
@@ -91,7 +92,7 @@ public sealed class FrameAllocationTests
             {
                 yield return Interval;
                 var level = LevelManager.instance!;
-                foreach (var rack in level.allRacks)
+                foreach (ItemsRack rack in level.allRacks)
                 {
                     if (!rack.GameObject.ActiveInHierarchy || rack.items.Count >= rack.MaxQuantity / 2) continue;
                     var good = level.GetNewItem(rack.UniqueItem);

@@ -32,22 +32,6 @@ public sealed class LayerTests
         ["Launch"],
     ];
 
-    /// <summary>
-    /// Upward references not yet cut, by pair of layers: the level manager's registries of racks, drop bases,
-    /// workers and circles, and the upgrade catalogue the racks, trucks and drop bases listen to. The list only
-    /// shrinks: a pair that no longer points up must leave it, and no other pair may join it.
-    /// </summary>
-    private static readonly string[] StillToCut =
-    [
-        "Floor -> Progression",
-        "Level -> Floor",
-        "Level -> Supply",
-        "Progression -> Ui",
-        "Services -> Level",
-        "Supply -> Floor",
-        "Supply -> Progression",
-    ];
-
     private static readonly TypeReferences References = new(typeof(GameApp).Assembly.Location);
 
     [Fact]
@@ -67,10 +51,8 @@ public sealed class LayerTests
             }
         }
 
-        var unexpected = upward.Where(p => !StillToCut.Contains(p.Key)).ToArray();
-        Assert.True(unexpected.Length == 0, "References up or across the layers:\n" +
-            string.Join("\n", unexpected.Select(p => $"{p.Key}: {string.Join(", ", p.Value)}")));
-        Assert.All(StillToCut, pair => Assert.True(upward.ContainsKey(pair), $"{pair} no longer points up; take it off the list."));
+        Assert.True(upward.Count == 0, "References up or across the layers:\n" +
+            string.Join("\n", upward.Select(p => $"{p.Key}: {string.Join(", ", p.Value)}")));
     }
 
     [Fact]
@@ -84,7 +66,7 @@ public sealed class LayerTests
             foreach (var target in used)
             {
                 var to = LayerOf(target).Layer;
-                if (to != from && !StillToCut.Contains($"{Shown(from)} -> {Shown(to)}")) targets.Add(to);
+                if (to != from) targets.Add(to);
             }
         }
 

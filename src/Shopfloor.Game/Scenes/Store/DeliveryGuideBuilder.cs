@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Game.Scenes.Store;
@@ -25,7 +26,7 @@ internal static class DeliveryGuideBuilder
         behaviour.player = build.Player;
         behaviour.arrow = arrow;
         behaviour.caption = caption;
-        behaviour.shelf = level.allRacks[0];
-        behaviour.clients = level.clientManager ?? throw new InvalidOperationException("No client manager yet.");
+        behaviour.shelf = (ItemsRack)level.allRacks[0];
+        behaviour.clients = level.clientManager as ClientManager ?? throw new InvalidOperationException("No client manager yet.");
     }
 }

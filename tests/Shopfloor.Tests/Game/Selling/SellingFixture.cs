@@ -41,9 +41,9 @@ internal static class SellingFixture
 
     public static LevelManager TheLevel => LevelManager.instance!;
 
-    public static ClientManager Manager => TheLevel.clientManager!;
+    public static ClientManager Manager => TheLevel.Clients();
 
-    public static ItemsRack Rack(int index) => TheLevel.allRacks[index];
+    public static ItemsRack Rack(int index) => TheLevel.Rack(index);
 
     /// <summary>Lets in one client with the given lines (rack index, quantity), as the manager hands one over.</summary>
     public static Client LetIn(bool vip, int spawn, int exit, params (int Rack, int Quantity)[] lines)

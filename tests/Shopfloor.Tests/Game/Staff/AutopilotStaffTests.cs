@@ -42,6 +42,6 @@ public sealed class AutopilotStaffTests
         }, 120f, "the notice seen and closed");
         Assert.False(Staff.Worker(0).Enabled);
         game.RunFor(30f);
-        Assert.True(StoredKeys.NormalOrders.Get() > 0 || Staff.Level.allRacks[0].items.Count > 0, "the bot went on stocking");
+        Assert.True(StoredKeys.NormalOrders.Get() > 0 || Staff.Level.Rack(0).items.Count > 0, "the bot went on stocking");
     }
 }

@@ -15,7 +15,7 @@ public sealed class ShiftTests
         using var game = new GameHarness(Staff.FirstPlaces);
         var opener = game.ReadyFirstPoint();
         var worker = opener.employee;
-        var rack = Staff.Level.allRacks[0];
+        var rack = Staff.Level.Rack(0);
         Assert.True(worker.GameObject.ActiveSelf);
         Assert.False(worker.Enabled);
         Assert.True(worker.StandPoint.GameObject.ActiveSelf);

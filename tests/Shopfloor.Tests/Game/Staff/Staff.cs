@@ -13,7 +13,7 @@ internal static class Staff
     public static EmployeeOpener Opener(int index) =>
         Level.employeeOpenParent!.GetChild(index).GameObject.GetComponent<EmployeeOpener>()!;
 
-    public static Employee Worker(int index) => Level.allEmployees[index];
+    public static Employee Worker(int index) => Level.Worker(index);
 
     /// <summary>Rack and drop base 0 open, the tutorial seen: the first worker's hiring point comes on at once.</summary>
     public static void FirstPlaces(IKeyValueStore store)

@@ -4,10 +4,8 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Level;
-using Shopfloor.Game.Level.Places;
 
-namespace Shopfloor.Game.Floor;
+namespace Shopfloor.Game.Level.Places;
 
 /// <summary>
 /// The opening circle of a closed place: it shows the goods' icon and the price still owed, and hands a player who
