@@ -143,7 +143,7 @@ public sealed class MachineGoodsTests
     {
         using var store = new MachineStore();
         var game = store.Game;
-        var opener = Staff.Staff.Opener(MachineBase);
+        var opener = Floor.Staff.Opener(MachineBase);
         game.RunUntil(() => opener.GameObject.ActiveInHierarchy, 5f, "the machine pile's hiring point");
         var worker = opener.employee;
         opener.HiringByMoney();
