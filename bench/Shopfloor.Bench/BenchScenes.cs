@@ -2,6 +2,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Bench;
@@ -59,7 +60,7 @@ public static class BenchScenes
     public static void SetupBusy(int clientsPerLevel)
     {
         var level = LevelManager.instance!;
-        var clients = level.clientManager!;
+        var clients = (ClientManager)level.clientManager!;
         clients.MaxClientsInLevelAfterLvl3 = clientsPerLevel;
         clients.timeBetweenTwoClients = 0.1f;
         var port = ((Shopfloor.Game.Ui.UiManager)level.uiManager!).shipManager;
@@ -72,7 +73,7 @@ public static class BenchScenes
     private static void SetupCrowd(GameApp app)
     {
         SetupBusy(ClientsPerLevel);
-        var clients = LevelManager.instance!.clientManager!;
+        var clients = (ClientManager)LevelManager.instance!.clientManager!;
         clients.MaxClientsInLevelAfterLvl3 = 100;
         clients.MaxClients = 1000;
     }

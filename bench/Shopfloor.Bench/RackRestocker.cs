@@ -1,6 +1,7 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Bench;
@@ -28,7 +29,7 @@ public sealed class RackRestocker : Behaviour
             if (level is null) continue;
             for (var i = 0; i < level.allRacks.Length; i++)
             {
-                var shelf = level.allRacks[i];
+                var shelf = (ItemsRack)level.allRacks[i];
                 if (!shelf.GameObject.ActiveInHierarchy || shelf.items.Count >= shelf.MaxQuantity / 2) continue;
                 var good = level.GetNewItem(shelf.UniqueItem);
                 good.Transform.Position = shelf.Transform.Position;

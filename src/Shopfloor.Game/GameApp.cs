@@ -8,12 +8,14 @@ using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Services;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
+using Shopfloor.Game.Supply;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
@@ -183,8 +185,8 @@ public sealed class GameApp : IDisposable
         var maxTruckLoad = 0;
         if (level is not null)
         {
-            for (var i = 0; i < level.allEmployees.Count; i++) employeesHired += level.allEmployees[i].employeeOpener?.hires ?? 0;
-            for (var i = 0; i < level.allDropBase.Length; i++) maxTruckLoad = Math.Max(maxTruckLoad, level.allDropBase[i].truck?.MostAboard ?? 0);
+            for (var i = 0; i < level.allEmployees.Count; i++) employeesHired += ((Employee)level.allEmployees[i]).employeeOpener?.hires ?? 0;
+            for (var i = 0; i < level.allDropBase.Length; i++) maxTruckLoad = Math.Max(maxTruckLoad, ((ItemDropBase)level.allDropBase[i]).truck?.MostAboard ?? 0);
             for (var i = 0; i < level.Racks.Count; i++)
             {
                 if (level.Racks.IsOpen(i)) racksOpen++;

@@ -4,6 +4,7 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
+using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Game.Autopilot;
 
@@ -154,7 +155,7 @@ public sealed class Autopilot : Behaviour
         var ship = AutopilotShip.OpenOrder(level);
         for (var i = 0; i < level.allDropBase.Length; i++)
         {
-            var dropBase = level.allDropBase[i];
+            var dropBase = (ItemDropBase)level.allDropBase[i];
             if (!dropBase.GameObject.ActiveInHierarchy || dropBase.items.Count == 0) continue;
             var rack = OpenRackOf(dropBase.uniqueItem);
             if (rack is null) continue;
@@ -171,7 +172,7 @@ public sealed class Autopilot : Behaviour
     {
         for (var i = 0; i < level.allRacks.Length; i++)
         {
-            var rack = level.allRacks[i];
+            var rack = (ItemsRack)level.allRacks[i];
             if (rack.GameObject.ActiveInHierarchy && rack.UniqueItem == kind) return rack;
         }
         return null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 
 namespace Shopfloor.Game.Autopilot;
 

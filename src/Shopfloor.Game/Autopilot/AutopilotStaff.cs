@@ -24,7 +24,7 @@ internal sealed class AutopilotStaff
         if (!float.IsNaN(headingSince) && now - headingSince > GiveUpAfter) return BackOff(now);
         for (var i = 0; i < level.allEmployees.Count; i++)
         {
-            var opener = level.allEmployees[i].employeeOpener;
+            var opener = ((Employee)level.allEmployees[i]).employeeOpener;
             if (opener is null || !opener.GameObject.ActiveInHierarchy || opener.employee.Enabled) continue;
             if (float.IsNaN(headingSince)) headingSince = now;
             found = new AutopilotGoal(AutopilotGoalKind.Hire, opener.Transform.Position, StandStill: true);

@@ -79,7 +79,7 @@ internal sealed class AutopilotUpgrades
     /// <summary>Customers holding a stop point: points a rack's level opens that are switched off.</summary>
     private static int CustomersAt(LevelManager level, int rack)
     {
-        var points = level.allRacks[rack].clientStoppointParent;
+        var points = level.allRacks[rack].StopPoints;
         var held = 0;
         var usable = Math.Min(Upgrademanager.instance!.GetRackLevel(rack) + 3, points.ChildCount);
         for (var i = 0; i < usable; i++)

@@ -14,7 +14,7 @@ namespace Shopfloor.Game.Floor;
 /// Keeps the store supplied with clients: starts pooled clients at the spawn points while fewer are in the store
 /// than the store level allows, writes their requests from the goods on sale, and takes them back at the exit.
 /// </summary>
-public sealed partial class ClientManager : Behaviour
+public sealed partial class ClientManager : Behaviour, IClientFlow
 {
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds FirstRackWait = new(1.1f);
@@ -38,6 +38,14 @@ public sealed partial class ClientManager : Behaviour
     public Transform generationPointParent = null!;
     public int vipProbablity = 50;
     public int totalServedClient;
+
+    bool IClientFlow.generatingClients
+    {
+        get => generatingClients;
+        set => generatingClients = value;
+    }
+
+    int IClientFlow.totalServedClient => totalServedClient;
 
     /// <summary>The most clients the store ever lets in, whatever its level.</summary>
     public int MaxClients = 100;

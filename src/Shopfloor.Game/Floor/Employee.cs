@@ -13,7 +13,7 @@ namespace Shopfloor.Game.Floor;
 /// stop point its rack keeps for staff; disabling it sends it back to idle. Its upgrades are read from the store
 /// whenever they may have changed.
 /// </summary>
-public sealed partial class Employee
+public sealed partial class Employee : IEmployeeSlot
 {
     public const float UpgradedMoveSpeed = 7f;
     public const int UpgradedCapacity = 10;
@@ -46,6 +46,22 @@ public sealed partial class Employee
         heading = new Heading(this);
         shiftTimer = new ShiftTimer(this);
         performance = updatePerformance;
+    }
+
+    UniqueItem IEmployeeSlot.Goods => uniqueItem;
+
+    bool IEmployeeSlot.IsWorking => isEmplyWorking;
+
+    bool IEmployeeSlot.IsLoading => isPutProcessing;
+
+    public void GoToWork(UniqueItem goods, Transform pickPoint, Transform dropPoint, int? secondsLeft)
+    {
+        uniqueItem = goods;
+        itemPicPoint = pickPoint;
+        itemDropPoint = dropPoint;
+        Enabled = true;
+        if (secondsLeft is { } seconds) Addtime(seconds);
+        else Addtime();
     }
 
     protected override void OnEnable() => StartWork(withTimer: true);

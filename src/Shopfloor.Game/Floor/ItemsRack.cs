@@ -13,7 +13,6 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
 
 namespace Shopfloor.Game.Floor;
 
@@ -21,7 +20,7 @@ namespace Shopfloor.Game.Floor;
 /// A shelf holding goods of one kind. The player and employees stock it; clients take from it one at a time under
 /// a lock; its stock is stored and comes back when it first becomes active.
 /// </summary>
-public sealed class ItemsRack : Behaviour, IOpenablePlace
+public sealed class ItemsRack : Behaviour, IRackPlace
 {
     private const float SpotGrowSeconds = 0.4f;
     private static readonly WaitSeconds OneSecond = new(1f);
@@ -79,6 +78,8 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
 
     UniqueItem IOpenablePlace.Goods => UniqueItem;
 
+    Transform IRackPlace.StopPoints => clientStoppointParent;
+
     public int remaningQuantity => MaxQuantity - items.Count;
 
     /// <summary>The stored number of goods on this rack.</summary>
@@ -104,7 +105,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
             levelManager.RegisterOpenRack(this);
             if (waypoint is not null) waypoint.Icon = itemData.icon;
             SetLastItems(TotalItems);
-            var upgrades = Upgrademanager.instance;
+            var upgrades = IUpgradeNotices.Catalogue;
             if (upgrades is not null) upgrades.rckLevelChange += rackLevelChange;
             RcakLevelChange();
         });
@@ -112,7 +113,7 @@ public sealed class ItemsRack : Behaviour, IOpenablePlace
 
     protected override void OnDisable()
     {
-        var upgrades = Upgrademanager.instance;
+        var upgrades = IUpgradeNotices.Catalogue;
         if (upgrades is not null) upgrades.rckLevelChange -= rackLevelChange;
     }
 

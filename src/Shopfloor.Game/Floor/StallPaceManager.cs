@@ -1,7 +1,6 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
-using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
@@ -61,11 +60,4 @@ public sealed class StallPaceManager : Behaviour
             for (var i = 0; i < places.Count; i++) places.Opener(i)?.GameObject.SetActive(isPlaceOpen(SectionOf(i)));
         }
     }
-}
-
-/// <summary>The opening circle of a whole store section (never shown while every section opens at start).</summary>
-public sealed class StallPlaceOpener : Behaviour
-{
-    public int placeIndex;
-    public Text? priceText;
 }

@@ -47,7 +47,7 @@ public sealed class UIHiringItem : Behaviour
     {
         levelManager = LevelManager.instance ?? levelManager;
         var index = Transform.SiblingIndex;
-        emp = index < levelManager.allEmployees.Count ? levelManager.allEmployees[index] : null;
+        emp = index < levelManager.allEmployees.Count ? (Employee)levelManager.allEmployees[index] : null;
         if (emp is null || !emp.GameObject.ActiveSelf)
         {
             GameObject.SetActive(false);

@@ -4,7 +4,6 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Places;
 
 namespace Shopfloor.Game.Level;

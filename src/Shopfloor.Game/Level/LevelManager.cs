@@ -7,9 +7,8 @@ using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Game.Level;
 
@@ -33,10 +32,10 @@ public sealed partial class LevelManager : Behaviour
     public Transform dropBaseParent = null!;
     public Transform rackParent = null!;
     public Transform PlaceOpenerParent = null!;
-    public ItemDropBase[] allDropBase = Array.Empty<ItemDropBase>();
+    public IDropBasePlace[] allDropBase = Array.Empty<IDropBasePlace>();
 
     /// <summary>The racks by index, the same objects as <see cref="rackParent"/>'s children.</summary>
-    public ItemsRack[] allRacks = Array.Empty<ItemsRack>();
+    public IRackPlace[] allRacks = Array.Empty<IRackPlace>();
     public Vector3 rackSize = Vector3.One;
     public Vector3 dropBaseSize = Vector3.One;
     public ICoinEffect? coinEffect;
@@ -54,11 +53,11 @@ public sealed partial class LevelManager : Behaviour
     public Action? GameAdPause;
     public Action? GameAdUnPause;
     public Transform? employeeOpenParent;
-    public List<Employee> allEmployees = new();
-    public Action<Employee>? EmplyStartWork;
-    public Action<Employee>? EmplyStopWork;
+    public List<IEmployeeSlot> allEmployees = new();
+    public Action<IEmployeeSlot>? EmplyStartWork;
+    public Action<IEmployeeSlot>? EmplyStopWork;
     public bool isGamePaused;
-    public ClientManager? clientManager;
+    public IClientFlow? clientManager;
     public ILevelBar? barManager;
     public GameObject? baseArrow;
     public GameObject? rackArrow;
@@ -76,6 +75,7 @@ public sealed partial class LevelManager : Behaviour
     protected override void OnCreate()
     {
         instance = this;
+        RatingPrompt.StoreOpened = true;
         allItems = new Dictionary<UniqueItem, List<GameObject>>();
         all_DropBase_opened = new Dictionary<UniqueItem, List<GameObject>>();
         all_Racks_opened = new Dictionary<UniqueItem, List<GameObject>>();
@@ -112,11 +112,11 @@ public sealed partial class LevelManager : Behaviour
         StoredKeys.OpenTime.Set(openTime + 1);
     }
 
-    public void RegisterOpenRack(ItemsRack rack) => RegisterOpenRack(rack.UniqueItem, rack.GameObject);
+    public void RegisterOpenRack(IRackPlace rack) => RegisterOpenRack(rack.Goods, rack.GameObject);
 
     public void RegisterOpenRack(UniqueItem key, GameObject rack) => Register(all_Racks_opened, key, rack);
 
-    public void RegisterOpendropBase(ItemDropBase Dropbase) => RegisterOpendropBase(Dropbase.uniqueItem, Dropbase.GameObject);
+    public void RegisterOpendropBase(IDropBasePlace Dropbase) => RegisterOpendropBase(Dropbase.Goods, Dropbase.GameObject);
 
     public void RegisterOpendropBase(UniqueItem key, GameObject Dropbase) => Register(all_DropBase_opened, key, Dropbase);
 
@@ -149,7 +149,7 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The first free client standing point at rack <paramref name="rackIndex"/>, or null when all are taken.</summary>
     public GameObject? GetRackStandingPoint(int rackIndex)
     {
-        var points = allRacks[rackIndex].clientStoppointParent;
+        var points = allRacks[rackIndex].StopPoints;
         for (var i = 0; i < points.ChildCount; i++)
         {
             var point = points.GetChild(i).GameObject;
@@ -172,7 +172,7 @@ public sealed partial class LevelManager : Behaviour
         openedRacksList.Clear();
         for (var index = 0; index < allRacks.Length; index++)
         {
-            var kind = allRacks[index].UniqueItem;
+            var kind = allRacks[index].Goods;
             if (isDropBaseOpened(kind) && isRcakOpened(kind)) openedRacksList.Add(new RackKeyBinding(kind, index));
         }
         CheckArrows();
@@ -185,21 +185,16 @@ public sealed partial class LevelManager : Behaviour
     }
 
     /// <summary>Puts an employee to work between a drop base and the rack of its goods (the rack must be open).</summary>
-    public void HireEmployee(Employee emp, ItemDropBase itemDropBase, bool isLast, int lastTimeInSec)
+    public void HireEmployee(IEmployeeSlot emp, IDropBasePlace itemDropBase, bool isLast, int lastTimeInSec)
     {
-        if (emp.isEmplyWorking) return;
-        emp.uniqueItem = itemDropBase.uniqueItem;
-        emp.itemPicPoint = itemDropBase.Transform;
-        var rack = all_Racks_opened[itemDropBase.uniqueItem][0].GetComponent<ItemsRack>()!;
-        emp.itemDropPoint = rack.clientStoppointParent.GetChild(6);
-        emp.Enabled = true;
-        if (isLast) emp.Addtime(lastTimeInSec);
-        else emp.Addtime();
+        if (emp.IsWorking) return;
+        var rack = all_Racks_opened[itemDropBase.Goods][0].GetComponent<IRackPlace>()!;
+        emp.GoToWork(itemDropBase.Goods, itemDropBase.Transform, rack.StopPoints.GetChild(6), isLast ? lastTimeInSec : null);
     }
 
-    public void CallEmplyStartWorking(Employee employee) => EmplyStartWork?.Invoke(employee);
+    public void CallEmplyStartWorking(IEmployeeSlot employee) => EmplyStartWork?.Invoke(employee);
 
-    public void CallEmplyStopWorking(Employee employee) => EmplyStopWork?.Invoke(employee);
+    public void CallEmplyStopWorking(IEmployeeSlot employee) => EmplyStopWork?.Invoke(employee);
 
     public void CallGameAdPause()
     {

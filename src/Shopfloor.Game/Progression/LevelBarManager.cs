@@ -9,7 +9,6 @@ using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
-using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Game.Progression;
 
@@ -108,12 +107,12 @@ public sealed class LevelBarManager : Behaviour, ILevelBar
 
     protected override void OnEnable()
     {
-        if (galaryManager.Instance is { } gallery) gallery.profilePicChange += UpdateProfilePic;
+        if (IProfilePicture.Current is { } picture) picture.profilePicChange += UpdateProfilePic;
     }
 
     protected override void OnDisable()
     {
-        if (galaryManager.Instance is { } gallery) gallery.profilePicChange -= UpdateProfilePic;
+        if (IProfilePicture.Current is { } picture) picture.profilePicChange -= UpdateProfilePic;
     }
 
     public void updateXp(int xp)
@@ -218,7 +217,7 @@ public sealed class LevelBarManager : Behaviour, ILevelBar
     {
         try
         {
-            if (playerPic is not null) playerPic.Sprite = galaryManager.Instance?.Shown ?? IconFactory.Get(UiIcon.Person);
+            if (playerPic is not null) playerPic.Sprite = IProfilePicture.Current?.Shown ?? IconFactory.Get(UiIcon.Person);
         }
         catch (Exception e)
         {

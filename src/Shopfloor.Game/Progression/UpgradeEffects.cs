@@ -5,6 +5,7 @@ using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Game.Progression;
 
@@ -41,7 +42,7 @@ public sealed class UpgradeEffects : Behaviour
         var (target, height) = kind switch
         {
             UpgradeType.Rack => (levelManager.allRacks[index].Transform, 2.6f),
-            UpgradeType.Truck => (levelManager.allDropBase[index].truck?.Transform, 3.2f),
+            UpgradeType.Truck => (((ItemDropBase)levelManager.allDropBase[index]).truck?.Transform, 3.2f),
             UpgradeType.DropBase => (levelManager.allDropBase[index].Transform, 1.6f),
             UpgradeType.Player => (playerBody, 2.9f),
             _ => (null, 0f),
@@ -58,7 +59,7 @@ public sealed class UpgradeEffects : Behaviour
     /// </summary>
     private void SendTruck(int dropBaseIndex)
     {
-        var dropBase = levelManager.allDropBase[dropBaseIndex];
+        var dropBase = (ItemDropBase)levelManager.allDropBase[dropBaseIndex];
         if (dropBase.truck is { isWorkingOnRequest: false } truck && dropBase.items.Count < dropBase.Capacity) truck.UnloadItems();
     }
 

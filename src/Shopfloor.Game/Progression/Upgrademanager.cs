@@ -14,7 +14,7 @@ namespace Shopfloor.Game.Progression;
 /// every kind. Racks, trucks and drop bases listen to their tracks' level-change notices and re-read their own level
 /// from the store when one fires. A place that is not open has level −1 here.
 /// </summary>
-public sealed class Upgrademanager : Behaviour
+public sealed class Upgrademanager : Behaviour, IUpgradeNotices
 {
     [ThreadStatic] public static Upgrademanager? instance;
 
@@ -69,7 +69,11 @@ public sealed class Upgrademanager : Behaviour
     /// <summary>Every track on sale, in card order.</summary>
     public IReadOnlyList<UpgradeTrack> Tracks => tracks;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        IUpgradeNotices.Catalogue = this;
+    }
 
     /// <summary>Puts one more track on sale; its screen lists it from its next opening.</summary>
     public void Add(UpgradeTrack track)

@@ -4,7 +4,6 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Services;
 
@@ -37,6 +36,9 @@ public sealed class RatingPrompt : Behaviour
 
     private bool requested;
 
+    /// <summary>Set as the first store of the thread's runs is built: the prompt never shows before the player has been in one.</summary>
+    [ThreadStatic] public static bool StoreOpened;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroy()
@@ -67,7 +69,7 @@ public sealed class RatingPrompt : Behaviour
 
     private bool IsCalm =>
         !card.ActiveSelf && Runtime.Time.Time >= CalmAfterSeconds && Runtime.Time.TimeScale > 0f
-        && Runtime.Ui.TopDialog is null && LevelManager.instance is not null;
+        && Runtime.Ui.TopDialog is null && StoreOpened;
 
     public void ChooseStars(int count)
     {

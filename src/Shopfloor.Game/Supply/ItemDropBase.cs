@@ -6,11 +6,9 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
-using Shopfloor.Game.Progression;
 
 namespace Shopfloor.Game.Supply;
 
@@ -18,7 +16,7 @@ namespace Shopfloor.Game.Supply;
 /// The pile of one goods kind that its truck (and perhaps a machine) fills and that the player and employees pick
 /// from, one good per pick interval, first in first out.
 /// </summary>
-public sealed class ItemDropBase : Behaviour, IOpenablePlace
+public sealed class ItemDropBase : Behaviour, IDropBasePlace
 {
     public const string RackClosedMessage = "Open its rack to pick this item";
 
@@ -81,7 +79,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
         items = new List<GameObject>();
         MainThreadWorker.wkr!.AddJob(() =>
         {
-            var upgrades = Upgrademanager.instance;
+            var upgrades = IUpgradeNotices.Catalogue;
             if (upgrades is not null) upgrades.dropBaseLevelChange += levelChange;
             levelManager.RegisterOpendropBase(this);
             truck?.GameObject.SetActive(true);
@@ -99,7 +97,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
 
     protected override void OnDisable()
     {
-        var upgrades = Upgrademanager.instance;
+        var upgrades = IUpgradeNotices.Catalogue;
         if (upgrades is not null) upgrades.dropBaseLevelChange -= levelChange;
     }
 
@@ -167,8 +165,8 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
             }
             else if (obj.CompareTag("Employee"))
             {
-                var employee = obj.GetComponent<Employee>();
-                if (employee is not null && employee.uniqueItem == uniqueItem && !employee.isPutProcessing)
+                var employee = obj.GetComponent<IEmployeeSlot>();
+                if (employee is not null && employee.Goods == uniqueItem && !employee.IsLoading)
                 {
                     LoadFor(employee).Run(this);
                 }
@@ -253,7 +251,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
     }
 
     /// <summary>A loading routine for <paramref name="employee"/>: one that has ended is reused.</summary>
-    private EmployeeLoad LoadFor(Employee employee)
+    private EmployeeLoad LoadFor(IEmployeeSlot employee)
     {
         for (var i = 0; i < loads.Count; i++)
         {
@@ -272,7 +270,7 @@ public sealed class ItemDropBase : Behaviour, IOpenablePlace
     /// </summary>
     private sealed class EmployeeLoad(ItemDropBase dropBase) : ReusableRoutine
     {
-        public Employee Employee = null!;
+        public IEmployeeSlot Employee = null!;
 
         protected override bool Step()
         {

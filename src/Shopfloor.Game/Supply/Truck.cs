@@ -4,7 +4,6 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
-using Shopfloor.Game.Progression;
 
 namespace Shopfloor.Game.Supply;
 
@@ -71,13 +70,13 @@ public sealed partial class Truck : Behaviour
     // Listening while enabled, as the disable step stops listening: a truck switched off and on keeps its paint current.
     protected override void OnEnable()
     {
-        var upgrades = Upgrademanager.instance;
+        var upgrades = IUpgradeNotices.Catalogue;
         if (upgrades is not null) upgrades.truckLevelChange += truckLevelChange;
     }
 
     protected override void OnDisable()
     {
-        var upgrades = Upgrademanager.instance;
+        var upgrades = IUpgradeNotices.Catalogue;
         if (upgrades is not null) upgrades.truckLevelChange -= truckLevelChange;
     }
 

@@ -2,6 +2,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 
 namespace Shopfloor.Game.Ui;

@@ -17,7 +17,7 @@ public sealed class FrameAllocationTests
         // thirty clients at a time rather than a hundred so that the test stays quick.
         using var game = new GameHarness(store => BenchScenes.PrepareBusy(store, GameHarness.ClockStart)) { ClockFollowsFrames = true };
         BenchScenes.SetupBusy(clientsPerLevel: 3);
-        var clients = LevelManager.instance!.clientManager!;
+        var clients = LevelManager.instance!.Clients();
 
         // Long enough for the pools to grow to the crowd and for every truck, machine and worker to find its rhythm.
         game.RunFor(180f);

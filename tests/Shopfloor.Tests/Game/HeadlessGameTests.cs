@@ -6,7 +6,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui.Profile;
-using Shopfloor.Tests.Game.Profile;
+using Shopfloor.Tests.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game;
 

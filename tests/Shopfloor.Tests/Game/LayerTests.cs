@@ -33,19 +33,16 @@ public sealed class LayerTests
     ];
 
     /// <summary>
-    /// Upward references not yet cut, by pair of layers: the level manager's registries of racks, drop bases,
-    /// workers and circles, and the upgrade catalogue the racks, trucks and drop bases listen to. The list only
-    /// shrinks: a pair that no longer points up must leave it, and no other pair may join it.
+    /// Namespaces of one layer that still name each other: the settings facades and the key catalogue (with the time
+    /// service, which stamps through the catalogue); the level manager and the places it opens, whose circles hand
+    /// their player back to it; the scenes' lists and the parts they list, which read what the scene hands on. The
+    /// list only shrinks: a group that falls apart must leave it, and no other group may join it.
     /// </summary>
-    private static readonly string[] StillToCut =
+    private static readonly string[][] NamespaceCyclesStillToCut =
     [
-        "Floor -> Progression",
-        "Level -> Floor",
-        "Level -> Supply",
-        "Progression -> Ui",
-        "Services -> Level",
-        "Supply -> Floor",
-        "Supply -> Progression",
+        ["Core", "Core.Keys", "Core.Timing"],
+        ["Level", "Level.Places"],
+        ["Scenes", "Scenes.Shell", "Scenes.Store"],
     ];
 
     private static readonly TypeReferences References = new(typeof(GameApp).Assembly.Location);
@@ -67,10 +64,8 @@ public sealed class LayerTests
             }
         }
 
-        var unexpected = upward.Where(p => !StillToCut.Contains(p.Key)).ToArray();
-        Assert.True(unexpected.Length == 0, "References up or across the layers:\n" +
-            string.Join("\n", unexpected.Select(p => $"{p.Key}: {string.Join(", ", p.Value)}")));
-        Assert.All(StillToCut, pair => Assert.True(upward.ContainsKey(pair), $"{pair} no longer points up; take it off the list."));
+        Assert.True(upward.Count == 0, "References up or across the layers:\n" +
+            string.Join("\n", upward.Select(p => $"{p.Key}: {string.Join(", ", p.Value)}")));
     }
 
     [Fact]
@@ -84,12 +79,34 @@ public sealed class LayerTests
             foreach (var target in used)
             {
                 var to = LayerOf(target).Layer;
-                if (to != from && !StillToCut.Contains($"{Shown(from)} -> {Shown(to)}")) targets.Add(to);
+                if (to != from) targets.Add(to);
             }
         }
 
         var cycle = FindCycle(edges);
         Assert.True(cycle is null, "The layers name each other in a cycle: " + string.Join(" -> ", cycle ?? []));
+    }
+
+    [Fact]
+    public void Namespaces_name_each_other_only_in_the_cycles_still_to_cut()
+    {
+        var edges = new Dictionary<string, HashSet<string>>();
+        foreach (var (type, used) in References.Uses)
+        {
+            var from = Folder(TypeReferences.NamespaceOf(type));
+            if (!edges.TryGetValue(from, out var targets)) edges[from] = targets = [];
+            foreach (var target in used)
+            {
+                var to = Folder(TypeReferences.NamespaceOf(target));
+                if (to != from) targets.Add(to);
+            }
+        }
+
+        var found = StronglyConnected(edges).Where(group => group.Length > 1).Select(Joined).Order(StringComparer.Ordinal);
+        var known = NamespaceCyclesStillToCut.Select(Joined).Order(StringComparer.Ordinal);
+        Assert.Equal(known, found);
+
+        static string Joined(IEnumerable<string> group) => string.Join(" <-> ", group.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -136,6 +153,50 @@ public sealed class LayerTests
             path.RemoveAt(path.Count - 1);
             state[node] = 2;
             return null;
+        }
+    }
+
+    /// <summary>The groups of nodes that reach each other (Tarjan's algorithm); a node on no cycle is a group of its own.</summary>
+    private static List<string[]> StronglyConnected(Dictionary<string, HashSet<string>> edges)
+    {
+        var groups = new List<string[]>();
+        var index = new Dictionary<string, int>();
+        var low = new Dictionary<string, int>();
+        var stack = new Stack<string>();
+        var onStack = new HashSet<string>();
+        foreach (var node in edges.Keys.Order(StringComparer.Ordinal))
+        {
+            if (!index.ContainsKey(node)) Visit(node);
+        }
+        return groups;
+
+        void Visit(string node)
+        {
+            index[node] = low[node] = index.Count;
+            stack.Push(node);
+            onStack.Add(node);
+            foreach (var next in edges.GetValueOrDefault(node, []))
+            {
+                if (!index.ContainsKey(next))
+                {
+                    Visit(next);
+                    low[node] = Math.Min(low[node], low[next]);
+                }
+                else if (onStack.Contains(next))
+                {
+                    low[node] = Math.Min(low[node], index[next]);
+                }
+            }
+            if (low[node] != index[node]) return;
+            var group = new List<string>();
+            string member;
+            do
+            {
+                member = stack.Pop();
+                onStack.Remove(member);
+                group.Add(member);
+            } while (member != node);
+            groups.Add([.. group]);
         }
     }
 

@@ -1,6 +1,5 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
-using Shopfloor.Game.Floor;
 
 namespace Shopfloor.Game.Level.Places;
 

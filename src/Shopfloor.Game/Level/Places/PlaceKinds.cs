@@ -1,7 +1,5 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
-using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Game.Level.Places;
 
@@ -10,11 +8,11 @@ public static class PlaceKinds
 {
     public static readonly PlaceKind Rack = new(
         "Rack", placeToOpen.Rack, StoredKeys.RackOpen, StoredKeys.RackOwed, new[] { 500, 7000, 15000 },
-        HoldRule.EndsWhenLeft, "Racks", typeof(ItemsRack), OpenersFollowSections: true);
+        HoldRule.EndsWhenLeft, "Racks", typeof(IRackPlace), OpenersFollowSections: true);
 
     public static readonly PlaceKind DropBase = new(
         "DropBase", placeToOpen.DropBase, StoredKeys.DropBaseOpen, StoredKeys.DropBaseOwed, new[] { 500, 7000, 15000 },
-        HoldRule.ChecksWhenDone, "DropBases", typeof(ItemDropBase), OpenersFollowSections: true);
+        HoldRule.ChecksWhenDone, "DropBases", typeof(IDropBasePlace), OpenersFollowSections: true);
 
     /// <summary>The three store sections; every section opens at each start, so their circles never show.</summary>
     public static readonly PlaceKind StallSection = new(

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
-using Shopfloor.Game.Floor;
 
 namespace Shopfloor.Game.Level.Places;
 

@@ -111,7 +111,7 @@ public sealed class cutSceneManager : Behaviour
     private IEnumerator FollowFirstClient()
     {
         yield return null;
-        var clients = levelManager.clientManager!.clients;
+        var clients = ((ClientManager)levelManager.clientManager!).clients;
         while (clients.Count == 0 || !clients[0].GameObject.ActiveInHierarchy) yield return Poll;
         var client = clients[0];
         var agent = client.agent;
@@ -123,7 +123,7 @@ public sealed class cutSceneManager : Behaviour
         agent.Speed = FollowedClientSpeed;
         var rack = levelManager.allRacks[0];
         // Where a client stands to take goods: just off the shelf, so the path ends on open floor.
-        agent.SetDestination(rack.clientStoppointParent.GetChild(0).Position - rack.Transform.Forward * Client.StandOff);
+        agent.SetDestination(rack.StopPoints.GetChild(0).Position - rack.Transform.Forward * Client.StandOff);
         yield return null;
         var start = agent.RemainingDistance;
         firstRackOpenCutSsceneCam.SetActive(true);

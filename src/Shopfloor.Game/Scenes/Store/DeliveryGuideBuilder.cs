@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Tutorial;
 
 namespace Shopfloor.Game.Scenes.Store;
@@ -27,7 +28,7 @@ internal static class DeliveryGuideBuilder
         behaviour.player = build.Player;
         behaviour.arrow = arrow;
         behaviour.caption = caption;
-        behaviour.shelf = level.allRacks[0];
-        behaviour.clients = level.clientManager ?? throw new InvalidOperationException("No client manager yet.");
+        behaviour.shelf = (ItemsRack)level.allRacks[0];
+        behaviour.clients = level.clientManager as ClientManager ?? throw new InvalidOperationException("No client manager yet.");
     }
 }

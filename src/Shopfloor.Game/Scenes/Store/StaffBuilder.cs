@@ -38,7 +38,7 @@ internal static class StaffBuilder
         level.employeeOpenParent = points;
         for (var i = 0; i < level.allDropBase.Length; i++)
         {
-            var dropBase = level.allDropBase[i];
+            var dropBase = (ItemDropBase)level.allDropBase[i];
             var employee = BuildEmployee(workers, spots, i, level);
             level.allEmployees.Add(employee);
             BuildOpener(points, dropBase, employee, level);

@@ -77,7 +77,7 @@ internal static class SupplyBuilder
     /// Each machine stands behind its drop base as part of it, so it is built and starts working only when that
     /// drop base opens (a machine beside a closed base would pile goods where nobody can take them).
     /// </summary>
-    public static void BuildMachines(SceneBuild build) => build.Machines = BuildMachines(build.Level.allDropBase, build.Materials);
+    public static void BuildMachines(SceneBuild build) => build.Machines = BuildMachines(Array.ConvertAll(build.Level.allDropBase, d => (ItemDropBase)d), build.Materials);
 
     private static MachineManager BuildMachines(ItemDropBase[] dropBases, SceneMaterials m)
     {

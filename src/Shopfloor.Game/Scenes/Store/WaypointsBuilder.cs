@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 using static Shopfloor.Game.Content.StoreLayout;
 using Shopfloor.Game.Ui;
 
@@ -33,7 +34,7 @@ internal static class WaypointsBuilder
         layer.Transform.SetAsFirstSibling();
         var badges = UiBuilder.Fill(layer, "Badges");
 
-        var racks = level.allRacks;
+        var racks = Array.ConvertAll(level.allRacks, r => (ItemsRack)r);
         var openers = new PlaceOpener[racks.Length];
         for (var i = 0; i < racks.Length; i++)
         {

@@ -4,6 +4,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Progression;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Game.Ui.Profile;
@@ -13,7 +14,7 @@ namespace Shopfloor.Game.Ui.Profile;
 /// replaced by a picture the player picks (through the platform's picker, or by dropping a file on the window),
 /// and written back to the file after every pick. The profile and the level bar only show it.
 /// </summary>
-public sealed class galaryManager : Behaviour
+public sealed class galaryManager : Behaviour, IProfilePicture
 {
     /// <summary>Neither side of a held picture is longer, which also bounds the stored file.</summary>
     public const int PickSize = 512;
@@ -43,6 +44,12 @@ public sealed class galaryManager : Behaviour
 
     /// <summary>Raised after a newly picked picture took the place of the old one.</summary>
     public Action? profilePicChange;
+
+    Action? IProfilePicture.profilePicChange
+    {
+        get => profilePicChange;
+        set => profilePicChange = value;
+    }
 
     /// <summary>Raised with the reason when a pick brought no picture for a reason the player should hear.</summary>
     public Action<PickRefusal>? pictureRefused;
@@ -78,12 +85,14 @@ public sealed class galaryManager : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
+        IProfilePicture.Current = this;
         sprite = LoadSprite();
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (IProfilePicture.Current == this) IProfilePicture.Current = null;
     }
 
     protected override void OnUpdate()

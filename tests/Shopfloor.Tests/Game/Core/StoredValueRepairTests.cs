@@ -78,7 +78,7 @@ public sealed class StoredValueRepairTests
         var level = LevelManager.instance!;
         var bar = level.Bar();
         Assert.Equal(bar.levelBasicAmount, bar.price);
-        Assert.Equal(level.objectsPerBasictruck + 5 * 3, level.allDropBase[0].Capacity);
+        Assert.Equal(level.objectsPerBasictruck + 5 * 3, level.DropBase(0).Capacity);
     }
 
     [Theory]

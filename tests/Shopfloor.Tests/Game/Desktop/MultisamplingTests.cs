@@ -1,6 +1,6 @@
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
-using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Desktop;
 

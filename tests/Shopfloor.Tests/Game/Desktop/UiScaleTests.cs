@@ -11,7 +11,7 @@ using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Shell;
 using Shopfloor.Tests.Game.Progression;
-using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Desktop;
 
@@ -88,7 +88,7 @@ public sealed class UiScaleTests
     {
         using var game = new GameHarness(store =>
         {
-            Shell.Shell.FirstLevel(store);
+            Ui.Shell.FirstLevel(store);
             StoredKeys.UiScale.Set(store, choice);
         });
         var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(width, height), DisplaySettings.UiScaleChoice);
@@ -106,13 +106,13 @@ public sealed class UiScaleTests
         game.RunFor(1f);
         for (var page = 0; page < SettingsPanelBuilder.PageTitles.Length; page++)
         {
-            Shell.Shell.SettingsPanel.showPage(page);
+            Ui.Shell.SettingsPanel.showPage(page);
             game.RunFrames(1);
             AssertFitsAndReads(game, canvas, pixelsPerUnit, "the settings page " + SettingsPanelBuilder.PageTitles[page]);
         }
-        Shell.Shell.SettingsPanel.OnCloseButtonClick();
+        Ui.Shell.SettingsPanel.OnCloseButtonClick();
 
-        var ui = Shell.Shell.Ui;
+        var ui = Ui.Shell.Ui;
         var menu = Upgrades.Panel;
         GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.Bar().playerProfile!];
         foreach (var panel in panels)
@@ -134,7 +134,7 @@ public sealed class UiScaleTests
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the rating prompt");
         prompt.card.SetActive(false);
-        var bonusBreak = Shell.Shell.Break;
+        var bonusBreak = Ui.Shell.Break;
         bonusBreak.screen.SetActive(true);
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break");
@@ -159,7 +159,7 @@ public sealed class UiScaleTests
     {
         using var game = new GameHarness(store =>
         {
-            Shell.Shell.FirstLevel(store);
+            Ui.Shell.FirstLevel(store);
             StoredKeys.UiScale.Set(store, choice);
         }, startScene: scene);
         var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(width, height), DisplaySettings.UiScaleChoice);
@@ -183,7 +183,7 @@ public sealed class UiScaleTests
         }
         if (scene != GamePlayScene.Name) return;
         // In the store the hints and the level bar's claim hint (shown or not yet) keep out of the lane too.
-        var root = Shell.Shell.Ui.UiParent!.Transform;
+        var root = Ui.Shell.Ui.UiParent!.Transform;
         var bar = root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!;
         Transform[] hints = [root.Find("ControlsHint")!, bar.Find("ClaimHint")!, root.Find("CoinRvButton")!, root.Find("UpgradeHint")!];
         foreach (var hint in hints)
@@ -225,7 +225,7 @@ public sealed class UiScaleTests
     /// <summary>The HUD's buttons and counters, shown or not yet, each clear of every other.</summary>
     private static void AssertHudPiecesApart()
     {
-        var root = Shell.Shell.Ui.UiParent!.Transform;
+        var root = Ui.Shell.Ui.UiParent!.Transform;
         string[] names = ["CoinCounter", "CoinRvButton", "SettingsButton", "UpgradeButton", "ShipButton", "ZoomIn", "ZoomOut", "HiringButton", "ControlsHint"];
         var pieces = new List<(string Name, UiRect Rect)>();
         foreach (var name in names) pieces.Add((name, root.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect));

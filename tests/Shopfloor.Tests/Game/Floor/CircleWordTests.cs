@@ -1,5 +1,5 @@
 using Shopfloor.Engine.Rendering;
-using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes.Store;
 
 namespace Shopfloor.Tests.Game.Floor;

@@ -15,7 +15,7 @@ public sealed class ClientLooksTests
         int seed;
         using (var game = new GameHarness())
         {
-        var client = LevelManager.instance!.clientManager!.ClientPrefab.Spawn();
+        var client = LevelManager.instance!.Clients().ClientPrefab.Spawn();
         var looks = client.GetComponent<ClientLooks>()!;
         looks.Enabled = false;
         client.SetActive(true);

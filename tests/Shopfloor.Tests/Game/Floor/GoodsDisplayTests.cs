@@ -1,7 +1,9 @@
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Game.Supply;
 
 namespace Shopfloor.Tests.Game.Floor;
 
@@ -32,7 +34,7 @@ public sealed class GoodsDisplayTests
         game.RunFor(2f);
 
         Assert.Equal(StoreLayout.PlaceCount, level.allRacks.Length);
-        foreach (var rack in level.allRacks)
+        foreach (ItemsRack rack in level.allRacks)
         {
             Assert.Equal(full, rack.items.Count);
             var frame = DrawnBounds.Of(rack.Transform, p => DrawnBounds.Under(p, "ItemSlots") || DrawnBounds.Under(p, "CustomerSpot_") || DrawnBounds.Under(p, "DropOffSpot"));
@@ -67,7 +69,7 @@ public sealed class GoodsDisplayTests
         LevelManager.instance!.clientManager!.generatingClients = false;
         game.RunFor(2f);
 
-        var rack = LevelManager.instance.allRacks[0];
+        var rack = LevelManager.instance.Rack(0);
         var slots = rack.itemsPointParent;
         var frontY = slots.GetChild(0).LocalPosition.Y;
         Assert.Equal(2, rack.items.Count);
@@ -84,7 +86,7 @@ public sealed class GoodsDisplayTests
     {
         using var game = new GameHarness();
         Assert.Equal(StoreLayout.PlaceCount, LevelManager.instance!.allDropBase.Length);
-        foreach (var dropBase in LevelManager.instance.allDropBase)
+        foreach (ItemDropBase dropBase in LevelManager.instance.allDropBase)
         {
             var kind = GoodsCatalog.Get((int)dropBase.itemType, (int)dropBase.item);
             var drawn = kind.Extent * GoodsSetup.GoodsScale;

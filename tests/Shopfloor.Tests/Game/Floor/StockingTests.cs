@@ -16,7 +16,7 @@ public sealed class StockingTests
         StoredKeys.RackCutSceneShown.Set(store, 1);
     }
 
-    private static ItemsRack Rack(int index) => LevelManager.instance!.allRacks[index];
+    private static ItemsRack Rack(int index) => LevelManager.instance!.Rack(index);
 
     [Fact]
     public void The_player_walks_to_the_pile_is_served_at_the_pick_interval_and_stocks_the_rack()
@@ -24,7 +24,7 @@ public sealed class StockingTests
         using var game = new GameHarness(OpenFirstPlaces);
         var level = LevelManager.instance!;
         level.clientManager!.generatingClients = false; // shoppers would take the goods being counted
-        var dropBase = level.allDropBase[0];
+        var dropBase = level.DropBase(0);
         game.RunUntil(() => dropBase.items.Count == 5 && !dropBase.truck!.isWorkingOnRequest, 40f, "a full pile");
         var driver = new PlayerDriver(game);
 
@@ -101,7 +101,7 @@ public sealed class StockingTests
     {
         using var game = new GameHarness(store => StoredKeys.DropBaseOpen.Set(store, 0, 1));
         var level = LevelManager.instance!;
-        var dropBase = level.allDropBase[0];
+        var dropBase = level.DropBase(0);
         game.RunUntil(() => dropBase.items.Count == 5, 40f, "a full pile");
         var driver = new PlayerDriver(game);
         driver.WalkTo(dropBase.Transform.Position);

@@ -40,12 +40,12 @@ public sealed class StopPointSpacingTests
         level.clientManager!.generatingClients = false;
         game.RunFor(2f);
 
-        var client = level.clientManager.ClientPrefab.Spawn().Transform;
+        var client = level.Clients().ClientPrefab.Spawn().Transform;
         // The widest client: the model at rest, facing +Z, at the tallest height a client is drawn with.
         var width = DrawnBounds.Of(client, TrolleyGoods).Size.X * ClientLooks.TallestScale;
-        var racks = level.allRacks.Select(RackArea).ToArray();
+        var racks = level.allRacks.Cast<ItemsRack>().Select(RackArea).ToArray();
         var points = new List<Vector3>();
-        foreach (var rack in level.allRacks)
+        foreach (ItemsRack rack in level.allRacks)
         {
             points.Clear();
             var stops = rack.clientStoppointParent;
@@ -68,7 +68,7 @@ public sealed class StopPointSpacingTests
                 for (var r = 0; r < racks.Length; r++)
                 {
                     Assert.False(trolley.OverlapsOnFloor(racks[r]),
-                        $"{rack.GameObject.Name} stop {a}: trolley at {trolley} runs into {level.allRacks[r].GameObject.Name} at {racks[r]}");
+                        $"{rack.GameObject.Name} stop {a}: trolley at {trolley} runs into {level.Rack(r).GameObject.Name} at {racks[r]}");
                 }
             }
         }

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Floor;
+using Shopfloor.Game.Level.Places;
 
 namespace Shopfloor.Tests.Game.Floor;
 

@@ -91,7 +91,7 @@ public sealed class DeliveryGuideTests
     private static bool ClientComing(GameHarness game, bool near = false)
     {
         var shelf = Guide(game).shelf;
-        return LevelManager.instance!.clientManager!.clients.Exists(c => c.IsActiveAndEnabled && c.Nextpoit?.Parent == shelf.clientStoppointParent
+        return LevelManager.instance!.Clients().clients.Exists(c => c.IsActiveAndEnabled && c.Nextpoit?.Parent == shelf.clientStoppointParent
             && (!near || Vector3.Distance(c.Transform.Position, shelf.Transform.Position) <= DeliveryGuide.WatchRadius));
     }
 

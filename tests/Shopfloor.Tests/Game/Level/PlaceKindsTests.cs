@@ -5,7 +5,6 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Scenes.Store;
@@ -49,7 +48,7 @@ public sealed class PlaceKindsTests
             for (var i = 0; i < places.Count; i++)
             {
                 Assert.Same(parent.GetChild(i).GameObject, places.Object(i));
-                Assert.IsType(places.Kind.Component, places[i]);
+                Assert.IsAssignableFrom(places.Kind.Component, places[i]);
                 Assert.Same(places[i], places.Opener(i)!.PlaceObject.GetComponent<IOpenablePlace>());
             }
         }

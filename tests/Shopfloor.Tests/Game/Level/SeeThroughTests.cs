@@ -25,7 +25,7 @@ public sealed class SeeThroughTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static SeeThroughOccluder RackOccluder => LevelManager.instance!.allRacks[0].GetComponent<SeeThroughOccluder>()!;
+    private static SeeThroughOccluder RackOccluder => LevelManager.instance!.Rack(0).GetComponent<SeeThroughOccluder>()!;
 
     private SeeThroughOccluder Wall(string name) =>
         game.App.Runtime.ActiveScene.Find("Environment")!.Transform.Find(name)!.GameObject.GetComponent<SeeThroughOccluder>()!;
@@ -105,7 +105,7 @@ public sealed class SeeThroughTests : IDisposable
     [Fact]
     public void A_faded_rack_leaves_its_goods_and_floor_marks_solid()
     {
-        var rack = LevelManager.instance!.allRacks[0];
+        var rack = LevelManager.instance!.Rack(0);
         StandAt(Rack + new Vector3(0f, 0f, 1.3f));
         game.RunFor(SeeThroughOccluder.FadeSeconds);
 

@@ -58,7 +58,7 @@ public sealed class TutorialTests
         using var game = new GameHarness(Open(racks: 0, dropBases: 1, dropBaseCutScene: 1));
         game.RunFrames(2);
         var cutScenes = CutScenes(game);
-        var clients = TheLevel.clientManager!.clients;
+        var clients = TheLevel.Clients().clients;
 
         TheLevel.OpenRack(0);
         game.RunUntil(() => !InterfaceShown, 4f, "the first client's sequence");
@@ -69,7 +69,7 @@ public sealed class TutorialTests
         Assert.Equal(0, StoredKeys.RackCutSceneShown.Get());
 
         game.RunUntil(() => InterfaceShown, 11f, "the end of the sequence");
-        var rack = TheLevel.allRacks[0].Transform.Position;
+        var rack = TheLevel.Rack(0).Transform.Position;
         var distance = System.Numerics.Vector3.Distance(client.Transform.Position with { Y = 0f }, rack with { Y = 0f });
         Assert.InRange(distance, 0f, cutSceneManager.ClientCloseEnough + 2.5f);
         Assert.False(cutScenes.firstRackOpenCutSsceneCam.ActiveSelf);

@@ -4,7 +4,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Progression;
-using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Progression;
 
@@ -193,7 +193,7 @@ public sealed class UpgradeCatalogueTests
         Assert.Equal(["TruckUp_0_2_True", "UpItem_Truck_0_True"], events);
 
         // With no video loaded nothing opens and nothing is granted.
-        Assert.False(Shell.Shell.Ads.isRewardedVideoReady);
+        Assert.False(Ui.Shell.Ads.isRewardedVideoReady);
         Upgrades.Catalogue.UpGradeItemFree(UpgradeType.Truck, 0, () => refreshed.Add("again"));
         game.RunFor(3f);
         Assert.Equal(1, StoredKeys.TruckLevel.Get(0));

@@ -5,7 +5,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes.Store;
-using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Progression;
 

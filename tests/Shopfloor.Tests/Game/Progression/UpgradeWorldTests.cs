@@ -30,9 +30,9 @@ public sealed class UpgradeWorldTests
         var player = Upgrades.Catalogue.playerUpgrades;
         return kind switch
         {
-            UpgradeType.Rack => ActiveChildren(level.allRacks[index].clientStoppointParent) * 10 + level.allRacks[index].customerSpots.Count(s => s.ActiveSelf),
-            UpgradeType.Truck => level.allDropBase[index].truck!.truckSpeed,
-            UpgradeType.DropBase => level.allDropBase[index].Capacity,
+            UpgradeType.Rack => ActiveChildren(level.Rack(index).clientStoppointParent) * 10 + level.Rack(index).customerSpots.Count(s => s.ActiveSelf),
+            UpgradeType.Truck => level.DropBase(index).truck!.truckSpeed,
+            UpgradeType.DropBase => level.DropBase(index).Capacity,
             _ when index == PlayerUpgradeIndex.Capacity => player.maxQuantity,
             _ when index == PlayerUpgradeIndex.PickSpeed => player.pickSpeed,
             _ => player.motor!.SpeedMultiplier,
@@ -62,7 +62,7 @@ public sealed class UpgradeWorldTests
     {
         using var game = Start();
         var level = LevelManager.instance!;
-        var truck = level.allDropBase[0].truck!;
+        var truck = level.DropBase(0).truck!;
         Assert.Same(level.truckBody[0], truck.bodyRendrer[0].Material);
 
         Upgrades.Catalogue.UpgradeTruck(0, false);
@@ -77,7 +77,7 @@ public sealed class UpgradeWorldTests
     public void A_pile_or_truck_upgrade_sends_the_parked_truck_at_once_while_the_pile_has_room(UpgradeType kind)
     {
         using var game = Start();
-        var dropBase = LevelManager.instance!.allDropBase[0];
+        var dropBase = LevelManager.instance!.DropBase(0);
         var truck = dropBase.truck!;
         game.RunUntil(() => dropBase.items.Count == dropBase.Capacity && !truck.isWorkingOnRequest, 30f, "a full pile and a parked truck");
 
@@ -92,7 +92,7 @@ public sealed class UpgradeWorldTests
     public void Customers_holding_stop_points_keep_them_when_the_rack_gains_one()
     {
         using var game = Start();
-        var rack = LevelManager.instance!.allRacks[0];
+        var rack = LevelManager.instance!.Rack(0);
         var points = rack.clientStoppointParent;
         // Two customers stand at the first two points, which are switched off while held.
         points.GetChild(0).GameObject.SetActive(false);
@@ -101,7 +101,7 @@ public sealed class UpgradeWorldTests
         Upgrades.Catalogue.UpgradeRack(0, false);
 
         Assert.Equal([false, false, true, true, false, false, false], Enumerable.Range(0, 7).Select(i => points.GetChild(i).GameObject.ActiveSelf));
-        Assert.Same(points.GetChild(2).GameObject, LevelManager.instance.GetRackStandingPoint(0));
+        Assert.Same(points.GetChild(2).GameObject, LevelManager.instance!.GetRackStandingPoint(0));
         Assert.Equal(4, rack.customerSpots.Count(s => s.ActiveSelf)); // the floor marks show every usable spot, held or not
     }
 
@@ -116,7 +116,7 @@ public sealed class UpgradeWorldTests
         Upgrades.Catalogue.UpgradeRack(1, false);
         Assert.True(caption.GameObject.ActiveSelf);
         Assert.Equal(Upgrades.Catalogue.RackUpgrads[1].discription, caption.Text);
-        Assert.Equal(level.allRacks[1].Transform.Position, caption.Transform.Position);
+        Assert.Equal(level.Rack(1).Transform.Position, caption.Transform.Position);
         var start = caption.WorldPosition.Y;
         game.RunFor(UpgradeEffects.CaptionSeconds * 0.5f);
         Assert.True(caption.WorldPosition.Y > start + 0.5f, "the line rises");

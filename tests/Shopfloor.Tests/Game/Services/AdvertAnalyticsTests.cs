@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Services;
-using static Shopfloor.Tests.Game.Shell.Shell;
+using static Shopfloor.Tests.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Services;
 

@@ -6,7 +6,7 @@ using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui.Shell;
-using Shopfloor.Tests.Game.Shell;
+using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Services;
 
@@ -70,10 +70,10 @@ public sealed class NetworkUseTests
     [Fact]
     public void Switching_the_network_off_in_the_settings_stops_every_request_and_on_again_brings_the_game_back_online()
     {
-        using var game = new GameHarness(Shell.Shell.FirstLevel);
+        using var game = new GameHarness(Ui.Shell.FirstLevel);
         game.GoOnline();
         game.RunFor(2f);
-        Assert.True(Shell.Shell.Ads.isInternetWorking);
+        Assert.True(Ui.Shell.Ads.isInternetWorking);
 
         var panel = game.OpenSettings();
         panel.onNetworkClick();
@@ -82,12 +82,12 @@ public sealed class NetworkUseTests
         var asked = game.Web.Requests.Count;
         game.RunFor(5f);
         Assert.Equal(asked, game.Web.Requests.Count);
-        Assert.False(Shell.Shell.Ads.isInternetWorking);
+        Assert.False(Ui.Shell.Ads.isInternetWorking);
 
         panel.onNetworkClick();
         game.RunFor(2f);
         Assert.True(Settings.isNetworkOn);
-        Assert.True(Shell.Shell.Ads.isInternetWorking);
+        Assert.True(Ui.Shell.Ads.isInternetWorking);
     }
 
     [Fact]

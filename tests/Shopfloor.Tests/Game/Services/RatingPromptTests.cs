@@ -4,7 +4,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
-using static Shopfloor.Tests.Game.Shell.Shell;
+using static Shopfloor.Tests.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Services;
 

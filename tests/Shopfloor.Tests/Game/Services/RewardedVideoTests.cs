@@ -6,9 +6,9 @@ using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
-using Shopfloor.Tests.Game.Staff;
-using static Shopfloor.Tests.Game.Shell.Shell;
-using Interface = Shopfloor.Tests.Game.Shell.Shell;
+using Shopfloor.Tests.Game.Floor;
+using static Shopfloor.Tests.Game.Ui.Shell;
+using Interface = Shopfloor.Tests.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Services;
 
@@ -24,7 +24,7 @@ public sealed class RewardedVideoTests
     {
         var game = new GameHarness(store =>
         {
-            Staff.Staff.FirstPlaces(store);
+            Floor.Staff.FirstPlaces(store);
             StoredKeys.PlayerXp.Set(store, 120);
         });
         game.GoOnline();
@@ -42,7 +42,7 @@ public sealed class RewardedVideoTests
                 Interface.Ui.coin_RvBtn!.GetComponent<Button>()!.Click();
                 break;
             case Route.HireAtPoint:
-                Staff.Staff.Opener(0).HiringByRV();
+                Floor.Staff.Opener(0).HiringByRV();
                 break;
             case Route.HiringPanelFree:
                 Interface.Ui.hiringPanelBtn!.GetComponent<Button>()!.Click();
@@ -64,7 +64,7 @@ public sealed class RewardedVideoTests
     private static int Granted(Route route, int coinsBefore) => route switch
     {
         Route.CoinsButton => (PlayerData.Coins - coinsBefore) / UiManager.CoinsPerVideo,
-        Route.HireAtPoint or Route.HiringPanelFree => Staff.Staff.Worker(0).timeInSec / 300,
+        Route.HireAtPoint or Route.HiringPanelFree => Floor.Staff.Worker(0).timeInSec / 300,
         Route.FreeUpgrade => StoredKeys.TruckLevel.Get(0),
         _ => (PlayerData.Coins - coinsBefore) / 1000,
     };

@@ -41,8 +41,8 @@ public sealed class MachineGoodsTests
         }
 
         public static LevelManager Level => LevelManager.instance!;
-        public ItemDropBase Pile => Level.allDropBase[MachineBase];
-        public ItemsRack Rack => Level.allRacks[MachineBase];
+        public ItemDropBase Pile => Level.DropBase(MachineBase);
+        public ItemsRack Rack => Level.Rack(MachineBase);
 
         /// <summary>
         /// Steps until a good seen riding in the pile has been taken by <paramref name="holds"/>, and returns it. It
@@ -143,7 +143,7 @@ public sealed class MachineGoodsTests
     {
         using var store = new MachineStore();
         var game = store.Game;
-        var opener = Staff.Staff.Opener(MachineBase);
+        var opener = Floor.Staff.Opener(MachineBase);
         game.RunUntil(() => opener.GameObject.ActiveInHierarchy, 5f, "the machine pile's hiring point");
         var worker = opener.employee;
         opener.HiringByMoney();

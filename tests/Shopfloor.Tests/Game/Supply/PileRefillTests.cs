@@ -20,7 +20,7 @@ public sealed class PileRefillTests
     private static ItemDropBase FilledPile(GameHarness game, int place)
     {
         LevelManager.instance!.clientManager!.generatingClients = false;
-        var dropBase = LevelManager.instance.allDropBase[place];
+        var dropBase = LevelManager.instance.DropBase(place);
         game.RunUntil(() => dropBase.truck!.isWorkingOnRequest, 5f, "the first call");
         game.RunUntil(() => !dropBase.truck!.isWorkingOnRequest, 60f, "the end of the first run");
         return dropBase;
@@ -53,7 +53,7 @@ public sealed class PileRefillTests
         const int place = 7; // the pile the second category's machine feeds
         using var game = new GameHarness(OpenPlace(place));
         var machine = game.App.Runtime.ActiveScene.FindFirst<MachineManager>()!.Machines[1];
-        Assert.Same(LevelManager.instance!.allDropBase[place], machine.itemDropBase);
+        Assert.Same(LevelManager.instance!.DropBase(place), machine.itemDropBase);
         var dropBase = FilledPile(game, place);
         machine.StopMachine(); // from here on the test makes each good itself
         game.RunFor(15f); // the machine's last wait, and any good still on the belt
@@ -61,7 +61,7 @@ public sealed class PileRefillTests
         var slots = dropBase.objsPrent.ChildCount;
         while (dropBase.items.Count < slots - freeSlots)
         {
-            var good = LevelManager.instance.GetNewItem(dropBase.uniqueItem);
+            var good = LevelManager.instance!.GetNewItem(dropBase.uniqueItem);
             good.SetActive(true);
             dropBase.AddItem(good);
         }

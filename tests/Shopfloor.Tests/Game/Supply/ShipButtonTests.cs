@@ -59,7 +59,7 @@ public sealed class ShipButtonTests
         Assert.Equal("Quantity : 10  -  Remaining : 6", first.itemdiscription.Content);
         Assert.Equal("10", first.levelTxt.Content);
         Assert.Equal(0.4f, first.filler.FillAmount, 3);
-        Assert.Equal(Selling.SellingFixture.GoodsName(0), first.itemTitle.Content);
+        Assert.Equal(Floor.SellingFixture.GoodsName(0), first.itemTitle.Content);
         Assert.NotNull(first.Icon.Sprite);
         for (var i = 1; i < cards.ChildCount; i++) Assert.False(cards.GetChild(i).GameObject.ActiveSelf);
 

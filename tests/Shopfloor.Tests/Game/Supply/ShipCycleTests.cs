@@ -12,7 +12,7 @@ public sealed class ShipCycleTests
     [Fact]
     public void A_level_one_store_has_no_ship_and_within_a_second_of_level_two_the_ship_and_its_button_appear()
     {
-        using var game = new GameHarness(Shell.Shell.FirstLevel) { ClockFollowsFrames = true };
+        using var game = new GameHarness(Ui.Shell.FirstLevel) { ClockFollowsFrames = true };
         game.RunFor(3f);
         var ui = LevelManager.instance!.Ui();
         Assert.False(TheShip.GameObject.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class ShipCycleTests
         Carry(game, 2, 5);
         var coins = PlayerData.Coins;
         var xp = StoredKeys.PlayerXp.Get();
-        var sold = StoredKeys.SoldCount.Get(Selling.SellingFixture.GoodsName(2));
+        var sold = StoredKeys.SoldCount.Get(Floor.SellingFixture.GoodsName(2));
 
         StepAboard(game);
         game.RunFor(2.45f);
@@ -103,7 +103,7 @@ public sealed class ShipCycleTests
         Assert.Equal(1, StoredKeys.ShipOrders.Get());
         Assert.Equal(1, TheShip.ordersCompleted);
         Assert.Equal(xp + 25, StoredKeys.PlayerXp.Get());
-        Assert.Equal(sold + 5, StoredKeys.SoldCount.Get(Selling.SellingFixture.GoodsName(2)));
+        Assert.Equal(sold + 5, StoredKeys.SoldCount.Get(Floor.SellingFixture.GoodsName(2)));
 
         // 5 goods of rack 2 at (2 + 10) × 4: 240 coins, through the coin effect's five screen coins.
         game.RunFor(3f);

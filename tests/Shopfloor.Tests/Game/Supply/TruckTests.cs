@@ -48,7 +48,7 @@ public sealed class TruckTests
     public void A_run_follows_the_timings_of_its_level(int level, double goodInterval, double totalTime)
     {
         using var game = new GameHarness(OpenFirstPlaces(level));
-        var dropBase = LevelManager.instance!.allDropBase[0];
+        var dropBase = LevelManager.instance!.DropBase(0);
 
         var run = WatchOneRun(game, dropBase);
 
@@ -70,7 +70,7 @@ public sealed class TruckTests
     public void A_run_ends_within_a_frame_of_its_closing_time_at_every_level(int level)
     {
         using var game = new GameHarness(OpenFirstPlaces(level));
-        var dropBase = LevelManager.instance!.allDropBase[0];
+        var dropBase = LevelManager.instance!.DropBase(0);
 
         var run = WatchOneRun(game, dropBase);
 
@@ -82,8 +82,8 @@ public sealed class TruckTests
     public void A_truck_starts_its_loading_and_unloading_again_without_garbage()
     {
         using var game = new GameHarness(OpenFirstPlaces(3));
-        var truck = LevelManager.instance!.allDropBase[0].truck!;
-        WatchOneRun(game, LevelManager.instance.allDropBase[0]);
+        var truck = LevelManager.instance!.DropBase(0).truck!;
+        WatchOneRun(game, LevelManager.instance!.DropBase(0));
 
         // Both runs make nothing before their first frame's wait, so the calls alone show what a start costs.
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -100,7 +100,7 @@ public sealed class TruckTests
         using var game = new GameHarness(OpenFirstPlaces(3));
         game.RunFrames(3);
         var level = LevelManager.instance!;
-        var dropBase = level.allDropBase[0];
+        var dropBase = level.DropBase(0);
         var truck = dropBase.truck!;
         game.RunUntil(() => truck.currentobjest.Count > 0, 5f, "goods on the truck");
         // Two goods reach the pile another way while the truck drives in: only three more fit.
@@ -137,7 +137,7 @@ public sealed class TruckTests
         using var game = new GameHarness(OpenFirstPlaces(0));
         var level = LevelManager.instance!;
         level.objectsPerBasictruck = perTruck;
-        var dropBase = level.allDropBase[0];
+        var dropBase = level.DropBase(0);
         var truck = dropBase.truck!;
         var made = 0;
         var aboard = 0;
@@ -204,7 +204,7 @@ public sealed class TruckTests
     public void A_call_in_any_state_is_honoured_and_the_run_ends_with_the_drive_off(int level, TruckClip state, int frame)
     {
         using var game = new GameHarness(OpenFirstPlaces(level));
-        var dropBase = LevelManager.instance!.allDropBase[0];
+        var dropBase = LevelManager.instance!.DropBase(0);
         var truck = dropBase.truck!;
 
         // The first run measures how many frames each clip lasts at this level; the second repeats it frame for frame.
@@ -267,7 +267,7 @@ public sealed class TruckTests
     {
         using var game = new GameHarness(OpenFirstPlaces(startLevel));
         var manager = LevelManager.instance!;
-        var truck = manager.allDropBase[0].truck!;
+        var truck = manager.DropBase(0).truck!;
         game.RunUntil(() => truck.GameObject.ActiveSelf, 1f, "the truck of the open drop base");
 
         // One paint per level, each its own colour, and the doors set off from the body.

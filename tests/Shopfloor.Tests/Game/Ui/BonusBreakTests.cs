@@ -1,6 +1,6 @@
 using Shopfloor.Engine.Input;
 using Shopfloor.Game.Ui;
-using static Shopfloor.Tests.Game.Shell.Shell;
+using static Shopfloor.Tests.Game.Ui.Shell;
 
 namespace Shopfloor.Tests.Game.Ui;
 

@@ -4,7 +4,6 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui.Effects;
 using Shopfloor.Tests.Game.Progression;
-using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Ui;
 
@@ -101,7 +100,7 @@ public sealed class EffectSoundTests
         game.RunFrames(2);
         var audio = new RecordingAudio();
         game.App.Runtime.Audio = audio;
-        var card = Shell.Shell.SettingsPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
+        var card = Ui.Shell.SettingsPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
         var home = card.Rect;
         var settings = game.OpenSettings();
         game.RunFrames(1);

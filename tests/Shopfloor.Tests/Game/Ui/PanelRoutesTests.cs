@@ -6,7 +6,6 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Ui;
 using Shopfloor.Tests.Game.Progression;
-using Shopfloor.Tests.Game.Shell;
 
 namespace Shopfloor.Tests.Game.Ui;
 

@@ -1,8 +1,8 @@
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Scenes.Store;
 using static Shopfloor.Game.Content.StoreLayout;
@@ -32,14 +32,14 @@ public sealed class WaypointTests : IDisposable
 
     private static PlaceOpener Opener(int child) => Level.PlaceOpenerParent.GetChild(child).GameObject.GetComponent<PlaceOpener>()!;
 
-    private static WaypointIndicator RackBadge(int index) => Level.allRacks[index].waypoint!;
+    private static WaypointIndicator RackBadge(int index) => Level.Rack(index).waypoint!;
 
     private static WaypointIndicator RackOpenerBadge(int index) => Opener(PlaceCount + index).waypoint!;
 
     [Fact]
     public void An_open_rack_and_a_rack_circle_have_a_badge_with_their_goods_icon_and_a_drop_base_circle_has_none()
     {
-        var rack = Level.allRacks[0];
+        var rack = Level.Rack(0);
         Assert.NotNull(rack.waypoint);
         Assert.NotNull(rack.itemData.icon);
         Assert.Same(rack.itemData.icon, rack.waypoint.Icon);

@@ -1,0 +1,93 @@
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui.Shell;
+
+namespace Shopfloor.Tests.Game.Ui;
+
+public sealed class NetworkPanelTests
+{
+    private static NetworkPanel Overlay => NetworkPanel.Instance!;
+
+    [Fact]
+    public void Offline_the_notice_shows_within_about_a_second_and_stays_into_the_store_until_dismissed_for_good()
+    {
+        using var game = new GameHarness(startScene: StartUpScene.Name);
+        game.RunFor(0.9f);
+        Assert.False(Overlay.netPanel.ActiveSelf);
+        game.RunFor(0.3f);
+        Assert.True(Overlay.netPanel.ActiveSelf);
+        Assert.False(Overlay.isInternetWorking);
+
+        game.App.Runtime.Scenes.LoadScene(GamePlayScene.Name);
+        game.RunFrames(2);
+        Assert.True(Overlay.netPanel.ActiveSelf);
+
+        var close = Overlay.netPanel.GetComponentInChildren<Button>()!;
+        close.Click();
+        Assert.False(Overlay.netPanel.ActiveSelf);
+        // Closed, it stays away for as long as the device stays offline: failed probes do not bring it back.
+        game.RunFor(10f);
+        Assert.False(Overlay.netPanel.ActiveSelf);
+        Assert.False(Overlay.isInternetWorking);
+    }
+
+    [Fact]
+    public void Coming_back_online_takes_the_notice_away_within_a_second_of_the_probe_and_losing_it_again_brings_it_back()
+    {
+        using (var game = new GameHarness(startScene: StartUpScene.Name))
+        {
+            game.RunFor(1.5f);
+            Overlay.netPanel.GetComponentInChildren<Button>()!.Click();
+            game.GoOnline();
+            game.RunUntil(() => Overlay.isInternetWorking, 6f, "the probe hears the connection");
+            game.RunFrames(1);
+            Assert.False(Overlay.netPanel.ActiveSelf);
+
+            // Closed before, shown again: the connection came back and was lost once more.
+            game.Web.Offline = true;
+            game.RunUntil(() => !Overlay.isInternetWorking, 6f, "the probe hears the loss");
+            game.RunFrames(1);
+            Assert.True(Overlay.netPanel.ActiveSelf);
+        }
+        using (var game = new GameHarness(startScene: StartUpScene.Name))
+        {
+            game.GoOnline();
+            game.RunFor(3f);
+            Assert.True(Overlay.isInternetWorking);
+            Assert.False(Overlay.netPanel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void An_open_panel_puts_the_notice_under_its_dim_layer_and_closing_it_brings_the_notice_back()
+    {
+        using var game = new GameHarness(startScene: StartUpScene.Name);
+        game.RunFor(1.5f);
+        game.App.Runtime.Scenes.LoadScene(GamePlayScene.Name);
+        game.RunFrames(2);
+        Assert.True(Overlay.netPanel.ActiveSelf);
+
+        var settings = game.OpenSettings();
+        game.RunFrames(1);
+        Assert.False(Overlay.netPanel.ActiveSelf);
+
+        settings.OnCloseButtonClick();
+        game.RunFrames(1);
+        Assert.True(Overlay.netPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_home_screen_finds_the_overlay_in_place_rather_than_making_another()
+    {
+        using var game = new GameHarness(startScene: StartUpScene.Name);
+        var first = Overlay;
+
+        game.RunFor(6f);
+
+        Assert.Equal(HomeMainMenuScene.Name, game.App.Runtime.ActiveScene.Name);
+        Assert.Same(first, Overlay);
+        var overlays = new List<NetworkPanel>();
+        game.App.Runtime.PersistentScene.FindAll(overlays);
+        Assert.Single(overlays);
+    }
+}
