@@ -103,6 +103,8 @@ internal static class HudBuilder
         view.massegeTxt = UiBuilder.Text(r, "Message", UiAnchor.Center, UiAnchor.Center, new Vector2(0, -6), new Vector2(460, 120), "", 26, Palette.HudText);
         view.button = UiBuilder.Button(r, "MainButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-120, -22), new Vector2(200, 58), Palette.PopUpAccept, "", 26, Palette.HudText);
         view.buttonTxt = view.button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        // The keys start on the message's own answer (claim, hire), not on its close button.
+        view.button.StartsFocus = true;
         view.RVButton = UiBuilder.Button(r, "RvButton", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(120, -22), new Vector2(200, 58), Palette.HudGold, "", 26, Palette.HudPanel);
         view.rvTxt = view.RVButton.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         view.button.GameObject.AddComponent<PressEffect>();

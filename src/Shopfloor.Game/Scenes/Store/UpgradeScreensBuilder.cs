@@ -149,6 +149,8 @@ internal static class UpgradeScreensBuilder
             var tile = UiBuilder.Button(card, name, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(x, TilesTop), TileSize,
                 Palette.PanelInset, "", 1f, Palette.TextDark, () => panel.SelectUpgrade(index), cornerRadius: 24f);
             panel.menuButtons[i] = tile;
+            // The keys start on the first kind, not on the close button above the tiles.
+            tile.StartsFocus = i == 0;
             var t = tile.RectTransform;
             UiBuilder.Image(t, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(96f, 96f), IconFactory.Get(icon));
             UiBuilder.Text(t, "Name", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 124f), new Vector2(TileSize.X - 12f, 32f), name, 25f, Palette.TextDark);
