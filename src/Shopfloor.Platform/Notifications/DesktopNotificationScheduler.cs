@@ -150,7 +150,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
     private bool Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path) && !Directory.Exists(path))
+        if (SafeFile.ShapeOf(path) == FileShape.Missing)
         {
             log.Info($"No notification schedule at '{path}' yet; starting with none.");
             return true;
@@ -181,9 +181,9 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
     /// <summary>Fills the lists from the file; returns why it is unreadable, or "" when it was read.</summary>
     private string ReadFile(string path)
     {
-        if (Directory.Exists(path)) return "it is a folder";
+        if (SafeFile.Problem(path) is { } notAFile) return notAFile;
         if (new FileInfo(path).Length > NotificationFile.MaxBytes) return $"it is larger than {NotificationFile.MaxBytes} bytes";
-        if (!NotificationFile.TryRead(File.ReadAllBytes(path), channels, pending, out var problem)) return problem;
+        if (!NotificationFile.TryRead(SafeFile.ReadAllBytes(path, NotificationFile.MaxBytes), channels, pending, out var problem)) return problem;
         pending.Sort(Compare);
         return "";
     }
