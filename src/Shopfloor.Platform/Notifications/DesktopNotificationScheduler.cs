@@ -80,8 +80,13 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         Save();
     }
 
-    public bool ScheduleIn(int id, string channelId, string title, string text, TimeSpan delay, string data = "", int badge = 0) =>
-        ScheduleAt(id, channelId, title, text, clock.Now + delay, data, badge);
+    /// <summary>Schedules a reminder <paramref name="delay"/> from now; one past the calendar's end waits at its last moment.</summary>
+    public bool ScheduleIn(int id, string channelId, string title, string text, TimeSpan delay, string data = "", int badge = 0)
+    {
+        var now = clock.Now;
+        var fireTime = delay > DateTime.MaxValue - now ? DateTime.MaxValue : now + delay;
+        return ScheduleAt(id, channelId, title, text, fireTime, data, badge);
+    }
 
     public bool ScheduleAt(int id, string channelId, string title, string text, DateTime fireTime, string data = "", int badge = 0)
     {
