@@ -204,7 +204,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // One report per run of failures: the game reschedules nine reminders in a row.
-            if (!failing) log.Error($"Could not save the notification schedule to '{FilePath}'", exception);
+            if (!failing) log.Error($"Could not save the notification schedule to '{FilePath}': {exception.Message}");
             failing = true;
         }
     }

@@ -116,7 +116,7 @@ internal static class StoreFile
         catch (SqliteException exception)
         {
             connection.Dispose();
-            problem = SaveMessages.Describe(exception);
+            problem = CanChange(path) ? SaveMessages.Describe(exception) : SaveMessages.Unchangeable;
             return Classify(exception.SqliteErrorCode);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -245,6 +245,22 @@ internal static class StoreFile
         SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_ERROR => StoreFileState.Damaged,
         _ => StoreFileState.Unusable,
     };
+
+    // SQLite opens a file it may not write for reading only and fails at the first write, with a code that reads as a
+    // disk error when the file is immutable; the file is asked directly, which never waits as it is a plain file.
+    private static bool CanChange(string path)
+    {
+        if (SafeFile.ShapeOf(path) != FileShape.File) return true;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static string QuickCheck(SqliteConnection connection)
     {

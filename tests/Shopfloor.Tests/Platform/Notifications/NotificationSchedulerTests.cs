@@ -151,6 +151,22 @@ public sealed class NotificationSchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_schedule_that_cannot_be_saved_is_reported_once_in_one_line()
+    {
+        var scheduler = Open();
+        scheduler.CreateChannel(Channel, "Default Channel");
+
+        using (new ReadOnlyFolder(folder.Path))
+        {
+            scheduler.ScheduleIn(0, Channel, "Shopfloor", "first", TimeSpan.FromHours(6));
+            scheduler.ScheduleIn(1, Channel, "Shopfloor", "second", TimeSpan.FromHours(6));
+        }
+
+        Assert.DoesNotContain('\n', Assert.Single(log.At(LogLevel.Error)).Message);
+        Assert.Equal(2, scheduler.Pending.Count);
+    }
+
+    [Fact]
     public void A_file_written_by_hand_in_the_stored_form_loads()
     {
         File.WriteAllText(folder.File(DesktopNotificationScheduler.FileName),
