@@ -6,11 +6,14 @@ namespace Shopfloor.Engine.Platform;
 /// <summary>
 /// Design events appended to "analytics.jsonl" in the data folder, one JSON object per line:
 /// <c>{"time":"2026-12-22T19:30:00","event":"level_up","value":3}</c>. Failures are logged, never thrown.
-/// Safe to call from any thread.
+/// The file stays under <see cref="MaxBytes"/>: once full it becomes "analytics.jsonl.1", replacing the one before, and a
+/// new file starts. A link, a pipe or a folder in its place is never appended to. Safe to call from any thread.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+    public const string OldFileName = FileName + ".1";
+    public const long MaxBytes = 1024 * 1024;
 
     private readonly object gate = new();
     private readonly ArrayBufferWriter<byte> line = new(256);
@@ -25,10 +28,13 @@ public sealed class AnalyticsLog
         this.clock = clock;
         this.log = log;
         FilePath = Path.Combine(dataFolder, FileName);
+        OldFilePath = Path.Combine(dataFolder, OldFileName);
         json = new Utf8JsonWriter(line);
     }
 
     public string FilePath { get; }
+
+    public string OldFilePath { get; }
 
     /// <summary>Appends one event; a non-finite value is written as null, which JSON can represent.</summary>
     public void DesignEvent(string name, float? value = null)
@@ -43,17 +49,25 @@ public sealed class AnalyticsLog
             Format(name, value);
             try
             {
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                stream.Write(line.WrittenSpan);
+                Append();
                 failing = false;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                // One report per run of failures; a missing folder would otherwise flood the log.
-                if (!failing) log.Error($"Could not write analytics events to '{FilePath}'", exception);
+                // One line per run of failures, without the trace: a missing folder would otherwise flood the log.
+                if (!failing) log.Error($"Analytics events are not being written to '{FilePath}': {exception.Message}");
                 failing = true;
             }
         }
+    }
+
+    private void Append()
+    {
+        var shape = SafeFile.ShapeOf(FilePath);
+        if (shape is not (FileShape.File or FileShape.Empty or FileShape.Missing)) throw new IOException(SafeFile.Describe(shape));
+        if (shape == FileShape.File && new FileInfo(FilePath).Length + line.WrittenCount > MaxBytes) File.Move(FilePath, OldFilePath, overwrite: true);
+        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        stream.Write(line.WrittenSpan);
     }
 
     // Utf8JsonWriter escapes quotes, control characters and markup, and replaces broken UTF-16 with U+FFFD,

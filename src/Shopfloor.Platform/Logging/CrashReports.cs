@@ -12,6 +12,7 @@ namespace Shopfloor.Platform.Logging;
 public sealed class CrashReports
 {
     private const string UnseenNote = "unseen-crash.txt";
+    private const long MaxNoteBytes = 4096;
 
     private readonly string folder;
     private readonly IClock clock;
@@ -61,10 +62,13 @@ public sealed class CrashReports
         var note = Path.Combine(folder, UnseenNote);
         try
         {
-            if (!File.Exists(note)) return null;
-            var path = File.ReadAllText(note).Trim();
-            File.Delete(note);
-            return File.Exists(path) ? path : null;
+            var shape = SafeFile.ShapeOf(note);
+            if (shape == FileShape.Missing) return null;
+            // The note is only ever a path; whatever else took its name is dropped, and a link only, never its target.
+            var path = shape == FileShape.File ? Encoding.UTF8.GetString(SafeFile.ReadAllBytes(note, MaxNoteBytes)).Trim() : "";
+            if (shape == FileShape.Folder) Directory.Delete(note, recursive: false);
+            else File.Delete(note);
+            return Path.IsPathFullyQualified(path) && SafeFile.ShapeOf(path) == FileShape.File ? path : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

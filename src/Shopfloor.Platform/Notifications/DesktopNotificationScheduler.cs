@@ -80,8 +80,13 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         Save();
     }
 
-    public bool ScheduleIn(int id, string channelId, string title, string text, TimeSpan delay, string data = "", int badge = 0) =>
-        ScheduleAt(id, channelId, title, text, clock.Now + delay, data, badge);
+    /// <summary>Schedules a reminder <paramref name="delay"/> from now; one past the calendar's end waits at its last moment.</summary>
+    public bool ScheduleIn(int id, string channelId, string title, string text, TimeSpan delay, string data = "", int badge = 0)
+    {
+        var now = clock.Now;
+        var fireTime = delay > DateTime.MaxValue - now ? DateTime.MaxValue : now + delay;
+        return ScheduleAt(id, channelId, title, text, fireTime, data, badge);
+    }
 
     public bool ScheduleAt(int id, string channelId, string title, string text, DateTime fireTime, string data = "", int badge = 0)
     {
@@ -150,7 +155,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
     private bool Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path) && !Directory.Exists(path))
+        if (SafeFile.ShapeOf(path) == FileShape.Missing)
         {
             log.Info($"No notification schedule at '{path}' yet; starting with none.");
             return true;
@@ -181,9 +186,9 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
     /// <summary>Fills the lists from the file; returns why it is unreadable, or "" when it was read.</summary>
     private string ReadFile(string path)
     {
-        if (Directory.Exists(path)) return "it is a folder";
+        if (SafeFile.Problem(path) is { } notAFile) return notAFile;
         if (new FileInfo(path).Length > NotificationFile.MaxBytes) return $"it is larger than {NotificationFile.MaxBytes} bytes";
-        if (!NotificationFile.TryRead(File.ReadAllBytes(path), channels, pending, out var problem)) return problem;
+        if (!NotificationFile.TryRead(SafeFile.ReadAllBytes(path, NotificationFile.MaxBytes), channels, pending, out var problem)) return problem;
         pending.Sort(Compare);
         return "";
     }
@@ -199,7 +204,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // One report per run of failures: the game reschedules nine reminders in a row.
-            if (!failing) log.Error($"Could not save the notification schedule to '{FilePath}'", exception);
+            if (!failing) log.Error($"Could not save the notification schedule to '{FilePath}': {exception.Message}");
             failing = true;
         }
     }

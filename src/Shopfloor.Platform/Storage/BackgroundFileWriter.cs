@@ -10,6 +10,9 @@ namespace Shopfloor.Platform.Storage;
 /// </summary>
 public sealed class BackgroundFileWriter : IFileWriter, IDisposable
 {
+    // The files that come through here are a few hundred bytes; anything far larger was never written by the game.
+    private const long MaxReadBytes = 1024 * 1024;
+
     private readonly object gate = new();
     private readonly Queue<Job> queued = new();
     private readonly Stack<Job> spare = new();
@@ -52,7 +55,7 @@ public sealed class BackgroundFileWriter : IFileWriter, IDisposable
             while (!stopped && (Waiting(fullPath) is not null || writing?.File!.FullPath == fullPath)) Monitor.Wait(gate);
 #pragma warning restore RS0030
         }
-        return File.ReadAllBytes(fullPath);
+        return SafeFile.ReadAllBytes(fullPath, MaxReadBytes);
     }
 
     public void Dispose()

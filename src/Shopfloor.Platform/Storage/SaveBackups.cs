@@ -22,7 +22,7 @@ internal sealed class SaveBackups
     private const string Prefix = "prefs-";
     private const string Extension = ".db";
     private const string StampFormat = "yyyyMMdd-HHmmss";
-    private const string PartialSuffix = ".partial";
+    private const string PartialSuffix = ExportLeftovers.PartialSuffix;
     // The save a restore or an import replaced, as the player is promised it is kept.
     private const string ReplacedMark = "-replaced";
 

@@ -10,6 +10,9 @@ internal static class SaveMessages
 {
     public const string InUse = "Another copy of Shopfloor has this save open, so nothing done in this copy is saved.";
 
+    /// <summary>Why a save file that is there, and can be read, is not written: read-only, or made immutable.</summary>
+    public const string Unchangeable = "the save file can't be changed: it is read-only or locked against changes";
+
     public static string CannotWrite(string path, string detail) => $"Progress is not saved: {path} cannot be written ({detail}). Retrying.";
 
     public static string Failing(string path, string detail) => $"Progress is not saved: writing {path} fails ({detail}). Retrying.";

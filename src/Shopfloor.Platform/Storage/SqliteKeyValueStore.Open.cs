@@ -64,6 +64,7 @@ public sealed partial class SqliteKeyValueStore
         if (lockState == FolderLockState.Taken)
         {
             ownership.Lock = taken;
+            ExportLeftovers.Sweep(folder, log);
             if (StoreFile.TryOpenReplacingDamaged(path, log, out var opened, out problem, out var aside) == StoreFileState.Opened)
             {
                 var notice = aside is null ? null : SaveMessages.KeptAside(problem, aside);

@@ -108,7 +108,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IPlayerSave
     {
         Flush();
         var target = Path.GetFullPath(file);
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            ExportLeftovers.Expect(folder, target + ExportLeftovers.PartialSuffix);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = SaveMessages.Describe(exception);
+            return false;
+        }
         problem = writer.Run(source => SaveBackups.CopyTo(source, target)) ?? "";
+        ExportLeftovers.Done(folder);
         return problem.Length == 0;
     }
 

@@ -48,15 +48,24 @@ internal static class StoreFile
             problem = SafeFile.Describe(found)!;
             return StoreFileState.Damaged;
         }
-        // A journal that is a link would take the save's writes out of the folder as well. (A folder in its place is
-        // an obstacle to wait out: SQLite cannot open it, and the file stays as it is until it goes.)
+        // A journal that is a link would take the save's writes out of the folder as well. One that is a pipe holds
+        // nothing, but SQLite's first read of it would wait for ever, so it alone is moved aside. (A folder in its
+        // place is an obstacle to wait out: SQLite cannot open it, and the file stays as it is until it goes.)
         foreach (var suffix in CompanionSuffixes)
         {
-            if (SafeFile.ShapeOf(path + suffix) == FileShape.Link)
+            var journal = SafeFile.ShapeOf(path + suffix);
+            if (journal == FileShape.Link)
             {
                 problem = $"its journal {Path.GetFileName(path + suffix)} is a link to another place";
                 return StoreFileState.Damaged;
             }
+            if (journal != FileShape.Pipe) continue;
+            if (!TryMoveAside(path + suffix, out var aside, out var moveProblem))
+            {
+                problem = $"its journal {Path.GetFileName(path + suffix)} is a pipe that could not be moved aside ({moveProblem})";
+                return StoreFileState.Unusable;
+            }
+            log.Warning($"The save's journal '{path + suffix}' was a pipe rather than a file; it was kept as '{aside}'.");
         }
 
         var connection = new SqliteConnection(ConnectionString(path));
@@ -107,7 +116,7 @@ internal static class StoreFile
         catch (SqliteException exception)
         {
             connection.Dispose();
-            problem = SaveMessages.Describe(exception);
+            problem = CanChange(path) ? SaveMessages.Describe(exception) : SaveMessages.Unchangeable;
             return Classify(exception.SqliteErrorCode);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -236,6 +245,22 @@ internal static class StoreFile
         SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_ERROR => StoreFileState.Damaged,
         _ => StoreFileState.Unusable,
     };
+
+    // SQLite opens a file it may not write for reading only and fails at the first write, with a code that reads as a
+    // disk error when the file is immutable; the file is asked directly, which never waits as it is a plain file.
+    private static bool CanChange(string path)
+    {
+        if (SafeFile.ShapeOf(path) != FileShape.File) return true;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static string QuickCheck(SqliteConnection connection)
     {

@@ -234,7 +234,8 @@ internal sealed class StoreWriter : IDisposable
         }
         catch (Exception exception) when (exception is SqliteException or IOException or InvalidOperationException)
         {
-            NotSaving(SaveMessages.Failing(path, SaveMessages.Describe(exception)), exception);
+            // A disk that is full or failing is said in one line; only a fault of the game's own brings its trace.
+            NotSaving(SaveMessages.Failing(path, SaveMessages.Describe(exception)), exception as InvalidOperationException);
         }
         finally
         {

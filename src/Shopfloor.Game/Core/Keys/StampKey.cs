@@ -19,6 +19,9 @@ public sealed class StampKey(string prefix) : IStoredKey
 
     private readonly ConcurrentDictionary<int, string[]> names = new();
 
+    /// <summary>The indices a stamp is kept under: a place's (a worker's drop base), which covers the ship's 0 too.</summary>
+    public const int Indices = 10;
+
     public string Prefix { get; } = prefix;
     public string Pattern => Prefix + "{index}";
     public StoredType Type => StoredType.Stamp;

@@ -98,6 +98,12 @@ public static class StoredKeys
     public static readonly IndexedIntKey EmployeeSecondsLeft = new("TotalRemaningTime", 0, IntRange.Counter);
     public static readonly EmployeeUpgradeKey EmployeeUpgrade = new();
 
+    /// <summary>
+    /// Seconds the internet clock was ahead of the device clock when it last answered; until this run's answer comes,
+    /// "now" is the device clock moved on by as much, so stamps made before and after an answer measure alike.
+    /// </summary>
+    public static readonly IntKey ClockOffset = new("clockOffset", 0, IntRange.Any);
+
     public static readonly StampKey ShipFillTime = new("ShipFillTime_");
     public static readonly StampKey ShipWaitTime = new("ShipWaitTime_");
     public static readonly IntKey ShipState = new("shipState", 0);
@@ -148,6 +154,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered,
+        RatingAnswered, ClockOffset,
     };
 }

@@ -21,6 +21,9 @@ public static partial class TimeManager
 
     private static InternetClock Net => Services.InternetClock;
 
+    // The internet clock whose first answer this run's stamps were re-based on.
+    private static InternetClock? settledFor;
+
     public static bool isTimerOnNet => Net.IsOnNet;
 
     public static DateTime CurrentintrnetTime => Net.Copy;
@@ -49,20 +52,19 @@ public static partial class TimeManager
 
     public static void StopTimmer() => Net.Stop(Services.Clock.Now);
 
-    /// <summary>The current local wall-clock time; all zeros if it cannot be read.</summary>
+    /// <summary>
+    /// The current local wall-clock time: the internet clock once it answered, else the device clock moved on by what
+    /// the internet clock last found it behind (<see cref="StoredKeys.ClockOffset"/>). Held at the calendar's ends.
+    /// </summary>
     public static CustomTime CurrentTime
     {
         get
         {
-            try
-            {
-                var now = Net.Read(Services.Clock.Now);
-                return CustomTime.Of(now.Kind == DateTimeKind.Utc ? now.ToLocalTime() : now);
-            }
-            catch (ArgumentOutOfRangeException)
-            {
-                return default;
-            }
+            var device = Local(Services.Clock.Now);
+            if (!Net.IsOnNet) return CustomTime.Of(Moved(device, TimeSpan.FromSeconds(StoredKeys.ClockOffset.Get())));
+            var now = Local(Net.Read(device));
+            if (settledFor != Net) Settle(now - device);
+            return CustomTime.Of(now);
         }
     }
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
@@ -21,11 +22,14 @@ internal static class RatingPromptBuilder
     private static readonly Vector2 CardSize = new(460f, 262f);
     private static readonly Vector2 ButtonSize = new(190f, 58f);
 
+    // Clear of the not-saving banner along the bottom edge, which would otherwise hide the buttons.
+    private const float CardLift = SaveBannerBuilder.Top + 12f;
+
     public static RatingPrompt Build(Transform parent)
     {
         var canvas = UiBuilder.Canvas("RatingUi", SortOrder, parent);
         var prompt = canvas.GameObject.AddComponent<RatingPrompt>();
-        var card = ShellWidgets.Card(canvas.RectTransform, "RatingCard", UiAnchor.Bottom, new Vector2(0f, -28f), CardSize,
+        var card = ShellWidgets.Card(canvas.RectTransform, "RatingCard", UiAnchor.Bottom, new Vector2(0f, -CardLift), CardSize,
             Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, RatingPrompt.Title, 64f, CornerRadius);
 

@@ -127,14 +127,9 @@ public sealed class galaryManager : Behaviour, IProfilePicture
     {
         try
         {
-            var file = new FileInfo(FilePath);
-            if (!file.Exists) return null;
-            if (file.Length > MaxProfileFileBytes)
-            {
-                Runtime.Log.Warning($"The profile file '{file.FullName}' holds {file.Length} bytes, more than a profile picture takes; it is not read.");
-                return null;
-            }
-            return ProfilePic.Parse(File.ReadAllText(file.FullName)) is { } record ? BytesToSprite(record.image) : null;
+            if (SafeFile.ShapeOf(FilePath) == FileShape.Missing) return null;
+            var text = System.Text.Encoding.UTF8.GetString(SafeFile.ReadAllBytes(FilePath, MaxProfileFileBytes));
+            return ProfilePic.Parse(text) is { } record ? BytesToSprite(record.image) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Tests.Platform.Storage;
 
 namespace Shopfloor.Tests.Engine.Platform;
 
@@ -51,5 +52,44 @@ public sealed class AnalyticsLogTests : IDisposable
 
         Assert.Single(log.At(LogLevel.Error));
         Assert.Single(log.At(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_full_file_becomes_the_old_generation_replacing_the_one_before_and_both_stay_bounded()
+    {
+        var analytics = new AnalyticsLog(folder.Path, clock, log.Logger);
+        var events = 0;
+        while (!File.Exists(folder.File(AnalyticsLog.OldFileName))) analytics.DesignEvent("first_" + events++);
+        var old = File.ReadAllLines(folder.File(AnalyticsLog.OldFileName));
+        Assert.Equal(events - 1, old.Length);
+        Assert.Contains("\"first_0\"", old[0], StringComparison.Ordinal);
+
+        for (var i = 0; i < events; i++) analytics.DesignEvent("later_" + i);
+
+        old = File.ReadAllLines(folder.File(AnalyticsLog.OldFileName));
+        Assert.DoesNotContain(old, line => line.Contains("\"first_0\"", StringComparison.Ordinal));
+        Assert.Contains("later_", old[^1], StringComparison.Ordinal);
+        Assert.InRange(new FileInfo(folder.File(AnalyticsLog.OldFileName)).Length, AnalyticsLog.MaxBytes - 64, AnalyticsLog.MaxBytes);
+        Assert.InRange(new FileInfo(folder.File(AnalyticsLog.FileName)).Length, 1, AnalyticsLog.MaxBytes);
+        Assert.Empty(log.At(LogLevel.Error));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAFileTests.Kinds), MemberType = typeof(NotAFileTests))]
+    public void What_is_not_a_file_in_its_place_is_never_written_through_nor_waited_on_and_is_reported_in_one_line(string kind)
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("target");
+        File.WriteAllText(target, "someone else's file");
+        if (!NotAFile.Place(kind, folder.File(AnalyticsLog.FileName), target)) return;
+        var analytics = new AnalyticsLog(folder.Path, clock, log.Logger);
+
+        analytics.DesignEvent("first");
+        analytics.DesignEvent("second");
+
+        Assert.Equal("someone else's file", File.ReadAllText(target));
+        Assert.Equal(["target"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
+        var error = Assert.Single(log.At(LogLevel.Error));
+        Assert.DoesNotContain('\n', error.Message);
     }
 }

@@ -70,6 +70,7 @@ public sealed class StoredKeysTests
         ("antiAliasing", StoredType.Int, "0", "0..2"),
         ("lastRenderer", StoredType.Int, "0", "0..2"),
         ("ratingAnswered", StoredType.Int, "0", "0..1"),
+        ("clockOffset", StoredType.Int, "0", "any"),
     };
 
     [Fact]
@@ -95,6 +96,10 @@ public sealed class StoredKeysTests
             Assert.True(range.Contains(value), key.Pattern);
         }
     }
+
+    [Fact]
+    public void A_stamp_key_has_an_index_for_every_place_of_the_store() =>
+        Assert.Equal(Shopfloor.Game.Content.StoreLayout.PlaceCount, StampKey.Indices);
 
     [Fact]
     public void Every_catalogue_field_is_listed_once()

@@ -133,6 +133,9 @@ public sealed class UiScaleTests
         prompt.card.SetActive(true);
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the rating prompt");
+        var banner = game.App.Runtime.PersistentScene.FindFirst<SaveBanner>()!.panel.GetComponent<RectTransform>()!.Rect;
+        var card = prompt.rateButton.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Rect;
+        Assert.False(card.Overlaps(banner), $"the not-saving banner {banner} covers the rating prompt {card}");
         prompt.card.SetActive(false);
         var bonusBreak = Ui.Shell.Break;
         bonusBreak.screen.SetActive(true);

@@ -90,6 +90,46 @@ public sealed class ShipOrderFileTests
         RunUntilState(game, 2, 50f);
     }
 
+    public static TheoryData<string, bool> NotFiles()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var kind in NotAFile.Kinds)
+        {
+            cases.Add(kind, true);
+            cases.Add(kind, false);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void What_is_not_a_file_in_place_of_an_order_file_is_not_read_nor_waited_on_and_leaves_no_order(string kind, bool orderFile)
+    {
+        using var game = Start(store =>
+        {
+            StoredKeys.ShipState.Set(store, 1);
+            StoredKeys.ShipCount.Set(store, 1);
+            Stamp(store, StoredKeys.ShipFillTime, GameStart.AddSeconds(-200));
+        });
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("order");
+        File.WriteAllText(target, TwoEntries);
+        game.App.Dispose();
+        Write(OrderFile(game), TwoEntries);
+        Write(TotalFile(game), TwoEntries);
+        var path = orderFile ? OrderFile(game) : TotalFile(game);
+        File.Delete(path);
+        if (!NotAFile.Place(kind, path, target)) return;
+        game.Restart();
+        Settle(game);
+        game.RunFor(1f);
+
+        Assert.Contains(game.Warnings, message => message.StartsWith("The ship's order could not be read", StringComparison.Ordinal));
+        Assert.Empty(TheShip.clientRequest.UniqueItem);
+        Assert.Equal(TwoEntries, File.ReadAllText(target));
+        RunUntilState(game, 2, 50f);
+    }
+
     [Fact]
     public void Saving_an_order_leaves_no_temporary_file_behind()
     {

@@ -155,6 +155,9 @@ public sealed class SaveNoticeTests
     {
         using var game = new GameHarness();
         game.RunFrames(2);
+        // The start backs up the consent the harness wrote, on the writer's thread; this player has none yet.
+        GameServices.Current.Store.Flush();
+        Directory.Delete(Path.Combine(game.Folder, "backups"), recursive: true);
 
         game.OpenSettings().onRestoreBackupClick();
 

@@ -1,4 +1,5 @@
 using Shopfloor.Platform.Logging;
+using Shopfloor.Tests.Platform.Storage;
 
 namespace Shopfloor.Tests.Platform.Logging;
 
@@ -59,6 +60,22 @@ public sealed class CrashGuardTests : IDisposable
         Assert.Equal(first, next.TakeUnseen());
         Assert.Null(next.TakeUnseen());
         Assert.Single(Directory.GetFiles(RunLog.FolderOf(folder.Path), "crash-*.txt"));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAFileTests.Kinds), MemberType = typeof(NotAFileTests))]
+    public void What_is_not_a_file_in_place_of_the_unseen_note_is_dropped_unread(string kind)
+    {
+        var logs = Directory.CreateDirectory(RunLog.FolderOf(folder.Path)).FullName;
+        var report = Path.Combine(logs, "crash-20261222-120000.txt");
+        File.WriteAllText(report, "Shopfloor 1.2.3 stopped on an error.");
+        var target = Path.Combine(logs, "note-elsewhere.txt");
+        File.WriteAllText(target, report);
+        if (!NotAFile.Place(kind, Path.Combine(logs, "unseen-crash.txt"), target)) return;
+
+        Assert.Null(Reports().TakeUnseen());
+        Assert.Null(Reports().TakeUnseen());
+        Assert.True(File.Exists(target));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Platform.Notifications;
+using Shopfloor.Tests.Platform.Storage;
 
 namespace Shopfloor.Tests.Platform.Notifications;
 
@@ -127,6 +128,42 @@ public sealed class NotificationSchedulerTests : IDisposable
         scheduler.CreateChannel(Channel, "Default Channel");
         scheduler.ScheduleIn(0, Channel, "Shopfloor", "fresh", TimeSpan.FromHours(6));
         Assert.Equal("fresh", Assert.Single(Open().Pending).Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAFileTests.Kinds), MemberType = typeof(NotAFileTests))]
+    public void What_is_not_a_file_in_its_place_is_kept_aside_unread_and_the_schedule_starts_empty(string kind)
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("target");
+        File.WriteAllText(target, "someone else's file");
+        if (!NotAFile.Place(kind, folder.File(DesktopNotificationScheduler.FileName), target)) return;
+
+        var scheduler = Open();
+
+        Assert.Empty(scheduler.Pending);
+        Assert.Contains("it was kept as", Assert.Single(log.At(LogLevel.Warning)).Message, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, DesktopNotificationScheduler.FileName + ".bad-*"));
+        scheduler.CreateChannel(Channel, "Default Channel");
+        scheduler.ScheduleIn(0, Channel, "Shopfloor", "fresh", TimeSpan.FromHours(6));
+        Assert.Equal("fresh", Assert.Single(Open().Pending).Text);
+        Assert.Equal("someone else's file", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_schedule_that_cannot_be_saved_is_reported_once_in_one_line()
+    {
+        var scheduler = Open();
+        scheduler.CreateChannel(Channel, "Default Channel");
+
+        using (new ReadOnlyFolder(folder.Path))
+        {
+            scheduler.ScheduleIn(0, Channel, "Shopfloor", "first", TimeSpan.FromHours(6));
+            scheduler.ScheduleIn(1, Channel, "Shopfloor", "second", TimeSpan.FromHours(6));
+        }
+
+        Assert.DoesNotContain('\n', Assert.Single(log.At(LogLevel.Error)).Message);
+        Assert.Equal(2, scheduler.Pending.Count);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Shopfloor.Engine.Platform;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Platform.Storage;
@@ -18,7 +18,7 @@ public sealed class NotAFileTests : IDisposable
 
     private string SavePath => folder.File(SqliteKeyValueStore.FileName);
 
-    public static TheoryData<string> Kinds => ["a link to a file elsewhere", "a dangling link", "a named pipe", "a folder"];
+    public static TheoryData<string> Kinds => [.. NotAFile.Kinds];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -26,7 +26,7 @@ public sealed class NotAFileTests : IDisposable
     {
         var target = elsewhere.File("target.db");
         if (kind == "a link to a file elsewhere") File.WriteAllText(target, "someone else's file");
-        if (!Place(kind, SavePath, target)) return;
+        if (!NotAFile.Place(kind, SavePath, target)) return;
 
         using (var store = SqliteKeyValueStore.Open(folder.Path, log.Logger))
         {
@@ -48,7 +48,7 @@ public sealed class NotAFileTests : IDisposable
     {
         using (var other = SqliteKeyValueStore.Open(elsewhere.Path, log.Logger)) other.SetInt("coins", 999);
         var file = folder.File("to-import.db");
-        if (!Place(kind, file, elsewhere.File(SqliteKeyValueStore.FileName))) return;
+        if (!NotAFile.Place(kind, file, elsewhere.File(SqliteKeyValueStore.FileName))) return;
         using (var store = SqliteKeyValueStore.Open(folder.Path, log.Logger)) store.SetInt("coins", 5);
 
         Assert.False(SaveCommands.Import(folder.Path, file, log.Logger, out var message));
@@ -58,34 +58,17 @@ public sealed class NotAFileTests : IDisposable
         Assert.Equal(5, unchanged.GetInt("coins", 0));
     }
 
-    // False where this system makes no named pipes: the case is then left out.
-    private static bool Place(string kind, string path, string target)
+    [Fact]
+    public void A_pipe_in_place_of_the_saves_journal_is_moved_aside_and_the_save_opens_with_its_progress()
     {
-        switch (kind)
-        {
-            case "a named pipe":
-                return MakePipe(path);
-            case "a folder":
-                Directory.CreateDirectory(path);
-                return true;
-            default:
-                File.CreateSymbolicLink(path, kind == "a dangling link" ? Path.Combine(Path.GetDirectoryName(target)!, "missing.db") : target);
-                return true;
-        }
-    }
+        using (var store = SqliteKeyValueStore.Open(folder.Path, log.Logger)) store.SetInt("coins", 31);
+        if (!NotAFile.Place(NotAFile.Pipe, SavePath + "-wal", "")) return;
 
-    private static bool MakePipe(string path)
-    {
-        if (OperatingSystem.IsWindows()) return false;
-        try
-        {
-            using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-            mkfifo.WaitForExit();
-            return mkfifo.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        using var reopened = SqliteKeyValueStore.Open(folder.Path, log.Logger);
+
+        Assert.Equal(31, reopened.GetInt("coins", 0));
+        Assert.Null(reopened.NotSavingReason);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, SqliteKeyValueStore.FileName + "-wal.bad-*"));
+        Assert.Contains(log.At(LogLevel.Warning), entry => entry.Message.Contains("was a pipe", StringComparison.Ordinal));
     }
 }

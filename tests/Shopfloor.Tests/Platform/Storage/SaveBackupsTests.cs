@@ -120,6 +120,31 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal(12, exported.GetInt("coins", 0));
     }
 
+    [Fact]
+    public void What_an_export_cut_short_left_beside_its_file_is_removed_by_the_next_start_and_nothing_else()
+    {
+        using var elsewhere = new TempFolder();
+        var file = elsewhere.File("out.db");
+        using (var store = Open())
+        {
+            store.SetInt("coins", 12);
+            Assert.True(store.TryExport(file, out var problem), problem);
+        }
+        Assert.Equal(["out.db"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
+        Assert.False(File.Exists(folder.File(ExportLeftovers.NoteName)));
+
+        // As a kill in the middle of the copy leaves them.
+        var partial = elsewhere.File("again.db" + ExportLeftovers.PartialSuffix);
+        ExportLeftovers.Expect(folder.Path, partial);
+        File.WriteAllText(partial, "half a save");
+        File.WriteAllText(partial + "-journal", "its journal");
+        File.WriteAllText(elsewhere.File("mine.db.partial"), "the player's own");
+        using (var store = Open()) Assert.Equal(12, store.GetInt("coins", 0));
+
+        Assert.Equal(["mine.db.partial", "out.db"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName).Order());
+        Assert.False(File.Exists(folder.File(ExportLeftovers.NoteName)));
+    }
+
     public static TheoryData<string> NotSaves => ["garbage bytes", "an empty file", "an empty database", "another program's database", "no such file"];
 
     [Theory]

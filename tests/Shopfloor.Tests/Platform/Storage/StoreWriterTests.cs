@@ -60,10 +60,10 @@ public sealed class StoreWriterTests : IDisposable
             Assert.Contains("the disk is full", writer.Problem, StringComparison.Ordinal);
             Assert.Equal(400, writer.UnsavedCount);
 
-            // Still full: an empty batch retries, and the failure is not logged again.
+            // Still full: an empty batch retries, and the failure is not logged again; it is one line, with no trace.
             writer.Submit(writer.RentBatch());
             writer.WaitForSubmitted();
-            Assert.Single(log.At(LogLevel.Error));
+            Assert.DoesNotContain('\n', Assert.Single(log.At(LogLevel.Error)).Message);
 
             Pragma(connection, "max_page_count", 100000);
             writer.Submit(writer.RentBatch());

@@ -20,6 +20,7 @@ public sealed class UnusableSaveTests : IDisposable
 
     [Theory]
     [InlineData("the folder is read-only", true)]
+    [InlineData("the save file is read-only", true)]
     [InlineData("a folder where the journal should be", true)]
     [InlineData("another program holds the file", true)]
     [InlineData("the data folder is a file", false)]
@@ -61,12 +62,27 @@ public sealed class UnusableSaveTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "prefs.db.bad-*"));
     }
 
+    [Fact]
+    public void A_save_file_that_cannot_be_changed_is_reported_in_plain_words()
+    {
+        using (var player = SqliteKeyValueStore.Open(folder.Path, log.Logger)) player.SetInt("coins", 999);
+
+        using (new ReadOnlyFolder(SavePath))
+        {
+            using var store = SqliteKeyValueStore.Open(folder.Path, log.Logger);
+            Assert.Contains("the save file can't be changed", store.NotSavingReason, StringComparison.Ordinal);
+            Assert.Equal(999, store.GetInt("coins", 0));
+        }
+    }
+
     private IDisposable Block(string obstacle, string dataFolder)
     {
         switch (obstacle)
         {
             case "the folder is read-only":
                 return new ReadOnlyFolder(folder.Path);
+            case "the save file is read-only":
+                return new ReadOnlyFolder(SavePath);
             case "a folder where the journal should be":
                 Directory.CreateDirectory(SavePath + "-wal");
                 return new Undo(() => Directory.Delete(SavePath + "-wal"));

@@ -5,6 +5,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
+using Shopfloor.Tests.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Ui.Profile;
 
@@ -165,6 +166,28 @@ public sealed class PictureTests
 
         Assert.True(ProfileScreen.Gallery.sprite is null, what);
         Assert.Same(IconFactory.Get(UiIcon.Person), LevelBarPicture);
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAFileTests.Kinds), MemberType = typeof(NotAFileTests))]
+    public void What_is_not_a_file_in_place_of_the_profile_file_is_not_read_and_the_next_pick_replaces_it(string kind)
+    {
+        using var game = new GameHarness();
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("profile");
+        var theirs = new ProfilePic(ImageCodec.EncodePng(2, 2, new byte[16])).ToJson();
+        File.WriteAllText(target, theirs);
+        game.App.Dispose();
+        if (!NotAFile.Place(kind, FileOf(game), target)) return;
+
+        game.Begin();
+
+        Assert.Null(ProfileScreen.Gallery.sprite);
+        Assert.Contains(game.Warnings, message => message.StartsWith("The profile picture was not loaded", StringComparison.Ordinal));
+        if (kind == NotAFile.Folder) return;
+        Pick(game, FakeImagePicker.Solid(3, 2, 10, 20, 30));
+        Assert.Equal(FileShape.File, SafeFile.ShapeOf(FileOf(game)));
+        Assert.Equal(theirs, File.ReadAllText(target));
     }
 
     [Fact]
