@@ -70,6 +70,8 @@ public sealed class StoredKeysTests
         ("antiAliasing", StoredType.Int, "0", "0..2"),
         ("lastRenderer", StoredType.Int, "0", "0..2"),
         ("ratingAnswered", StoredType.Int, "0", "0..1"),
+        ("shipAnnounced", StoredType.Int, "0", "0..2"),
+        ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
     };
 
     [Fact]
