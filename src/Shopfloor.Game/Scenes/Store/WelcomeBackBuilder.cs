@@ -17,7 +17,7 @@ internal static class WelcomeBackBuilder
     public const string Title = "WELCOME BACK";
     public const string PlayOn = "Back to work";
 
-    private static readonly Vector2 CardSize = new(560f, 380f);
+    private static readonly Vector2 CardSize = new(560f, 350f);
     private const float HeaderHeight = 70f;
     private const float CornerRadius = 26f;
 
@@ -49,7 +49,7 @@ internal static class WelcomeBackBuilder
 
         var view = build.Level.GameObject.AddComponent<WelcomeBack>();
         view.level = build.Level;
-        view.report = AwayReport.Read(AwayReport.PlaceNames(), port.stayTime, port.waitingTime);
+        view.report = AwayReport.Read(StoreReader.PlaceNames(), port.stayTime, port.waitingTime);
         view.panel = panel;
         view.away = Line(body, "Away", 28f, Palette.TextDark, 40f);
         view.shifts = Line(body, "Shifts", 19f, Palette.TextMuted, 50f);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Supply.Ship;
@@ -57,6 +56,16 @@ public sealed record AwayReport(TimeSpan Away, string Shifts, string Ship)
         return ended.Count == 0 ? "" : ShiftsEnded + string.Join(", ", ended);
     }
 
+    /// <summary>
+    /// What the ship's own countdown will find left, without taking a stamp again: never more than the whole wait,
+    /// which is also what a stamp from the future (a clock moved back) starts over with.
+    /// </summary>
+    private static TimeSpan Left(StampKey key, int seconds)
+    {
+        var left = TimeManager.TimeRemaining(TimeManager.GetTime(key, 0), seconds);
+        return left < TimeSpan.Zero ? TimeSpan.Zero : left > TimeSpan.FromSeconds(seconds) ? TimeSpan.FromSeconds(seconds) : left;
+    }
+
     /// <summary>Nothing for a store whose ship has never called.</summary>
     private static string ShipLine(int stayTime, int waitingTime)
     {
@@ -64,27 +73,15 @@ public sealed record AwayReport(TimeSpan Away, string Shifts, string Ship)
         switch (StoredKeys.ShipState.Get())
         {
             case 1:
-                var stay = TimeManager.TimeRemaining(TimeManager.GetTime(StoredKeys.ShipFillTime, 0), stayTime);
+                var stay = Left(StoredKeys.ShipFillTime, stayTime);
                 return stay > TimeSpan.Zero
                     ? "The ship waits at the pier: " + ShipTimeText.Of(stay) + " left"
                     : "The ship left while you were away";
             case 2:
-                var wait = TimeManager.TimeRemaining(TimeManager.GetTime(StoredKeys.ShipWaitTime, 0), waitingTime);
+                var wait = Left(StoredKeys.ShipWaitTime, waitingTime);
                 return wait > TimeSpan.Zero ? "The ship is away: back in " + ShipTimeText.Of(wait) : "The ship is back and sailing in";
             default:
                 return "The ship is sailing in";
         }
-    }
-
-    /// <summary>The goods' names of the store's places, by index.</summary>
-    public static string[] PlaceNames()
-    {
-        var names = new string[StoreLayout.PlaceCount];
-        for (var i = 0; i < names.Length; i++)
-        {
-            var kind = StoreLayout.PlaceGoods[i];
-            names[i] = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).Name;
-        }
-        return names;
     }
 }

@@ -78,7 +78,7 @@ public sealed class NextGoalLine : Behaviour
     {
         GoalKind.ClaimLevel => IconFactory.Get(UiIcon.Star),
         GoalKind.UpgradeShelf => IconFactory.Get(UiIcon.Upgrade),
-        _ when goal.Kind >= 0 && goal.Kind < level.allRacks.Length => level.allRacks[goal.Kind].itemData.icon,
+        _ when goal.Kind >= 0 && goal.Kind < StoreLayout.PlaceCount => IconFactory.Goods(StoreReader.Goods(goal.Kind)),
         _ => null,
     };
 

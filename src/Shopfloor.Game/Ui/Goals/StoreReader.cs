@@ -1,3 +1,4 @@
+using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
@@ -10,12 +11,29 @@ public sealed class StoreReader
     private readonly LevelManager level;
     private readonly KindState[] kinds;
     private readonly int[] waiting;
+    private readonly string[] names;
 
     public StoreReader(LevelManager level)
     {
         this.level = level;
         kinds = new KindState[level.allRacks.Length];
         waiting = new int[kinds.Length];
+        names = PlaceNames();
+    }
+
+    /// <summary>The goods' names of the store's places, by index; a closed rack has not looked its goods up yet.</summary>
+    public static string[] PlaceNames()
+    {
+        var names = new string[StoreLayout.PlaceCount];
+        for (var i = 0; i < names.Length; i++) names[i] = Goods(i).Name;
+        return names;
+    }
+
+    /// <summary>The goods of place <paramref name="index"/>.</summary>
+    public static GoodsKind Goods(int index)
+    {
+        var kind = StoreLayout.PlaceGoods[index];
+        return GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex);
     }
 
     public StoreState Read()
@@ -25,7 +43,7 @@ public sealed class StoreReader
         for (var i = 0; i < kinds.Length; i++)
         {
             var rack = racks[i];
-            kinds[i] = new KindState(rack.itemData.name ?? "", level.isRackopen(i), level.RackRemainingPrice(i),
+            kinds[i] = new KindState(i < names.Length ? names[i] : "", level.isRackopen(i), level.RackRemainingPrice(i),
                 level.isOpebDropBase(i), level.dropBaseRemainingPrice(i), rack.items.Count,
                 i < level.allDropBase.Length ? level.allDropBase[i].items.Count : 0, waiting[i]);
         }

@@ -32,7 +32,7 @@ public sealed class NextGoalLineTests : IDisposable
 
     private static NextGoalLine Line => Level.Ui().GameObject.GetComponent<NextGoalLine>()!;
 
-    private static string SecondKind => Level.allRacks[1].itemData.name!;
+    private static string SecondKind => StoreReader.PlaceNames()[1];
 
     private string Shown()
     {
