@@ -121,6 +121,12 @@ public static class StoredKeys
 
     public static readonly TextKey ProfilePic = new("ProfilePic", "");
 
+    /// <summary>The ship's state last told to the player (1 its arrival, 2 its departure), so that a restart never tells it twice.</summary>
+    public static readonly IntKey ShipAnnounced = new("shipAnnounced", 0, new IntRange(0, 2));
+
+    /// <summary>When the store was last open, stamped as it plays; the welcome back reckons the time away from it.</summary>
+    public static readonly StampKey LastSeen = new("lastSeen");
+
     /// <summary>The window: 0 windowed, 1 fullscreen, 2 borderless (<see cref="Desktop.WindowMode"/>).</summary>
     public static readonly IntKey WindowMode = new("windowMode", 0);
 
@@ -154,6 +160,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen,
     };
 }

@@ -4,12 +4,14 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Goals;
 
 namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
 /// The ship's part of the interface: the ship button on the right edge, with its countdown and the bar of the
-/// order's progress under it, and the order panel, one card per entry an order can have (one per goods kind).
+/// order's progress under it, and the order panel: where to deliver and the stay left, then one card per entry an
+/// order can have (one per goods kind) with what it pays, on a card that grows to the entries shown.
 /// Both are built hidden; the port shows the button once it has its ship.
 /// </summary>
 internal static class ShipPanelBuilder
@@ -20,8 +22,16 @@ internal static class ShipPanelBuilder
     private const float CornerRadius = 30f;
     private const int Columns = 2;
 
-    private static readonly Vector2 EntrySize = new(396f, 76f);
-    private static readonly Vector2 EntryPitch = new(412f, 86f);
+    private static readonly Vector2 EntrySize = new(396f, 96f);
+    private static readonly Vector2 EntryPitch = new(412f, 106f);
+    private const float BodyPadding = 20f;
+    private const float InfoHeight = 36f;
+    private const float InfoGap = 14f;
+
+    /// <summary>The card without its rows of entries: the header, the line of where and how long, the padding.</summary>
+    private const float BareHeight = HeaderHeight + BodyPadding * 2f + InfoHeight + InfoGap;
+
+    public const string DeliverAt = "Deliver at the ring on the pier's end";
 
     /// <summary>The card sits this far below the middle, clear of the level bar along the top.</summary>
     private const float BelowTheLevelBar = 48f;
@@ -72,11 +82,8 @@ internal static class ShipPanelBuilder
     {
         var overlay = UiBuilder.Panel(root, "ShipPanel", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
             Palette.Overlay);
-        var rows = (StoreLayout.PlaceCount + Columns - 1) / Columns;
-        var listTop = HeaderHeight + 20f;
-        var cardHeight = listTop + EntryPitch.Y * rows + 10f;
         var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, new Vector2(0f, BelowTheLevelBar),
-            new Vector2(CardWidth, cardHeight), Palette.Panel, CornerRadius);
+            new Vector2(CardWidth, BareHeight + EntryPitch.Y), Palette.Panel, CornerRadius);
         ShellWidgets.Header(card, "SHIP ORDER", HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
@@ -89,22 +96,56 @@ internal static class ShipPanelBuilder
         panel.AddComponent<Dialog>().Close = close.Click;
         panel.AddComponent<BackdropClose>();
 
-        var list = UiBuilder.Node(card, "Entries", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, listTop),
-            new Vector2(EntryPitch.X * Columns, EntryPitch.Y * rows));
+        // Under the header: where to deliver and the stay left, then the entries, two to a row.
+        var body = UiBuilder.Fill(card, "Body");
+        body.Stretch(0f, HeaderHeight, 0f, 0f);
+        var column = body.GameObject.AddComponent<StackLayout>();
+        column.Axis = StackAxis.Vertical;
+        column.Padding = new UiPadding(BodyPadding, BodyPadding, BodyPadding, BodyPadding);
+        column.Spacing = InfoGap;
+        column.ChildAlignment = UiAnchor.Top;
+
+        var info = UiBuilder.Node(body, "Info", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Sized(info, new Vector2(0f, InfoHeight), new Vector2(1f, 0f));
+        var infoRow = info.GameObject.AddComponent<StackLayout>();
+        infoRow.Axis = StackAxis.Horizontal;
+        infoRow.Spacing = 10f;
+        infoRow.ChildAlignment = UiAnchor.Left;
+        UiBuilder.Image(info, "Pier", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(InfoHeight, InfoHeight), IconFactory.Get(UiIcon.Ship));
+        var where = UiBuilder.Text(info, "Where", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, DeliverAt, 20f,
+            Palette.TextDark, TextAlign.Left);
+        UiBuilder.Sized(where.RectTransform, new Vector2(0f, InfoHeight), new Vector2(1f, 0f));
+        var pill = UiBuilder.Panel(info, "TimeLeft", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(150f, InfoHeight),
+            Palette.HudPanel, InfoHeight * 0.5f);
+        pill.RaycastTarget = false;
+        var timeLeft = UiBuilder.Label(pill.RectTransform, "Text", "", 19f, Palette.HudText);
+
+        var list = UiBuilder.Node(body, "Entries", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        UiBuilder.Sized(list, Vector2.Zero, new Vector2(1f, 1f));
+        var grid = list.GameObject.AddComponent<GridLayout>();
+        grid.Columns = Columns;
+        grid.CellSize = EntrySize;
+        grid.Spacing = EntryPitch - EntrySize;
+        grid.ChildAlignment = UiAnchor.Top;
         for (var i = 0; i < StoreLayout.PlaceCount; i++) BuildEntry(list, i);
 
+        var view = panel.AddComponent<ShipOrderPanel>();
+        view.ui = ui;
+        view.card = card.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        view.entries = list.Transform;
+        view.timeLeft = timeLeft;
+        view.bareHeight = BareHeight;
+        view.rowPitch = EntryPitch.Y;
+        view.columns = Columns;
         ui.shipItemparent = list.Transform;
         ui.shipPanel = panel;
         panel.SetActive(false);
     }
 
-    /// <summary>One order card: the goods' icon, name and progress line, a bar of the share delivered, the full quantity.</summary>
+    /// <summary>One order card: the goods' icon, name, progress line and reward, a bar of the share delivered, the full quantity.</summary>
     private static void BuildEntry(RectTransform list, int index)
     {
-        var column = index % Columns;
-        var row = index / Columns;
-        var back = UiBuilder.Panel(list, "Entry_" + index, UiAnchor.TopLeft, UiAnchor.TopLeft,
-            new Vector2(column * EntryPitch.X + (EntryPitch.X - EntrySize.X) * 0.5f, row * EntryPitch.Y), EntrySize,
+        var back = UiBuilder.Panel(list, "Entry_" + index, UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, EntrySize,
             Palette.PanelInset, 22f);
         back.RaycastTarget = false;
         var r = back.RectTransform;
@@ -119,7 +160,10 @@ internal static class ShipPanelBuilder
         view.itemdiscription = UiBuilder.Text(r, "Progress", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 34f),
             new Vector2(240f, 20f), "", 16f, Palette.TextMuted, TextAlign.Left);
         view.itemdiscription.Wrap = false;
-        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 56f),
+        view.rewardTxt = UiBuilder.Text(r, "Reward", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 55f),
+            new Vector2(240f, 20f), "", 16f, Palette.TextDark, TextAlign.Left);
+        view.rewardTxt.Wrap = false;
+        var track = UiBuilder.Panel(r, "Bar", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(84f, 78f),
             new Vector2(228f, 11f), Palette.SliderTrack, 5.5f);
         track.RaycastTarget = false;
         view.filler = UiBuilder.Panel(track.RectTransform, "Fill", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero,

@@ -7,18 +7,20 @@ using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level.Places;
 using static Shopfloor.Game.Content.StoreLayout;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Goals;
 
 namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
-/// The off-screen badges of the racks and of the racks' opening circles (a drop base's circle has none), low in
-/// the interface so that every panel covers them, and the focus that picks which of them matter now. Comes after
-/// the interface's screens, which it hides the badges behind.
+/// The off-screen badges of the racks and of the racks' opening circles (a drop base's circle has none), one for
+/// the next goal and one for the pier's loading ring, low in the interface so that every panel covers them, and the
+/// focus that picks which of them matter now. Comes after the interface's screens, which it hides the badges
+/// behind, and after the goal line.
 /// </summary>
 internal static class WaypointsBuilder
 {
-    /// <summary>Where the world is hidden at the top (the coin counter, level bar and settings button) and the foot (the zoom buttons).</summary>
-    public const float TopBar = 104f, BottomBar = 100f;
+    /// <summary>Where the world is hidden at the top (the coin counter, level bar, goal line and settings button) and the foot (the zoom buttons).</summary>
+    public const float TopBar = NextGoalBuilder.Top + NextGoalBuilder.Height + 8f, BottomBar = 100f;
 
     /// <summary>Badges keep clear of the buttons down the sides (the upgrade and ship buttons, the carried count).</summary>
     public static readonly Vector2 Margin = new(120f, 10f);
@@ -53,6 +55,17 @@ internal static class WaypointsBuilder
         focus.racks = racks;
         focus.rackOpeners = openers;
         focus.covers = Covers(build.Panels, ui);
+        focus.goal = ui.GameObject.GetComponent<NextGoalLine>();
+        // Its target follows the goal; the ring of the first pile until there is one.
+        focus.goalBadge = Badge(badges, "NextGoal", level.PlaceOpenerParent.GetChild(0).GetChild(0), Palette.WaypointOpening);
+        focus.goalBadge.TargetOffset = Vector3.Zero;
+        if (ui.shipManager is { } port)
+        {
+            focus.port = port;
+            focus.shipBadge = Badge(badges, "Ship", port.particles.Transform, Palette.WaypointDelivery);
+            focus.shipBadge.TargetOffset = Vector3.Zero;
+            focus.shipBadge.Icon = IconFactory.Get(UiIcon.Ship);
+        }
     }
 
     private static WaypointIndicator Badge(RectTransform parent, string name, Transform target, Rgba rim)
@@ -70,7 +83,7 @@ internal static class WaypointsBuilder
         return badge;
     }
 
-    private static GameObject[] Covers(RectTransform panels, UiManager ui)
+    internal static GameObject[] Covers(RectTransform panels, UiManager ui)
     {
         var covers = new List<GameObject>(3);
         if (panels.Transform.Find(UpgradeScreensBuilder.PanelName) is { } upgrades) covers.Add(upgrades.GameObject);

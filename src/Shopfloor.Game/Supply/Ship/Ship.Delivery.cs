@@ -15,6 +15,9 @@ namespace Shopfloor.Game.Supply.Ship;
 /// </summary>
 public sealed partial class Ship
 {
+    /// <summary>Experience each good handed over earns.</summary>
+    public const int XpPerGood = 5;
+
     private readonly Action handOverNext;
     private readonly Queue<int> pendingHandOvers = new();
     private readonly List<GameObject> taken = new(1);
@@ -91,10 +94,13 @@ public sealed partial class Ship
         player.GiveItemsToPlayer(kind.itemType, kind.itemIndex, Quantity, taken);
         clientRequest.Quantity[entry]--;
         taken[0].SetActive(false);
-        Price += (binding.rackIndex + 10) * 4;
-        xp += 5;
+        Price += CoinsPerGood(binding.rackIndex);
+        xp += XpPerGood;
         shipManager.QuantityUpdate(clientRequestTotal, clientRequest);
     }
+
+    /// <summary>Coins each good of the rack's goods earns when handed over: (rack index + 10) × 4.</summary>
+    public static int CoinsPerGood(int rackIndex) => (rackIndex + 10) * 4;
 
     /// <summary>Pays what the goods delivered since the last payment earned, through the coin effect and the level bar.</summary>
     public void GiveMoney()

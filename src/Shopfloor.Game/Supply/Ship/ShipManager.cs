@@ -48,6 +48,12 @@ public sealed class ShipManager : Behaviour
     /// <summary>The price of ending the whole wait at once.</summary>
     public int shipTimeAmount = 1000;
 
+    /// <summary>
+    /// Told when the ship is at the berth (on arriving, and once at start for a ship found there) and when it has
+    /// left it, so that the player hears of both wherever they stand.
+    /// </summary>
+    public Action? Arrived, Departed;
+
     private readonly Action turnBridge;
     private readonly Action showParticles;
 
@@ -65,6 +71,8 @@ public sealed class ShipManager : Behaviour
             if (StoredKeys.ShipState.Get() == value) return;
             StoredKeys.ShipState.Set(value);
             shipStateChange?.Invoke(StoredKeys.ShipState.Get());
+            // Told before the new state's work starts, which may move the state on again.
+            Announce(StoredKeys.ShipState.Get());
             ShipStateChange();
         }
     }
@@ -87,6 +95,14 @@ public sealed class ShipManager : Behaviour
         ship.GameObject.SetActive(true);
         ShipStateChange();
         levelManager.uiManager?.shipButton.SetActive(true);
+        // A departure finished as the store opened has been told by the state's change already.
+        if (shipState == 1) Arrived?.Invoke();
+    }
+
+    private void Announce(int state)
+    {
+        if (state == 1) Arrived?.Invoke();
+        else if (state == 2) Departed?.Invoke();
     }
 
     /// <summary>Starts the state's work, shows the button's progress at the berth only, and turns the bridge 10 s later.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Supply.Ship;
@@ -26,6 +27,8 @@ public sealed class shipitem : Behaviour
 
     public Text itemTitle = null!;
     public Text itemdiscription = null!;
+    /// <summary>What the entry pays in all, in coins and experience.</summary>
+    public Text? rewardTxt;
     public int requestindex;
 
     /// <summary>The ship whose order the card shows; set by the interface before the card is shown.</summary>
@@ -42,6 +45,11 @@ public sealed class shipitem : Behaviour
         var goods = levelManager.GetItemPrefab(kind);
         var text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, total, remaining);
         FillData(goods.icon, goods.name ?? "", text, total > 0 ? (float)(total - remaining) / total : 0f, total);
+        if (rewardTxt is not null)
+        {
+            var coins = Ship.CoinsPerGood(ship.clientRequestTotal.UniqueItem[requestindex].rackIndex) * total;
+            rewardTxt.Content = "Pays " + NumberFormat.Counter(coins) + " coins · " + NumberFormat.Counter(Ship.XpPerGood * total) + " XP";
+        }
     }
 
     public void FillData(Sprite? icon, string title, string discription, float fillAmount, int totalcount)

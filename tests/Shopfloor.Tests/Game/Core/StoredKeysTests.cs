@@ -71,6 +71,8 @@ public sealed class StoredKeysTests
         ("lastRenderer", StoredType.Int, "0", "0..2"),
         ("ratingAnswered", StoredType.Int, "0", "0..1"),
         ("clockOffset", StoredType.Int, "0", "any"),
+        ("shipAnnounced", StoredType.Int, "0", "0..2"),
+        ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
     };
 
     [Fact]

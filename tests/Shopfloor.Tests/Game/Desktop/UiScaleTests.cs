@@ -9,6 +9,7 @@ using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Shell;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Ui.Goals;
 using Shopfloor.Game.Ui.Shell;
 using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Tests.Game.Ui;
@@ -114,7 +115,12 @@ public sealed class UiScaleTests
 
         var ui = Ui.Shell.Ui;
         var menu = Upgrades.Panel;
-        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.Bar().playerProfile!];
+        var welcome = LevelManager.instance!.GameObject.GetComponent<WelcomeBack>()!;
+        welcome.away.Content = "1d 23h away";
+        welcome.shifts.Content = AwayReport.ShiftsEnded + "Olive Oil, Ketchup, Cereal, Coffee";
+        welcome.ship.Content = "The ship is away: back in 4m:59s";
+        welcome.goal.Content = WelcomeBack.NextPrefix + "Olive Oil pile + shelf · 30,000 · 29,999 to go";
+        GameObject[] panels = [menu.GameObject, ui.Hiringpanel!, ui.shipPanel, LevelManager.instance!.Bar().playerProfile!, welcome.panel];
         foreach (var panel in panels)
         {
             panel.SetActive(true);
@@ -127,6 +133,18 @@ public sealed class UiScaleTests
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, "the racks' upgrades");
         menu.GameObject.SetActive(false);
+
+        // The ship's notice, in the lane and over no button.
+        var notices = ui.GameObject.GetComponent<ShipNotices>()!;
+        notices.title.Content = ShipNotices.DepartedTitle;
+        notices.detail.Content = "The order ran out of time\nBack in 4m:59s";
+        notices.card.SetActive(true);
+        game.RunFrames(2);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the ship's notice");
+        var notice = notices.card.GetComponent<RectTransform>()!.Rect;
+        Assert.True(ShellWidgets.Notices.Area.Contains(notice.Position) && ShellWidgets.Notices.Area.Contains(notice.Max), $"the ship's notice {notice} leaves the lane");
+        foreach (var (name, rect) in ShownButtons(game)) Assert.False(notice.Overlaps(rect), $"the ship's notice covers {name}");
+        notices.card.SetActive(false);
 
         // The services' own panels, over the store.
         var prompt = Shopfloor.Game.Services.RatingPrompt.Instance!;
@@ -233,6 +251,9 @@ public sealed class UiScaleTests
         var pieces = new List<(string Name, UiRect Rect)>();
         foreach (var name in names) pieces.Add((name, root.Find(name)!.GameObject.GetComponent<RectTransform>()!.Rect));
         pieces.Add(("LevelBar", root.Find(LevelBarBuilder.SpaceName)!.Find("LevelBar")!.GameObject.GetComponent<RectTransform>()!.Rect));
+        var goal = root.Find(LevelBarBuilder.SpaceName)!.Find(NextGoalBuilder.RowName)!.GameObject;
+        Assert.True(goal.ActiveSelf, "the next goal's line is up");
+        pieces.Add(("NextGoal", goal.GetComponent<RectTransform>()!.Rect));
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = i + 1; j < pieces.Count; j++)

@@ -4,15 +4,17 @@ using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
+using Shopfloor.Game.Supply.Ship;
 
-namespace Shopfloor.Game.Ui;
+namespace Shopfloor.Game.Ui.Goals;
 
 /// <summary>
 /// Keeps the off-screen badges to the next thing to do, so they never crowd the edges. Goods in hand lead to the
 /// racks they go on. A shelf for sale is worth pointing at only once its pile is open (before that nothing would
 /// stock it), and then while the hands are empty or carry its goods; every circle of the store shows from early
-/// on, and a badge for each would line the edges. All of them stand down while a panel covers the store (a cut
-/// scene hides them with the rest of the interface).
+/// on, and a badge for each would line the edges. The next goal's badge follows the HUD's goal line to whatever it
+/// leads to, and the ship's badge leads to the pier's loading ring while the ship is at the berth. All of them stand
+/// down while a panel covers the store (a cut scene hides them with the rest of the interface).
 /// </summary>
 public sealed class WaypointFocus : Behaviour
 {
@@ -25,6 +27,11 @@ public sealed class WaypointFocus : Behaviour
     public PlaceOpener[] rackOpeners = Array.Empty<PlaceOpener>();
     /// <summary>Screens that cover the store without being dialogs (the upgrade and staff screens).</summary>
     public GameObject[] covers = Array.Empty<GameObject>();
+    public NextGoalLine? goal;
+    public WaypointIndicator? goalBadge;
+    public ShipManager? port;
+    /// <summary>Targets the pier's loading ring, which shows only while the ship is at the berth.</summary>
+    public WaypointIndicator? shipBadge;
 
     protected override void OnUpdate()
     {
@@ -41,6 +48,17 @@ public sealed class WaypointFocus : Behaviour
             Show(rack.waypoint, carried);
             Show(rackOpeners[i].waypoint, level.isOpebDropBase(i) && (carried || !carrying));
         }
+        if (goalBadge is not null)
+        {
+            var target = goal?.Target;
+            if (goalBadge.Target != target && target is not null)
+            {
+                goalBadge.Target = target;
+                goalBadge.Icon = goal!.icon.Sprite;
+            }
+            Show(goalBadge, target is not null);
+        }
+        Show(shipBadge, port is { IsShipArrived: true });
     }
 
     private bool Covered()
