@@ -24,7 +24,13 @@ public static class Palette
     /// <summary>The yellow markings: the dock's stripe and the edge of every drop pad.</summary>
     public static readonly Rgba FloorMarking = Rgba.Hex("#F0C428");
     public static readonly Rgba RackFrame = Rgba.Hex("#586E96");
-    public static readonly Rgba RackShelf = Rgba.Hex("#ECEEF2");
+    /// <summary>The caps along a rack's top edges, lighter than its frame as if they caught the light.</summary>
+    public static readonly Rgba RackCap = Rgba.Hex("#8CA0C4");
+    /// <summary>Behind the goods: a soft mid-tone, so that white milk and dark cola both stand out against it.</summary>
+    public static readonly Rgba RackBack = Rgba.Hex("#A9B8CF");
+    public static readonly Rgba RackShelf = Rgba.Hex("#F2E8D2");
+    public static readonly Rgba PriceStrip = Rgba.Hex("#FFCF3A");
+    public static readonly Rgba PriceTag = Rgba.Hex("#FFFFFF");
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
     public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
@@ -64,6 +70,9 @@ public static class Palette
     public static readonly Rgba PlayerCap = Rgba.Hex("#EB463C");
     public static readonly Rgba PlayerLegs = Rgba.Hex("#32384C");
     public static readonly Rgba PlayerSkin = Rgba.Hex("#F0C8AA");
+    public static readonly Rgba PlayerHair = Rgba.Hex("#4A2E1E");
+    /// <summary>Shoes of everyone in the store: dark enough to ground a figure on the light floor.</summary>
+    public static readonly Rgba Shoes = Rgba.Hex("#2A2A30");
     /// <summary>Behind the "MAX" over the player's head when the stack can take no more.</summary>
     public static readonly Rgba PlayerStackFull = Rgba.Hex("#D23C32DC");
     /// <summary>Staff wear a green shirt and cap under a bright vest, so they never pass for shoppers.</summary>

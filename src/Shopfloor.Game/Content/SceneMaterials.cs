@@ -17,7 +17,11 @@ internal sealed class SceneMaterials
     public readonly Material Quay = new("quay", Palette.Quay);
     public readonly Material Bridge = new("bridge", Palette.Bridge);
     public readonly Material RackFrame = new("rack-frame", Palette.RackFrame);
+    public readonly Material RackCap = new("rack-cap", Palette.RackCap);
+    public readonly Material RackBack = new("rack-back", Palette.RackBack);
     public readonly Material RackShelf = new("rack-shelf", Palette.RackShelf);
+    public readonly Material PriceStrip = new("price-strip", Palette.PriceStrip);
+    public readonly Material PriceTag = new("price-tag", Palette.PriceTag);
     public readonly Material RackSign = new("rack-sign", Palette.RackSign);
     public readonly Material Pad = new("drop-pad", Palette.DropPad);
     public readonly Material PadEdge = new("drop-pad-edge", Palette.FloorMarking);
@@ -51,6 +55,8 @@ internal sealed class SceneMaterials
     public readonly Material PlayerCap = new("player-cap", Palette.PlayerCap);
     public readonly Material PlayerLegs = new("player-legs", Palette.PlayerLegs);
     public readonly Material PlayerSkin = new("player-skin", Palette.PlayerSkin);
+    public readonly Material PlayerHair = new("player-hair", Palette.PlayerHair);
+    public readonly Material PlayerShoes = new("shoes", Palette.Shoes);
 
     private static Material[] ByTruckLevel(string name, IReadOnlyList<Rgba> colors)
     {

@@ -7,6 +7,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
 using Shopfloor.Game.Supply;
 using static Shopfloor.Game.Content.StoreLayout;
 
@@ -53,6 +54,7 @@ internal static class StaffBuilder
         var trigger = point.AddComponent<SphereCollider>();
         trigger.Radius = 0.6f;
         trigger.IsTrigger = true;
+        point.AddComponent<FloorZone>();
         var opener = point.AddComponent<EmployeeOpener>();
         opener.uniqueItem = dropBase.uniqueItem;
         opener.dropBase = dropBase;
