@@ -33,6 +33,10 @@ public static class Palette
     public static readonly Rgba PriceTag = Rgba.Hex("#FFFFFF");
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
+    /// <summary>A pile's pallet: the deck's boards lighter than the stringers under them, the gaps in deep shade.</summary>
+    public static readonly Rgba PalletBoard = Rgba.Hex("#DDB57A");
+    public static readonly Rgba PalletStringer = Rgba.Hex("#B48A52");
+    public static readonly Rgba PalletShade = Rgba.Hex("#5E4630");
     public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
     /// <summary>The floor spot around the dustbin where the player stands to empty the stack.</summary>
     public static readonly Rgba DustbinSpot = Rgba.Hex("#46965A78");
@@ -58,11 +62,20 @@ public static class Palette
     public static readonly Rgba TruckInside = Rgba.Hex("#605A54");
     public static readonly Rgba TruckWindscreen = Rgba.Hex("#96C8E6");
     public static readonly Rgba TruckTyre = Rgba.Hex("#28282C");
+    /// <summary>Wheel hubs, bumpers and the belt's rollers: bare steel.</summary>
+    public static readonly Rgba Steel = Rgba.Hex("#B4BAC4");
+    public static readonly Rgba TruckGrille = Rgba.Hex("#3A3E46");
+    public static readonly Rgba Headlight = Rgba.Hex("#FFF4C8");
+    /// <summary>The white line along a truck's cargo box and round the ship's hull.</summary>
+    public static readonly Rgba Trim = Rgba.Hex("#F5F5F0");
     public static readonly Rgba MachineTop = Rgba.Hex("#FAD250");
     public static readonly Rgba MachineBody = Rgba.Hex("#D65440");
     public static readonly Rgba MachineBelt = Rgba.Hex("#34383E");
+    public static readonly Rgba MachinePanel = Rgba.Hex("#2B2D42");
+    public static readonly Rgba MachineLight = Rgba.Hex("#5CE08A");
     public static readonly Rgba ShipHull = Rgba.Hex("#B43232");
     public static readonly Rgba ShipDeck = Rgba.Hex("#ECE6D8");
+    public static readonly Rgba ShipCrane = Rgba.Hex("#F0B428");
 
     // People.
     public static readonly Rgba PlayerBody = Rgba.Hex("#3C78DC");

@@ -12,7 +12,7 @@ namespace Shopfloor.Game.Player;
 public sealed class ZoneSeeThrough : Behaviour
 {
     /// <summary>How solid the figure is drawn over a zone: enough to see where it stands, clear enough to read the mark.</summary>
-    public const float ThinnedOpacity = 0.45f;
+    public const float ThinnedOpacity = 0.55f;
 
     private const float FeetProbeRadius = 0.1f;
     private static readonly Vector3 FeetProbe = new(0f, 0.1f, 0f);
