@@ -30,7 +30,6 @@ public static class Palette
     public static readonly Rgba RackBack = Rgba.Hex("#A9B8CF");
     public static readonly Rgba RackShelf = Rgba.Hex("#F2E8D2");
     public static readonly Rgba PriceStrip = Rgba.Hex("#FFCF3A");
-    public static readonly Rgba PriceTag = Rgba.Hex("#FFFFFF");
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
     /// <summary>A pile's pallet: the deck's boards lighter than the stringers under them, the gaps in deep shade.</summary>

@@ -21,7 +21,6 @@ internal sealed class SceneMaterials
     public readonly Material RackBack = new("rack-back", Palette.RackBack);
     public readonly Material RackShelf = new("rack-shelf", Palette.RackShelf);
     public readonly Material PriceStrip = new("price-strip", Palette.PriceStrip);
-    public readonly Material PriceTag = new("price-tag", Palette.PriceTag);
     public readonly Material RackSign = new("rack-sign", Palette.RackSign);
     public readonly Material Pad = new("drop-pad", Palette.DropPad);
     public readonly Material PadEdge = new("drop-pad-edge", Palette.FloorMarking);

@@ -80,7 +80,7 @@ internal static class ClientBuilder
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.28f, 1.3f, 0f)).Transform;
             shoulder.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
-            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Capsule, new Vector3(0f, -0.27f, 0f), new Vector3(0.12f, 0.55f, 0.12f), shirt);
+            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.12f, 0.55f, 0.12f), shirt);
             skin[i + 1] = Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
         }
         var cap = Props.Node(body, "VipCap", new Vector3(0f, 1.78f, 0f), active: false);

@@ -59,7 +59,7 @@ internal static class PlayerBuilder
         {
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.38f, 1.4f, 0f)).Transform;
-            Props.Centred(shoulder, "Arm", MeshShape.Capsule, new Vector3(0f, -0.28f, 0f), new Vector3(0.16f, 0.6f, 0.16f), m.PlayerBody);
+            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.28f, 0f), new Vector3(0.16f, 0.6f, 0.16f), m.PlayerBody);
             Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.62f, 0f), new Vector3(0.17f, 0.17f, 0.17f), m.PlayerSkin);
             arms[i] = shoulder;
         }

@@ -78,14 +78,13 @@ internal static class RackBuilder
             var z = -size.Z * 0.5f + depthStep * (shelf + 0.5f);
             var front = z - depthStep * 0.5f - 0.01f;
             structure.Add(Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(boardLength, 0.06f, depthStep + 0.02f), m.RackShelf));
-            // The price strip runs along the board's front edge, a little proud of it, with a tag under every slot.
+            // The price strip runs along the board's front edge, a little proud of it.
             structure.Add(Props.Standing(t, "PriceStrip" + shelf, MeshShape.Box, new Vector3(0f, y - 0.04f, front), new Vector3(boardLength, 0.11f, 0.03f), m.PriceStrip));
             if (shelf > 0) structure.Add(Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(boardLength, y - 0.12f, 0.04f), m.RackBack));
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
                 var x = -size.X * 0.5f + 0.5f + CentreOut[s] * (size.X - 1f) / (RackSlotsPerShelf - 1);
                 Props.Node(slots, "Slot", new Vector3(x, y + 0.06f, z));
-                structure.Add(Props.Standing(t, "PriceTag", MeshShape.Box, new Vector3(x, y - 0.025f, front - 0.02f), new Vector3(0.2f, 0.07f, 0.01f), m.PriceTag));
             }
         }
         var sign = Props.Standing(t, "Sign", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.06f), SignSize, m.RackSign);

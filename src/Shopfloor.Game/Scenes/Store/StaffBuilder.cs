@@ -114,11 +114,11 @@ internal static class StaffBuilder
         var body = Props.Node(t, "Body", Vector3.Zero).Transform;
         var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.02f, 0f), new Vector3(0.54f, 0.82f, 0.42f), Shirt);
         torso.BlobShadowRadius = 0.55f;
-        // The vest wraps the torso, leaving the shirt at the shoulders; a reflective band runs round its middle.
-        Props.Centred(body, "Vest", MeshShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.7f, 0.5f), Vest);
+        // The vest covers the torso but for the shoulders; a reflective band runs across its front.
+        Props.Centred(body, "Vest", MeshShape.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.52f, 0.52f, 0.46f), Vest);
         Props.Centred(body, "VestBand", MeshShape.Box, new Vector3(0f, 0.9f, 0.22f), new Vector3(0.5f, 0.06f, 0.08f), Stripe);
         Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Skin);
-        Props.Centred(body, "Hair", MeshShape.Sphere, new Vector3(0f, 1.69f, -0.05f), new Vector3(0.44f, 0.3f, 0.42f), Hair);
+        Props.Centred(body, "Hair", MeshShape.Box, new Vector3(0f, 1.66f, -0.14f), new Vector3(0.36f, 0.26f, 0.16f), Hair);
         Props.Centred(body, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.84f, 0f), new Vector3(0.44f, 0.11f, 0.44f), Cap);
         Props.Centred(body, "Visor", MeshShape.Box, new Vector3(0f, 1.81f, 0.25f), new Vector3(0.3f, 0.04f, 0.2f), Cap);
         var arms = new Transform[2];
@@ -126,7 +126,7 @@ internal static class StaffBuilder
         {
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.33f, 1.33f, 0f)).Transform;
-            Props.Centred(shoulder, "Arm", MeshShape.Capsule, new Vector3(0f, -0.27f, 0f), new Vector3(0.14f, 0.56f, 0.14f), Shirt);
+            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.14f, 0.56f, 0.14f), Shirt);
             Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.59f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
             arms[i] = shoulder;
         }
