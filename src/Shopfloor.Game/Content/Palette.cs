@@ -24,9 +24,18 @@ public static class Palette
     /// <summary>The yellow markings: the dock's stripe and the edge of every drop pad.</summary>
     public static readonly Rgba FloorMarking = Rgba.Hex("#F0C428");
     public static readonly Rgba RackFrame = Rgba.Hex("#586E96");
-    public static readonly Rgba RackShelf = Rgba.Hex("#ECEEF2");
+    /// <summary>The caps along a rack's top edges, lighter than its frame as if they caught the light.</summary>
+    public static readonly Rgba RackCap = Rgba.Hex("#8CA0C4");
+    /// <summary>Behind the goods: a soft mid-tone, so that white milk and dark cola both stand out against it.</summary>
+    public static readonly Rgba RackBack = Rgba.Hex("#A9B8CF");
+    public static readonly Rgba RackShelf = Rgba.Hex("#F2E8D2");
+    public static readonly Rgba PriceStrip = Rgba.Hex("#FFCF3A");
     public static readonly Rgba RackSign = Rgba.Hex("#FFFFFF");
     public static readonly Rgba DropPad = Rgba.Hex("#78808C");
+    /// <summary>A pile's pallet: the deck's boards lighter than the stringers under them, the gaps in deep shade.</summary>
+    public static readonly Rgba PalletBoard = Rgba.Hex("#DDB57A");
+    public static readonly Rgba PalletStringer = Rgba.Hex("#B48A52");
+    public static readonly Rgba PalletShade = Rgba.Hex("#5E4630");
     public static readonly Rgba Dustbin = Rgba.Hex("#46965A");
     /// <summary>The floor spot around the dustbin where the player stands to empty the stack.</summary>
     public static readonly Rgba DustbinSpot = Rgba.Hex("#46965A78");
@@ -52,11 +61,20 @@ public static class Palette
     public static readonly Rgba TruckInside = Rgba.Hex("#605A54");
     public static readonly Rgba TruckWindscreen = Rgba.Hex("#96C8E6");
     public static readonly Rgba TruckTyre = Rgba.Hex("#28282C");
+    /// <summary>Wheel hubs, bumpers and the belt's rollers: bare steel.</summary>
+    public static readonly Rgba Steel = Rgba.Hex("#B4BAC4");
+    public static readonly Rgba TruckGrille = Rgba.Hex("#3A3E46");
+    public static readonly Rgba Headlight = Rgba.Hex("#FFF4C8");
+    /// <summary>The white line along a truck's cargo box and round the ship's hull.</summary>
+    public static readonly Rgba Trim = Rgba.Hex("#F5F5F0");
     public static readonly Rgba MachineTop = Rgba.Hex("#FAD250");
     public static readonly Rgba MachineBody = Rgba.Hex("#D65440");
     public static readonly Rgba MachineBelt = Rgba.Hex("#34383E");
+    public static readonly Rgba MachinePanel = Rgba.Hex("#2B2D42");
+    public static readonly Rgba MachineLight = Rgba.Hex("#5CE08A");
     public static readonly Rgba ShipHull = Rgba.Hex("#B43232");
     public static readonly Rgba ShipDeck = Rgba.Hex("#ECE6D8");
+    public static readonly Rgba ShipCrane = Rgba.Hex("#F0B428");
 
     // People.
     public static readonly Rgba PlayerBody = Rgba.Hex("#3C78DC");
@@ -64,6 +82,9 @@ public static class Palette
     public static readonly Rgba PlayerCap = Rgba.Hex("#EB463C");
     public static readonly Rgba PlayerLegs = Rgba.Hex("#32384C");
     public static readonly Rgba PlayerSkin = Rgba.Hex("#F0C8AA");
+    public static readonly Rgba PlayerHair = Rgba.Hex("#4A2E1E");
+    /// <summary>Shoes of everyone in the store: dark enough to ground a figure on the light floor.</summary>
+    public static readonly Rgba Shoes = Rgba.Hex("#2A2A30");
     /// <summary>Behind the "MAX" over the player's head when the stack can take no more.</summary>
     public static readonly Rgba PlayerStackFull = Rgba.Hex("#D23C32DC");
     /// <summary>Staff wear a green shirt and cap under a bright vest, so they never pass for shoppers.</summary>

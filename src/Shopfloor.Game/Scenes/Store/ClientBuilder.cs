@@ -26,6 +26,7 @@ internal static class ClientBuilder
     private static readonly Material Trousers = MaterialCache.Get(Palette.ClientTrousers[0]);
     private static readonly Material Skin = MaterialCache.Get(Palette.ClientSkins[0]);
     private static readonly Material Hair = MaterialCache.Get(Palette.ClientHair[0]);
+    private static readonly Material Shoes = MaterialCache.Get(Palette.Shoes);
     private static readonly Material Wire = MaterialCache.Get(Palette.Trolley);
     private static readonly Material Rubber = MaterialCache.Get(Palette.Tyre);
     private static readonly Material Handle = MaterialCache.Get(Palette.ButtonDanger);
@@ -79,7 +80,7 @@ internal static class ClientBuilder
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.28f, 1.3f, 0f)).Transform;
             shoulder.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
-            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.11f, 0.55f, 0.13f), shirt);
+            arms[i] = Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.12f, 0.55f, 0.12f), shirt);
             skin[i + 1] = Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.58f, 0f), new Vector3(0.13f, 0.13f, 0.13f), Skin);
         }
         var cap = Props.Node(body, "VipCap", new Vector3(0f, 1.78f, 0f), active: false);
@@ -93,7 +94,8 @@ internal static class ClientBuilder
         {
             var side = i == 0 ? -1f : 1f;
             var hip = Props.Node(figure, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.13f, 0.6f, 0f)).Transform;
-            trousers[i] = Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.6f, 0.17f), Trousers);
+            trousers[i] = Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.15f, 0.54f, 0.17f), Trousers);
+            Props.Centred(hip, "Shoe", MeshShape.Box, new Vector3(0f, -0.55f, 0.04f), new Vector3(0.17f, 0.1f, 0.26f), Shoes);
             legs[i] = hip;
         }
 

@@ -40,7 +40,7 @@ internal static class DropBaseBuilder
         var obj = Props.Node(bases, "DropBase_" + index, DropBasePosition(index), active: false);
         obj.Transform.LocalScale = PlaceSet.ClosedScale;
         var t = obj.Transform;
-        Props.Standing(t, "Pad", MeshShape.Box, Vector3.Zero, DropBaseSize, m.Pad);
+        BuildPallet(t, m);
         Props.Standing(t, "Edge", MeshShape.Box, new Vector3(0f, 0f, -DropBaseSize.Z * 0.5f), new Vector3(DropBaseSize.X, 0.27f, 0.12f), m.PadEdge);
         var kind = PlaceGoods[index];
         var layerHeight = GoodsCatalog.Get((int)kind.itemType, (int)kind.itemIndex).StackHeight * GoodsSetup.GoodsScale + 0.02f;
@@ -58,6 +58,30 @@ internal static class DropBaseBuilder
         dropBase.truck = SupplyBuilder.BuildTruck(trucks, index, m);
         dropBase.EmployeeOpener = BuildHiringPoint(index, m);
         return dropBase;
+    }
+
+    /// <summary>
+    /// The pile's pallet, as tall as the pad the goods rest on: a marked floor plate, three stringers, and five
+    /// deck boards across them with shaded gaps between, so that even an empty base reads as a place for a pile.
+    /// </summary>
+    private static void BuildPallet(Transform t, SceneMaterials m)
+    {
+        var size = DropBaseSize;
+        Props.Standing(t, "Plate", MeshShape.Box, Vector3.Zero, new Vector3(size.X + 0.2f, 0.02f, size.Z + 0.2f), m.Pad);
+        Props.Standing(t, "Underside", MeshShape.Box, Vector3.Zero, new Vector3(size.X - 0.1f, size.Y - 0.06f, size.Z - 0.1f), m.PalletShade);
+        const float boardHeight = 0.07f;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * (size.X * 0.5f - 0.12f);
+            Props.Standing(t, "Stringer", MeshShape.Box, new Vector3(x, 0f, 0f), new Vector3(0.22f, size.Y - boardHeight, size.Z), m.PalletStringer);
+        }
+        const int boards = 5;
+        var pitch = size.Z / boards;
+        for (var i = 0; i < boards; i++)
+        {
+            var z = -size.Z * 0.5f + pitch * (i + 0.5f);
+            Props.Standing(t, "Board", MeshShape.Box, new Vector3(0f, size.Y - boardHeight, z), new Vector3(size.X, boardHeight, pitch - 0.09f), m.PalletBoard);
+        }
     }
 
     private static GameObject BuildHiringPoint(int index, SceneMaterials m)

@@ -19,6 +19,7 @@ internal static class DustbinBuilder
         Props.Standing(bin.Transform, "Lid", MeshShape.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(1f, 0.12f, 1f), m.DustbinLid);
         Props.Label(bin.Transform, "Name", new Vector3(0f, 1.9f, 0f), "Dustbin");
         Props.TriggerBox(bin, SpotSize);
+        bin.AddComponent<FloorZone>();
         bin.AddComponent<DustBin>();
     }
 }

@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
+using Shopfloor.Game.Player;
 using Shopfloor.Game.Ui.Effects;
 using static Shopfloor.Game.Content.StoreLayout;
 
@@ -78,6 +79,7 @@ internal static class PlaceOpenerBuilder
         // As large as the ring: a player who sees their feet inside the circle is in it.
         trigger.Radius = OpenerRadius;
         trigger.IsTrigger = true;
+        obj.AddComponent<FloorZone>();
         var opener = obj.AddComponent<PlaceOpener>();
         // Kinds added after racks and drop bases have no circle kind of their own; their circles are found by place.
         opener.placeToOpen = kind.Circle ?? default;

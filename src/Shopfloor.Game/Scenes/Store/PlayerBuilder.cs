@@ -47,16 +47,20 @@ internal static class PlayerBuilder
         var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.05f, 0f), new Vector3(0.62f, 0.9f, 0.5f), m.PlayerBody);
         torso.BlobShadowRadius = 0.6f;
         Props.Centred(body, "Apron", MeshShape.Box, new Vector3(0f, 0.95f, 0.2f), new Vector3(0.5f, 0.55f, 0.08f), m.PlayerApron);
-        Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.44f, 0.44f, 0.44f), m.PlayerSkin);
-        Props.Centred(body, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.95f, 0f), new Vector3(0.46f, 0.12f, 0.46f), m.PlayerCap);
-        Props.Centred(body, "Visor", MeshShape.Box, new Vector3(0f, 1.92f, 0.26f), new Vector3(0.3f, 0.04f, 0.2f), m.PlayerCap);
+        Props.Centred(body, "Pocket", MeshShape.Box, new Vector3(0f, 0.86f, 0.245f), new Vector3(0.26f, 0.14f, 0.02f), m.PlayerCap);
+        Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.75f, 0f), new Vector3(0.46f, 0.46f, 0.46f), m.PlayerSkin);
+        // Hair shows below the cap at the back and over the ears, so the head reads as a head and not a ball.
+        Props.Centred(body, "Hair", MeshShape.Sphere, new Vector3(0f, 1.8f, -0.05f), new Vector3(0.48f, 0.34f, 0.46f), m.PlayerHair);
+        Props.Centred(body, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.97f, 0f), new Vector3(0.48f, 0.12f, 0.48f), m.PlayerCap);
+        Props.Centred(body, "Button", MeshShape.Box, new Vector3(0f, 2.04f, 0f), new Vector3(0.08f, 0.04f, 0.08f), m.PlayerApron);
+        Props.Centred(body, "Visor", MeshShape.Box, new Vector3(0f, 1.93f, 0.27f), new Vector3(0.32f, 0.04f, 0.22f), m.PlayerCap);
         var arms = new Transform[2];
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.38f, 1.4f, 0f)).Transform;
-            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.16f), m.PlayerBody);
-            Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.63f, 0f), new Vector3(0.15f, 0.15f, 0.15f), m.PlayerSkin);
+            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.28f, 0f), new Vector3(0.16f, 0.6f, 0.16f), m.PlayerBody);
+            Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.62f, 0f), new Vector3(0.17f, 0.17f, 0.17f), m.PlayerSkin);
             arms[i] = shoulder;
         }
         var legs = new Transform[2];
@@ -64,7 +68,8 @@ internal static class PlayerBuilder
         {
             var side = i == 0 ? -1f : 1f;
             var hip = Props.Node(t, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.15f, 0.62f, 0f)).Transform;
-            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.18f, 0.62f, 0.2f), m.PlayerLegs);
+            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.28f, 0f), new Vector3(0.18f, 0.58f, 0.2f), m.PlayerLegs);
+            Props.Centred(hip, "Shoe", MeshShape.Box, new Vector3(0f, -0.57f, 0.04f), new Vector3(0.2f, 0.1f, 0.3f), m.PlayerShoes);
             legs[i] = hip;
         }
         var back = Props.Node(t, "BackPoint", new Vector3(0f, 0.75f, -0.5f)).Transform;
@@ -91,6 +96,10 @@ internal static class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.motor = motor;
         movement.joystick = joystick;
+        var seeThrough = player.AddComponent<ZoneSeeThrough>();
+        var figure = new List<MeshRenderer>();
+        player.GetComponentsInChildren(figure, includeInactive: true);
+        seeThrough.figure = figure.ToArray();
         var walk = player.AddComponent<WalkAnimator>();
         walk.body = body;
         walk.arms = arms;

@@ -57,19 +57,30 @@ internal static class RackBuilder
         body.IsObstacle = true;
         var structure = new List<MeshRenderer>
         {
-            Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, size.Z * 0.5f - 0.06f), new Vector3(size.X, size.Y, 0.12f), m.RackFrame),
-            Props.Standing(t, "SideL", MeshShape.Box, new Vector3(-size.X * 0.5f + 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame),
-            Props.Standing(t, "SideR", MeshShape.Box, new Vector3(size.X * 0.5f - 0.06f, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame),
+            Props.Standing(t, "Back", MeshShape.Box, new Vector3(0f, 0f, size.Z * 0.5f - 0.06f), new Vector3(size.X, size.Y, 0.12f), m.RackBack),
             Props.Standing(t, "Plinth", MeshShape.Box, new Vector3(0f, 0f, 0f), new Vector3(size.X - 0.1f, 0.12f, size.Z), m.RackFrame),
+            Props.Standing(t, "Crown", MeshShape.Box, new Vector3(0f, size.Y, size.Z * 0.5f - 0.07f), new Vector3(size.X + 0.04f, 0.06f, 0.18f), m.RackCap),
         };
+        for (var i = 0; i < 2; i++)
+        {
+            var x = (i == 0 ? -1f : 1f) * (size.X * 0.5f - 0.06f);
+            // The side panels stop below the top shelf; the uprights behind them carry the crown and the sign.
+            structure.Add(Props.Standing(t, "Side", MeshShape.Box, new Vector3(x, 0f, 0f), new Vector3(0.12f, size.Y * 0.75f, size.Z), m.RackFrame));
+            structure.Add(Props.Standing(t, "SideCap", MeshShape.Box, new Vector3(x, size.Y * 0.75f, 0f), new Vector3(0.14f, 0.04f, size.Z + 0.02f), m.RackCap));
+            structure.Add(Props.Standing(t, "Upright", MeshShape.Box, new Vector3(x, 0f, size.Z * 0.5f - 0.08f), new Vector3(0.14f, size.Y, 0.16f), m.RackFrame));
+        }
         var slots = Props.Node(t, "ItemSlots", Vector3.Zero).Transform;
         var depthStep = (size.Z - 0.25f) / RackShelves;
+        var boardLength = size.X - 0.24f;
         for (var shelf = 0; shelf < RackShelves; shelf++)
         {
             var y = 0.12f + shelf * 0.45f;
             var z = -size.Z * 0.5f + depthStep * (shelf + 0.5f);
-            structure.Add(Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(size.X - 0.24f, 0.06f, depthStep + 0.02f), m.RackShelf));
-            if (shelf > 0) structure.Add(Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(size.X - 0.24f, y - 0.12f, 0.04f), m.RackFrame));
+            var front = z - depthStep * 0.5f - 0.01f;
+            structure.Add(Props.Standing(t, "Shelf" + shelf, MeshShape.Box, new Vector3(0f, y, z), new Vector3(boardLength, 0.06f, depthStep + 0.02f), m.RackShelf));
+            // The price strip runs along the board's front edge, a little proud of it.
+            structure.Add(Props.Standing(t, "PriceStrip" + shelf, MeshShape.Box, new Vector3(0f, y - 0.04f, front), new Vector3(boardLength, 0.11f, 0.03f), m.PriceStrip));
+            if (shelf > 0) structure.Add(Props.Standing(t, "Riser" + shelf, MeshShape.Box, new Vector3(0f, 0.12f, z - depthStep * 0.5f), new Vector3(boardLength, y - 0.12f, 0.04f), m.RackBack));
             for (var s = 0; s < RackSlotsPerShelf; s++)
             {
                 var x = -size.X * 0.5f + 0.5f + CentreOut[s] * (size.X - 1f) / (RackSlotsPerShelf - 1);

@@ -53,6 +53,7 @@ internal static class ShipBuilder
         Props.Standing(t, "Container1", MeshShape.Box, new Vector3(1.15f, 1.7f, -0.6f), new Vector3(2.1f, 1.1f, 3.8f), m.TruckBody[2]);
         Props.Standing(t, "Container2", MeshShape.Box, new Vector3(-1.15f, 2.8f, -0.6f), new Vector3(2.1f, 1.1f, 3.8f), m.TruckBody[3]);
         Props.Standing(t, "Container3", MeshShape.Box, new Vector3(0f, 1.7f, 3.4f), new Vector3(2.1f, 1.1f, 2.8f), m.TruckBody[0]);
+        BuildShipDetails(t, m);
 
         var zoneCentre = ShipDropZone.X + 0.6f - ShipBerth.X;
         Props.TriggerBox(obj, new Vector3(3.4f, 2f, 2.6f), new Vector3(zoneCentre, 1f, ShipDropZone.Z - ShipBerth.Z));
@@ -65,6 +66,29 @@ internal static class ShipBuilder
         obj.GetComponentsInChildren(renderers, includeInactive: true);
         ship.shiprenders = renderers.ToArray();
         return ship;
+    }
+
+    /// <summary>
+    /// What makes the boxes a ship: a white band round the hull's top, a funnel band, rails along the deck, and a
+    /// deck crane beside the forward container with its boom swung out over it and the hook hanging.
+    /// </summary>
+    private static void BuildShipDetails(Transform t, SceneMaterials m)
+    {
+        Props.Standing(t, "Band", MeshShape.Box, new Vector3(0f, 1.3f, -0.4f), new Vector3(5.04f, 0.3f, 11.64f), m.Trim);
+        var bowBand = Props.Centred(t, "BowBand", MeshShape.Box, new Vector3(0f, 1.45f, 5.4f), new Vector3(3.58f, 0.3f, 3.58f), m.Trim);
+        bowBand.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        Props.Centred(t, "FunnelBand", MeshShape.Cylinder, new Vector3(0f, 5.0f, -4.8f), new Vector3(0.94f, 0.3f, 0.94f), m.Trim);
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            Props.Standing(t, "Rail", MeshShape.Box, new Vector3(side * 2.35f, 1.7f, 0.2f), new Vector3(0.06f, 0.4f, 9.2f), m.Trim);
+            Props.Centred(t, "SideWindows", MeshShape.Box, new Vector3(side * 1.81f, 3.3f, -4.4f), new Vector3(0.04f, 0.4f, 1.8f), m.Glass);
+        }
+        Props.Standing(t, "CraneMast", MeshShape.Cylinder, new Vector3(1.75f, 1.7f, 1.6f), new Vector3(0.34f, 3.2f, 0.34f), m.ShipCrane);
+        Props.Standing(t, "CraneHouse", MeshShape.Box, new Vector3(1.75f, 4.9f, 1.6f), new Vector3(0.6f, 0.45f, 0.6f), m.ShipCrane);
+        var boom = Props.Centred(t, "CraneBoom", MeshShape.Box, new Vector3(0.55f, 5.45f, 2.3f), new Vector3(0.18f, 0.18f, 2.9f), m.ShipCrane);
+        boom.Transform.LocalEulerAngles = new Vector3(-12f, -60f, 0f);
+        Props.Standing(t, "CraneCable", MeshShape.Box, new Vector3(-0.45f, 3.4f, 3.0f), new Vector3(0.03f, 1.95f, 0.03f), m.Grille);
+        Props.Centred(t, "CraneHook", MeshShape.Box, new Vector3(-0.45f, 3.35f, 3.0f), new Vector3(0.16f, 0.16f, 0.16f), m.Grille);
     }
 
     /// <summary>Hinged at the bridge's end; raised (turned 90° about its depth) until the ship is in.</summary>

@@ -7,6 +7,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Player;
 using Shopfloor.Game.Supply;
 using static Shopfloor.Game.Content.StoreLayout;
 
@@ -27,6 +28,9 @@ internal static class StaffBuilder
     private static readonly Material Cap = MaterialCache.Get(Palette.StaffCap);
     private static readonly Material Trousers = MaterialCache.Get(Palette.StaffTrousers);
     private static readonly Material Skin = MaterialCache.Get(Palette.PlayerSkin);
+    private static readonly Material Hair = MaterialCache.Get(Palette.ClientHair[1]);
+    private static readonly Material Shoes = MaterialCache.Get(Palette.Shoes);
+    private static readonly Material Stripe = MaterialCache.Get(Palette.Steel);
     private static readonly Material Spot = new("staff-spot", Palette.StaffSpot) { Unlit = true };
 
     public static void Build(SceneBuild build)
@@ -53,6 +57,7 @@ internal static class StaffBuilder
         var trigger = point.AddComponent<SphereCollider>();
         trigger.Radius = 0.6f;
         trigger.IsTrigger = true;
+        point.AddComponent<FloorZone>();
         var opener = point.AddComponent<EmployeeOpener>();
         opener.uniqueItem = dropBase.uniqueItem;
         opener.dropBase = dropBase;
@@ -110,17 +115,20 @@ internal static class StaffBuilder
         var body = Props.Node(t, "Body", Vector3.Zero).Transform;
         var torso = Props.Centred(body, "Torso", MeshShape.Capsule, new Vector3(0f, 1.02f, 0f), new Vector3(0.54f, 0.82f, 0.42f), Shirt);
         torso.BlobShadowRadius = 0.55f;
-        Props.Centred(body, "Vest", MeshShape.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.5f, 0.5f, 0.46f), Vest);
-        Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.4f, 0.4f, 0.4f), Skin);
-        Props.Centred(body, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.83f, 0f), new Vector3(0.42f, 0.11f, 0.42f), Cap);
-        Props.Centred(body, "Visor", MeshShape.Box, new Vector3(0f, 1.8f, 0.24f), new Vector3(0.28f, 0.04f, 0.18f), Cap);
+        // The vest covers the torso but for the shoulders; a reflective band runs across its front.
+        Props.Centred(body, "Vest", MeshShape.Box, new Vector3(0f, 1.0f, 0f), new Vector3(0.52f, 0.52f, 0.46f), Vest);
+        Props.Centred(body, "VestBand", MeshShape.Box, new Vector3(0f, 0.9f, 0.22f), new Vector3(0.5f, 0.06f, 0.08f), Stripe);
+        Props.Centred(body, "Head", MeshShape.Sphere, new Vector3(0f, 1.64f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Skin);
+        Props.Centred(body, "Hair", MeshShape.Box, new Vector3(0f, 1.66f, -0.14f), new Vector3(0.36f, 0.26f, 0.16f), Hair);
+        Props.Centred(body, "Cap", MeshShape.Cylinder, new Vector3(0f, 1.84f, 0f), new Vector3(0.44f, 0.11f, 0.44f), Cap);
+        Props.Centred(body, "Visor", MeshShape.Box, new Vector3(0f, 1.81f, 0.25f), new Vector3(0.3f, 0.04f, 0.2f), Cap);
         var arms = new Transform[2];
         for (var i = 0; i < 2; i++)
         {
             var side = i == 0 ? -1f : 1f;
             var shoulder = Props.Node(body, i == 0 ? "ArmL" : "ArmR", new Vector3(side * 0.33f, 1.33f, 0f)).Transform;
-            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.28f, 0f), new Vector3(0.12f, 0.56f, 0.14f), Shirt);
-            Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.6f, 0f), new Vector3(0.14f, 0.14f, 0.14f), Skin);
+            Props.Centred(shoulder, "Arm", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.14f, 0.56f, 0.14f), Shirt);
+            Props.Centred(shoulder, "Hand", MeshShape.Sphere, new Vector3(0f, -0.59f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
             arms[i] = shoulder;
         }
         var legs = new Transform[2];
@@ -128,7 +136,8 @@ internal static class StaffBuilder
         {
             var side = i == 0 ? -1f : 1f;
             var hip = Props.Node(t, i == 0 ? "LegL" : "LegR", new Vector3(side * 0.13f, 0.6f, 0f)).Transform;
-            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.16f, 0.6f, 0.18f), Trousers);
+            Props.Centred(hip, "Leg", MeshShape.Box, new Vector3(0f, -0.27f, 0f), new Vector3(0.16f, 0.54f, 0.18f), Trousers);
+            Props.Centred(hip, "Shoe", MeshShape.Box, new Vector3(0f, -0.55f, 0.04f), new Vector3(0.18f, 0.1f, 0.28f), Shoes);
             legs[i] = hip;
         }
         return (body, arms, legs);

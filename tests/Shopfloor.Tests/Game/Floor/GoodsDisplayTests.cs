@@ -57,6 +57,60 @@ public sealed class GoodsDisplayTests
         }
     }
 
+    /// <summary>The top of a rack's shelf board and the front of its price strip, in world space.</summary>
+    private static (float Top, float StripFront) Board(ItemsRack rack, int shelf)
+    {
+        var board = DrawnBounds.Of(rack.Transform.Find("Shelf" + shelf)!);
+        var strip = DrawnBounds.Of(rack.Transform.Find("PriceStrip" + shelf)!);
+        return (board.Max.Y, strip.Min.Z);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(StoreLayout.RackShelves * StoreLayout.RackSlotsPerShelf)]
+    public void A_shelf_shows_its_stock_in_rows_standing_on_its_boards_behind_the_price_strips(int count)
+    {
+        using var game = new GameHarness(store =>
+        {
+            StoredKeys.RackCutSceneShown.Set(store, 1);
+            StoredKeys.RackOpen.Set(store, 0, 1);
+            StoredKeys.RackItemsCount.Set(store, GoodsName(0), count);
+        });
+        LevelManager.instance!.clientManager!.generatingClients = false;
+        game.RunFor(2f);
+
+        var rack = LevelManager.instance.Rack(0);
+        Assert.Equal(count, rack.TotalItems);
+        Assert.Equal(count, rack.items.Count);
+        // What is drawn on the shelves is the stock, good for good: nothing extra stands in a slot, nothing is hidden.
+        var shown = 0;
+        for (var s = 0; s < rack.itemsPointParent.ChildCount; s++)
+        {
+            var slot = rack.itemsPointParent.GetChild(s);
+            Assert.True(slot.ChildCount <= 1, $"slot {s} holds {slot.ChildCount} goods");
+            if (slot.ChildCount == 1 && slot.GetChild(0).GameObject.ActiveInHierarchy) shown++;
+        }
+        Assert.Equal(count, shown);
+
+        var perShelf = new int[StoreLayout.RackShelves];
+        for (var i = 0; i < rack.items.Count; i++)
+        {
+            var shelf = i / StoreLayout.RackSlotsPerShelf;
+            perShelf[shelf]++;
+            var (top, stripFront) = Board(rack, shelf);
+            var good = DrawnBounds.Of(rack.items[i]);
+            Assert.True(MathF.Abs(good.Min.Y - top) < 0.04f, $"good {i} stands at {good.Min.Y:0.00}, its board's top is at {top:0.00}");
+            Assert.True(good.Min.Z > stripFront, $"good {i} at {good} stands in front of its price strip at z {stripFront:0.00}");
+        }
+        // Rows fill front to back: a shelf holds goods only once every shelf in front of it is full.
+        for (var shelf = 1; shelf < perShelf.Length; shelf++)
+        {
+            if (perShelf[shelf] > 0) Assert.Equal(StoreLayout.RackSlotsPerShelf, perShelf[shelf - 1]);
+        }
+        Assert.Equal(count, perShelf.Sum());
+    }
+
     [Fact]
     public void A_shelf_fills_from_the_middle_of_the_front_shelf()
     {
