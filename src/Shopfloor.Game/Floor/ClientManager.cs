@@ -39,6 +39,9 @@ public sealed partial class ClientManager : Behaviour
     public int vipProbablity = 50;
     public int totalServedClient;
 
+    /// <summary>Where the visits are tallied for the store report.</summary>
+    public StoreHistory? history;
+
     /// <summary>The most clients the store ever lets in, whatever its level.</summary>
     public int MaxClients = 100;
 

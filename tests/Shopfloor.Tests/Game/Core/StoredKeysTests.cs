@@ -70,6 +70,7 @@ public sealed class StoredKeysTests
         ("antiAliasing", StoredType.Int, "0", "0..2"),
         ("lastRenderer", StoredType.Int, "0", "0..2"),
         ("ratingAnswered", StoredType.Int, "0", "0..1"),
+        ("storeHistory", StoredType.Text, "", "any"),
     };
 
     [Fact]
