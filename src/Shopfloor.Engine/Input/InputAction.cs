@@ -11,6 +11,9 @@ public enum InputAction
     /// <summary>The store's own buttons, each with a key of its own so that the keyboard reaches them.</summary>
     OpenUpgrades, OpenHiring, OpenShip, OpenProfile,
 
+    /// <summary>The store report's screen.</summary>
+    OpenReport,
+
     /// <summary>Closes the topmost panel, or pauses when none is open (Esc; B on a pad, which never pauses).</summary>
     Back,
     /// <summary>Pauses or resumes whatever is open (a pad's Start).</summary>
@@ -29,7 +32,8 @@ public static class InputActions
         InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight,
         InputAction.WalkSlowly, InputAction.Crouch,
         InputAction.OpenUpgrades, InputAction.OpenHiring, InputAction.OpenShip, InputAction.OpenProfile,
+        InputAction.OpenReport,
     ];
 
-    public static bool IsRebindable(InputAction action) => action <= InputAction.OpenProfile;
+    public static bool IsRebindable(InputAction action) => action <= InputAction.OpenReport;
 }

@@ -193,6 +193,7 @@ public sealed class InputMap
         Set(InputAction.OpenHiring, Key.H, Key.None);
         Set(InputAction.OpenShip, Key.B, Key.None);
         Set(InputAction.OpenProfile, Key.P, Key.None);
+        Set(InputAction.OpenReport, Key.R, Key.None);
         return defaults;
     }
 }

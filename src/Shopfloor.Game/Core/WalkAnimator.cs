@@ -22,6 +22,14 @@ public sealed class WalkAnimator : Behaviour
     /// <summary>How far the body sinks and how far it leans when fully crouched.</summary>
     public const float CrouchDrop = 0.32f, CrouchLean = 18f;
 
+    /// <summary>
+    /// The body's turn while it stands, in degrees (lean forward, look aside, tilt): set by an idle behaviour, it
+    /// fades out as the walk takes over.
+    /// </summary>
+    public Vector3 idlePose;
+
+    private Vector3 shownIdlePose;
+
     private Vector3 lastPosition;
 
     // The transform's version when lastPosition was read: while it holds, the figure has not moved.
@@ -53,7 +61,7 @@ public sealed class WalkAnimator : Behaviour
         if (dt <= 0f || !Runtime.Drawn) return;
         var transform = Transform;
         // A figure eased back to rest that has not moved since the last frame has nothing to change.
-        if (atRest && transform.Version == lastVersion && crouch == (crouching ? 1f : 0f))
+        if (atRest && transform.Version == lastVersion && crouch == (crouching ? 1f : 0f) && idlePose == shownIdlePose)
         {
             Speed = 0f;
             return;
@@ -70,7 +78,7 @@ public sealed class WalkAnimator : Behaviour
         var crouchTarget = crouching ? 1f : 0f;
         // Once eased back to rest (crouched or standing) the pose no longer changes: a figure standing still
         // leaves its parts alone.
-        var resting = amount == 0f && target == 0f && crouch == crouchTarget;
+        var resting = amount == 0f && target == 0f && crouch == crouchTarget && idlePose == shownIdlePose;
         if (resting && atRest) return;
         atRest = resting;
         var swing = MathF.Sin(phase) * swingDegrees * amount;
@@ -78,6 +86,8 @@ public sealed class WalkAnimator : Behaviour
         for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);
         crouch = MathUtil.MoveTowards(crouch, crouchTarget, dt * 8f);
         body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount - CrouchDrop * crouch, 0f);
-        body.LocalEulerAngles = new Vector3(CrouchLean * crouch, 0f, 0f);
+        shownIdlePose = idlePose;
+        var idle = idlePose * (1f - amount);
+        body.LocalEulerAngles = new Vector3(CrouchLean * crouch + idle.X, idle.Y, idle.Z);
     }
 }

@@ -11,7 +11,7 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly string[] ActionLabels = ["Forward", "Back", "Left", "Right", "Walk slowly", "Crouch", "Upgrades", "Hiring", "Ship", "Profile"];
+    public static readonly string[] ActionLabels = ["Forward", "Back", "Left", "Right", "Walk slowly", "Crouch", "Upgrades", "Hiring", "Ship", "Profile", "Store report"];
 
     public static string LabelOf(InputAction action) => ActionLabels[Array.IndexOf(InputActions.Rebindable, action)];
 

@@ -21,6 +21,9 @@ public sealed partial class Client
     private bool retryStepRunning;
     private bool retryWanted;
 
+    /// <summary>The rack this client stands at for its goods, waiting or taking them; null while it walks or queues.</summary>
+    internal ItemsRack? PickingAt => picking.IsRunning ? picking.Rack : null;
+
     private WaitSeconds PickWait
     {
         get

@@ -48,6 +48,9 @@ public sealed partial class Client : Behaviour
     public bool isVip;
     public ItemsRack? currentRack;
 
+    /// <summary>This visit ended with goods still on the list: sent home before it had them all.</summary>
+    public bool GaveUp { get; private set; }
+
     // Racks whose trigger volume the client stands in; a visit can set out for a rack it is already inside.
     private readonly List<ItemsRack> racksInside = new(4);
 
@@ -81,6 +84,7 @@ public sealed partial class Client : Behaviour
         currentItemPosIndex = 0;
         currentRequestItem = 0;
         currentRack = null;
+        GaveUp = false;
         racksInside.Clear();
         retryWanted = false;
         MoveNext();
@@ -214,6 +218,7 @@ public sealed partial class Client : Behaviour
         var name = levelManager.GetItemPrefab(line.uniqueItem).name;
         StoredKeys.NormalOrders.Set(StoredKeys.NormalOrders.Get() + 1);
         if (name is not null) StoredKeys.SoldCount.Add(name, 1);
+        clientManager?.history?.Sold(line.rackIndex);
         Price += (isVip ? 5 : 0) + (line.rackIndex + 6) * 4;
         xp += 5;
         var quantity = clientRequest.Quantity[currentRequestItem] - 1;
@@ -246,6 +251,7 @@ public sealed partial class Client : Behaviour
         if (Price > 0)
         {
             levelManager.coinEffect?.ApplyParticle(Transform.Position, (int)Price);
+            clientManager?.history?.Paid((int)Price);
             levelManager.barManager?.updateXp((int)xp);
         }
         Price = 0;
@@ -255,6 +261,11 @@ public sealed partial class Client : Behaviour
     /// <summary>Gives up the request and walks to the exit; pays only if a pending retry finds it with nothing left to do.</summary>
     public void SentClientHome()
     {
+        if (LineCount > 0 && !GaveUp)
+        {
+            GaveUp = true;
+            clientManager?.history?.Lost();
+        }
         clientRequest.UniqueItem.Clear();
         clientRequest.Quantity.Clear();
         picking.Stop();
@@ -274,7 +285,9 @@ public sealed partial class Client : Behaviour
     /// <summary>At the exit with nothing left to do: back to the client manager.</summary>
     public void ApplyREquestComplte()
     {
-        if (LineCount == 0) clientManager?.ClientRequestComplete(GameObject, trollyItemsParent);
+        if (LineCount > 0 || clientManager is null) return;
+        if (!GaveUp) clientManager.history?.Served();
+        clientManager.ClientRequestComplete(GameObject, trollyItemsParent);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -39,6 +39,9 @@ public sealed partial class ClientManager : Behaviour, IClientFlow
     public int vipProbablity = 50;
     public int totalServedClient;
 
+    /// <summary>Where the visits are tallied for the store report.</summary>
+    public StoreHistory? history;
+
     bool IClientFlow.generatingClients
     {
         get => generatingClients;

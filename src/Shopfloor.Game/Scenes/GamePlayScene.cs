@@ -28,6 +28,7 @@ public static class GamePlayScene
         ShipBuilder.Build,
         ClientBuilder.Build,
         LevelBarBuilder.Build,
+        StoreReportBuilder.Build,
         StaffPanelsBuilder.Build,
         CoinEffectBuilder.Build,
         PlayerBuilder.Build,

@@ -150,6 +150,9 @@ public static class StoredKeys
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
+    /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>
+    public static readonly TextKey StoreHistory = new("storeHistory", "");
+
     /// <summary>Every entry above, in the order of the save format's table.</summary>
     public static readonly IReadOnlyList<IStoredKey> All = new IStoredKey[]
     {
@@ -160,6 +163,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory,
     };
 }

@@ -34,9 +34,10 @@ internal static class ClientBuilder
     private static readonly Material GoldDark = MaterialCache.Get(Palette.CoinGoldDark);
 
     public static void Build(SceneBuild build) =>
-        Build(build.Level, build.Machines, build.Level.waitingpointParent ?? throw new InvalidOperationException("No waiting points."));
+        Build(build.Level, build.Machines, build.Level.waitingpointParent ?? throw new InvalidOperationException("No waiting points."),
+            ShopperWishesBuilder.Layer(build));
 
-    private static ClientManager Build(LevelManager level, MachineManager machines, Transform waitingPoints)
+    private static ClientManager Build(LevelManager level, MachineManager machines, Transform waitingPoints, Engine.Ui.RectTransform tags)
     {
         var points = waitingPoints.Parent ?? throw new InvalidOperationException("The waiting points have no client points holder.");
         var manager = machines.GameObject.AddComponent<ClientManager>();
@@ -45,7 +46,7 @@ internal static class ClientBuilder
         manager.generationPointParent = points.Find("SpawnPoints") ?? throw new InvalidOperationException("No spawn points.");
         manager.endPoint = points.Find("ExitPoints") ?? throw new InvalidOperationException("No exit points.");
         manager.ClientsParent = Props.Node(null, "Clients", Vector3.Zero).Transform;
-        manager.ClientPrefab = new ObjectTemplate("Client", BuildClient);
+        manager.ClientPrefab = new ObjectTemplate("Client", parent => BuildClient(parent, tags));
         manager.clientGradient = new ColorGradient((0f, Palette.ClientSmallRequest), (0.5f, Palette.ExperienceBlue), (1f, Palette.ClientLargeRequest));
         manager.vipColor = Palette.VipClient;
         manager.MaxClientsInLevel = 3;
@@ -55,7 +56,7 @@ internal static class ClientBuilder
     }
 
     /// <summary>A client, stored inactive: it comes alive when the manager has written its request.</summary>
-    private static GameObject BuildClient(Transform? parent)
+    private static GameObject BuildClient(Transform? parent, Engine.Ui.RectTransform tags)
     {
         var obj = new GameObject("Client", parent, active: false) { Tag = "Client" };
         var t = obj.Transform;
@@ -127,6 +128,7 @@ internal static class ClientBuilder
         looks.hairCap = hairCap;
         looks.hairLong = hairLong;
         looks.hairBun = hairBun;
+        ShopperWishesBuilder.Attach(obj, client, walk, tags);
         return obj;
     }
 

@@ -94,6 +94,7 @@ internal static class StaffBuilder
         walk.body = body;
         walk.arms = arms;
         walk.legs = legs;
+        obj.AddComponent<IdleLife>().walker = walk;
 
         var employee = obj.AddComponent<Employee>();
         employee.Enabled = false;

@@ -73,6 +73,7 @@ public sealed class StoredKeysTests
         ("clockOffset", StoredType.Int, "0", "any"),
         ("shipAnnounced", StoredType.Int, "0", "0..2"),
         ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
+        ("storeHistory", StoredType.Text, "", "any"),
     };
 
     [Fact]

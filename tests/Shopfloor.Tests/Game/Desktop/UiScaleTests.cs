@@ -128,6 +128,14 @@ public sealed class UiScaleTests
             AssertFitsAndReads(game, canvas, pixelsPerUnit, panel.Name);
             panel.SetActive(false);
         }
+        // The report with an hour's charts drawn, and its button in the profile's header.
+        var report = Ui.Report.StoreReportScreenTests.Panel(game);
+        report.history.Load(Ui.Report.StoreReportScreenTests.TwelveMinutes);
+        report.Open();
+        game.RunFor(0.5f);
+        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the store report");
+        report.Close();
+
         menu.GameObject.SetActive(true);
         menu.menuButtons[UpgradeSelectionPanel.RackIndex].Click();
         game.RunFor(0.5f);
