@@ -14,7 +14,8 @@ public static class Motion
 
     public static bool Reduced
     {
-        get => StoredKeys.ReduceMotion.IsSet();
+        // Effects also run in bare scenes with no game around them (previews, tests): those move as they always did.
+        get => GameServices.IsReady && StoredKeys.ReduceMotion.IsSet();
         set
         {
             StoredKeys.ReduceMotion.Set(value);
