@@ -46,6 +46,8 @@ public static class Palette
     public static readonly Rgba DropOffSpot = Rgba.Hex("#3D8BFF8C");
     public static readonly Rgba OpeningCircle = Rgba.Hex("#FFFFFF96");
     public static readonly Rgba OpeningCircleFill = Rgba.Hex("#34C75978");
+    /// <summary>A lit segment of an opening circle's progress ring: the coins' gold, bright against the green.</summary>
+    public static readonly Rgba OpeningRingLit = Rgba.Hex("#FFD23F");
     /// <summary>The part of an opening circle already paid for, growing from its centre.</summary>
     public static readonly Rgba OpeningCirclePaid = Rgba.Hex("#F5B82EE6");
     public static readonly Rgba GuideArrow = Rgba.Hex("#FF7828");

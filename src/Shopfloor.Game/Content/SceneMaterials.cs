@@ -30,6 +30,7 @@ internal sealed class SceneMaterials
     public readonly Material Circle = new("opening-circle", Palette.OpeningCircle) { Unlit = true };
     public readonly Material CircleInner = new("opening-circle-inner", Palette.OpeningCircleFill) { Unlit = true };
     public readonly Material CirclePaid = new("opening-circle-paid", Palette.OpeningCirclePaid) { Unlit = true };
+    public readonly Material RingLit = new("opening-ring-lit", Palette.OpeningRingLit) { Unlit = true };
     public readonly Material Arrow = new("arrow", Palette.GuideArrow) { Unlit = true };
 
     /// <summary>

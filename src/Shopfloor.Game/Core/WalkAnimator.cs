@@ -85,7 +85,9 @@ public sealed class WalkAnimator : Behaviour
         for (var i = 0; i < arms.Length; i++) arms[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? swing : -swing, 0f, 0f);
         for (var i = 0; i < legs.Length; i++) legs[i].LocalEulerAngles = new Vector3(i % 2 == 0 ? -swing : swing, 0f, 0f);
         crouch = MathUtil.MoveTowards(crouch, crouchTarget, dt * 8f);
-        body.LocalPosition = bodyRest + new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bobHeight * amount - CrouchDrop * crouch, 0f);
+        // Under reduced motion the limbs still swing, so a walker reads as walking, but the body keeps its height.
+        var bob = Motion.Reduced ? 0f : MathF.Abs(MathF.Sin(phase)) * bobHeight * amount;
+        body.LocalPosition = bodyRest + new Vector3(0f, bob - CrouchDrop * crouch, 0f);
         shownIdlePose = idlePose;
         var idle = idlePose * (1f - amount);
         body.LocalEulerAngles = new Vector3(CrouchLean * crouch + idle.X, idle.Y, idle.Z);

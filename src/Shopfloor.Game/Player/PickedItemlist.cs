@@ -10,7 +10,9 @@ namespace Shopfloor.Game.Player;
 /// <summary>
 /// What the player carries, at a glance: one slot per goods kind of the catalogue, shown only while the player
 /// carries that kind, with its icon and how many. Slots follow the catalogue's order (category by category),
-/// whatever the order of pick-up, and the shown ones close up into a column that wraps.
+/// whatever the order of pick-up, and the shown ones close up into a column that wraps. The column hangs from the
+/// coin counter, and from the piece of the interface that may show under it (the rewarded-coins button) while
+/// that shows, so it is always part of the interface and never a thing adrift over the store.
 /// </summary>
 public sealed class PickedItemlist : Behaviour
 {
@@ -21,6 +23,13 @@ public sealed class PickedItemlist : Behaviour
     public Dictionary<UniqueItem, Sprite> itemSprites = null!;
     public List<UniqueItem> uniqueItemsList = null!;
     public LevelManager levelManager = null!;
+
+    /// <summary>What may show between the coin counter and the list; null when nothing does.</summary>
+    public GameObject? shownAbove;
+    /// <summary>Where the list's top goes: right under the counter, or under <see cref="shownAbove"/> while it shows.</summary>
+    public Vector2 underCounter, underShownAbove;
+
+    private int placedFor = -1;
 
     // Changes wait here for the job queue, in the order they were raised; one queued job applies them all.
     private readonly Queue<(UniqueItem Kind, int Quantity)> changes = new();
@@ -65,6 +74,17 @@ public sealed class PickedItemlist : Behaviour
             }
         });
     }
+
+    protected override void OnLateUpdate()
+    {
+        var above = shownAbove is { ActiveInHierarchy: true } ? 1 : 0;
+        if (above == placedFor) return;
+        placedFor = above;
+        GameObject.GetComponent<RectTransform>()!.AnchoredPosition = above == 1 ? underShownAbove : underCounter;
+    }
+
+    /// <summary>Where the list's top stands now.</summary>
+    public Vector2 Top => GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
 
     public void UpdateQuantity(UniqueItem uniqueItem, int quantity)
     {

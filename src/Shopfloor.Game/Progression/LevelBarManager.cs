@@ -50,6 +50,9 @@ public sealed class LevelBarManager : Behaviour, ILevelBar
     public GameObject? playerProfile;
     public Image? playerPic;
 
+    /// <summary>Raised with the new level once a claim has gone up a level.</summary>
+    public Action<int>? levelClaimed;
+
     private readonly FillAnimation fill;
     private readonly Action claimFromPopUp;
     private readonly Action doubleFromPopUp;
@@ -202,6 +205,7 @@ public sealed class LevelBarManager : Behaviour, ILevelBar
         levelrewardClaim?.SetActive(false);
         updateUi();
         SoundManager.Instance?.PlayOtherSound(SoundEffect.LevelUp);
+        levelClaimed?.Invoke(PlayerLevel);
     }
 
     /// <summary>The doubled claim: only through a rewarded video, paid when its reward is granted.</summary>

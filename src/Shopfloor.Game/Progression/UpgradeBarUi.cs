@@ -100,7 +100,7 @@ public sealed class UpgradeBarUi : Behaviour
         image.FillAmount = (currentLevel + 1) / (float)(maxLevels + 1);
         RefreshButtons();
 
-        if (shownLevel != int.MinValue && currentLevel > shownLevel) Transform.DoPunchScale(BoughtPunch, 0.35f, vibrato: 6);
+        if (shownLevel != int.MinValue && currentLevel > shownLevel && !Motion.Reduced) Transform.DoPunchScale(BoughtPunch, 0.35f, vibrato: 6);
         shownLevel = currentLevel;
     }
 

@@ -12,7 +12,8 @@ namespace Shopfloor.Game.Progression;
 /// <summary>
 /// Shows in the store what an upgrade just bought: the upgraded rack, truck, pile or player gives a little jump,
 /// the track's line on what it does rises above it and fades, and an upgraded truck or pile gets its truck moving.
-/// A kind without its own case here changes the store without a jump.
+/// A kind without its own case here changes the store without a jump. Under reduced motion nothing jumps or rises:
+/// the caption shows where it is and fades.
 /// </summary>
 public sealed class UpgradeEffects : Behaviour
 {
@@ -48,7 +49,7 @@ public sealed class UpgradeEffects : Behaviour
             _ => (null, 0f),
         };
         if (target is null) return;
-        target.DoPunchScale(Jump, 0.5f, vibrato: 6);
+        if (!Motion.Reduced) target.DoPunchScale(Jump, 0.5f, vibrato: 6);
         ShowCaption(target.Position, height, catalogue.Track(kind, index)!.CardLine);
         if (kind is UpgradeType.Truck or UpgradeType.DropBase) SendTruck(index);
     }
@@ -76,7 +77,8 @@ public sealed class UpgradeEffects : Behaviour
 
     private void Rise(float t)
     {
-        caption.Offset = new Vector3(0f, captionHeight + CaptionRise * Ease.Evaluate(EaseType.OutQuad, t), 0f);
+        var rise = Motion.Reduced ? 0f : CaptionRise * Ease.Evaluate(EaseType.OutQuad, t);
+        caption.Offset = new Vector3(0f, captionHeight + rise, 0f);
         var fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
         caption.Color = Rgba.White.WithAlpha((byte)(255 * fade));
         caption.Background = Palette.UpgradeCaption.WithAlpha((byte)(Palette.UpgradeCaption.A * fade));

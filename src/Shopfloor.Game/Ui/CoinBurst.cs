@@ -2,6 +2,7 @@ using System.Numerics;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Core;
 
 namespace Shopfloor.Game.Ui;
 
@@ -33,6 +34,8 @@ public sealed class CoinBurst : Behaviour
 
     protected override void OnEnable()
     {
+        // Under reduced motion the coins do not spring out: the payment still comes in, on the same timing.
+        var still = Motion.Reduced;
         for (var i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
@@ -41,6 +44,11 @@ public sealed class CoinBurst : Behaviour
             piece.LocalPosition = Vector3.Zero;
             piece.LocalScale = Vector3.One;
             piece.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            if (still)
+            {
+                piece.LocalScale = Vector3.Zero;
+                continue;
+            }
             piece.DoLocalMove(new Vector3(MathF.Cos(angle) * spread, rise, MathF.Sin(angle) * spread), 0.6f).SetEase(EaseType.OutCubic);
             piece.DoLocalRotate(new Vector3(90f, 0f, 170f), 0.6f);
             piece.DoScale(0f, 0.6f).SetDelay(2.2f).SetEase(EaseType.InQuad);

@@ -2,6 +2,7 @@ using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Game.Ui;
@@ -22,6 +23,7 @@ public sealed class DesktopSettingsView : Behaviour
     public GameObject[] pauseWhenUnfocused = new GameObject[2];
     public Text uiScale = null!;
     public Text antiAliasing = null!;
+    public GameObject[] reduceMotion = new GameObject[2];
 
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
@@ -80,6 +82,13 @@ public sealed class DesktopSettingsView : Behaviour
         ShowDisplay();
     }
 
+    public void ToggleReduceMotion()
+    {
+        Click();
+        Motion.Reduced = !Motion.Reduced;
+        ShowDisplay();
+    }
+
     public void BeginRebind(InputAction action, int slot)
     {
         Click();
@@ -129,6 +138,8 @@ public sealed class DesktopSettingsView : Behaviour
         var on = !DisplaySettings.PlayWhenUnfocused;
         pauseWhenUnfocused[0].SetActive(on);
         pauseWhenUnfocused[1].SetActive(!on);
+        reduceMotion[0].SetActive(Motion.Reduced);
+        reduceMotion[1].SetActive(!Motion.Reduced);
     }
 
     private void ShowKeys()

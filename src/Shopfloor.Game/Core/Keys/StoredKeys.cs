@@ -138,6 +138,9 @@ public static class StoredKeys
     /// <summary>0 = the game pauses and falls silent when its window loses focus or is minimised, 1 = it plays on.</summary>
     public static readonly IntKey PlayWhenUnfocused = new("playWhenUnfocused", 0);
 
+    /// <summary>1 = the player asked for stillness: no bursts, bobbing, shakes or pulses (<see cref="Core.Motion"/>).</summary>
+    public static readonly IntKey ReduceMotion = new("reduceMotion", 0, new IntRange(0, 1));
+
     /// <summary>How large the interface is drawn: 0 for automatic, else a percentage (<see cref="Desktop.UiScale"/>).</summary>
     public static readonly IntKey UiScale = new("uiScale", 0, new IntRange(0, Desktop.UiScale.Largest));
 
@@ -162,7 +165,7 @@ public static class StoredKeys
         RackLevel, TruckLevel, DropBaseLevel, PlayerXp, PlayerLocalLevel, RewardHintShown, UpgradeHintShown, UpgradeHintAtButton, RackItemsCount,
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
-        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
+        WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
         RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory,
     };
 }

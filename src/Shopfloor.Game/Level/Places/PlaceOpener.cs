@@ -19,6 +19,11 @@ public sealed class PlaceOpener : Behaviour
     public WorldLabel? priceText;
     /// <summary>The disc inside the ring that grows with what has been paid, so a payment under way is seen at once.</summary>
     public Transform? paidFill;
+    /// <summary>
+    /// The segments round the ring, lit clockwise as the price drains: one for each of a full drain's twenty steps,
+    /// so every step shows on the ring as well as on the counter.
+    /// </summary>
+    public GameObject[] progressRing = Array.Empty<GameObject>();
     /// <summary>A rack's circle also points at itself from the screen's edge with the goods' icon; a drop base's has none.</summary>
     public WaypointIndicator? waypoint;
     public GameObject PlaceObject = null!;
@@ -70,11 +75,24 @@ public sealed class PlaceOpener : Behaviour
     public void setUI(int price)
     {
         if (priceText is not null) priceText.Text = NumberFormat.Counter(price);
-        if (paidFill is null) return;
         var paid = PaidFraction(price);
+        var lit = (int)MathF.Round(paid * progressRing.Length);
+        for (var i = 0; i < progressRing.Length; i++) progressRing[i].SetActive(i < lit);
+        if (paidFill is null) return;
         // A disc scaled to nothing would be a degenerate mesh; an unpaid circle hides it instead.
         paidFill.GameObject.SetActive(paid > 0f);
         if (paid > 0f) paidFill.LocalScale = new Vector3(paid, 1f, paid);
+    }
+
+    /// <summary>How many of the ring's segments are lit.</summary>
+    public int LitSegments
+    {
+        get
+        {
+            var lit = 0;
+            foreach (var segment in progressRing) if (segment.ActiveSelf) lit++;
+            return lit;
+        }
     }
 
     /// <summary>How much of the list price is paid, 0 to 1, when <paramref name="remaining"/> is still owed.</summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Tweening;
+using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 
@@ -11,7 +13,8 @@ namespace Shopfloor.Game.Level.Tutorial;
 /// Short camera sequences the first time the store grows: the first drop base for 7 s, the first client walking to
 /// the first rack, and the part of the store that comes up for sale once 4 and 7 kinds of goods are on sale. The
 /// interface is hidden while one plays. The first two play once per installation (their flags are stored); the
-/// other two play whenever an opening in this scene leaves exactly that many kinds on sale.
+/// other two play whenever an opening in this scene leaves exactly that many kinds on sale. Every other opening
+/// gets a moment of its own: the follow camera pops, narrowing its view a few degrees and easing back.
 /// </summary>
 public sealed class cutSceneManager : Behaviour
 {
@@ -22,6 +25,8 @@ public sealed class cutSceneManager : Behaviour
     public const int ClientPolls = 20;
     public const float ClientCloseEnough = 4f;
     public const float FollowedClientSpeed = 7f;
+    public const float PopSeconds = 0.6f;
+    public const float PopDegrees = 6f;
 
     private static readonly WaitSeconds DropBaseView = new(DropBaseViewSeconds);
     private static readonly WaitSeconds CountCheck = new(CountCheckDelay);
@@ -38,14 +43,21 @@ public sealed class cutSceneManager : Behaviour
     public GameObject fourKindsCutSceneCam = null!;
     public GameObject sevenKindsCutSceneCam = null!;
 
+    /// <summary>The follow camera that pops when a place opens without a sequence.</summary>
+    public CameraRig? followCamera;
+
     private readonly Action<int> rackOpened;
     private readonly Action<int> dropBaseOpened;
+    private readonly Action<int> placeOpened;
     private int playing;
+    private TweenHandle pop;
+    private float popRest;
 
     public cutSceneManager()
     {
         rackOpened = OnRactOpen;
         dropBaseOpened = OnDropbaseOpen;
+        placeOpened = _ => PopCamera();
     }
 
     /// <summary>True while any sequence holds the camera and the interface.</summary>
@@ -56,6 +68,9 @@ public sealed class cutSceneManager : Behaviour
         levelManager = LevelManager.instance!;
         if (StoredKeys.RackCutSceneShown.Get() == 0) levelManager.RackOpenCallBack += rackOpened;
         if (StoredKeys.DropBaseCutSceneShown.Get() == 0) levelManager.DropBaseOpenCallBack += dropBaseOpened;
+        // After the sequences' handlers, so that an opening that starts a sequence finds it playing.
+        levelManager.RackOpenCallBack += placeOpened;
+        levelManager.DropBaseOpenCallBack += placeOpened;
     }
 
     protected override void OnDisable()
@@ -63,7 +78,27 @@ public sealed class cutSceneManager : Behaviour
         if (levelManager is null) return;
         levelManager.RackOpenCallBack -= rackOpened;
         levelManager.DropBaseOpenCallBack -= dropBaseOpened;
+        levelManager.RackOpenCallBack -= placeOpened;
+        levelManager.DropBaseOpenCallBack -= placeOpened;
+        pop.Kill(complete: true);
     }
+
+    /// <summary>True while the follow camera's pop runs.</summary>
+    public bool IsPopping => pop.IsActive;
+
+    /// <summary>
+    /// A short narrowing of the follow camera's view that eases back to the player's zoom. Not while a sequence
+    /// holds the camera, in a run nothing draws, or under reduced motion.
+    /// </summary>
+    private void PopCamera()
+    {
+        if (followCamera is null || IsPlaying || !Motion.Plays(Runtime)) return;
+        pop.Kill(complete: true);
+        popRest = followCamera.FieldOfView;
+        pop = Tween.Value(this, 0f, 1f, PopSeconds, static (manager, t) => manager.PopAt(t));
+    }
+
+    private void PopAt(float t) => followCamera!.FieldOfView = t >= 1f ? popRest : popRest - PopDegrees * MathF.Sin(MathF.PI * t);
 
     public void OnDropbaseOpen(int obj)
     {

@@ -9,7 +9,7 @@ namespace Shopfloor.Game.Scenes.Store;
 /// <summary>
 /// The tutorial's view cameras, switched off until a sequence plays: one over the first drop base and its truck
 /// bay, one that follows the first client, and two high views of the places that come up for sale at 4 and at 7
-/// kinds of goods (places 4 to 6, then 7 to 9).
+/// kinds of goods (places 4 to 6, then 7 to 9); and the follow camera, which pops when a place opens without one.
 /// </summary>
 internal static class CutSceneBuilder
 {
@@ -18,6 +18,7 @@ internal static class CutSceneBuilder
         var node = Props.Node(null, "CutScenes", Vector3.Zero);
         var manager = node.AddComponent<cutSceneManager>();
         manager.levelManager = build.Level;
+        manager.followCamera = build.Scene.FindFirst<CameraRig>();
         var t = node.Transform;
         var dropBase = DropBasePosition(0);
         manager.firstDropbaseOpenCutSsceneCam = Standing(t, "FirstDropBase", dropBase + new Vector3(5f, 8f, -8f), dropBase + new Vector3(0f, 0.5f, 2f), 60f);

@@ -11,14 +11,14 @@ namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus, the interface's size, anti-aliasing) and Controls (two keys per way of moving about,
+/// when the window loses focus, the interface's size, anti-aliasing, reduced motion) and Controls (two keys per way of moving about,
 /// rebound by pressing a key button and then the new key, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
-    /// <summary>Six rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
-    private const float DisplayRowPitch = 66f;
-    private const float DisplayRowHeight = 56f;
+    /// <summary>Seven rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
+    private const float DisplayRowPitch = 58f;
+    private const float DisplayRowHeight = 50f;
 
     public const string NextStartNote = "From the next start";
 
@@ -47,6 +47,13 @@ internal static class DesktopSettingsBuilder
         view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
         view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        var stillness = DisplayRow(page, "Reduce motion", 6, labelWidth: 330f);
+        stillness.GameObject.AddComponent<Button>().OnClick.AddListener(view.ToggleReduceMotion);
+        view.reduceMotion =
+        [
+            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, "ON", knobRight: true),
+            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+        ];
         return page;
     }
 

@@ -88,7 +88,30 @@ internal static class PlaceOpenerBuilder
         opener.ItemIcon = icon;
         opener.priceText = price;
         opener.paidFill = fill.Transform;
+        opener.progressRing = BuildProgressRing(circle, m);
         return opener;
+    }
+
+    public const int RingSegments = 20;
+
+    /// <summary>Short bright bars laid round the band between the ring's edge and its inner disc, dark until paid for.</summary>
+    private static GameObject[] BuildProgressRing(Transform circle, SceneMaterials m)
+    {
+        var ring = Props.Node(circle, "ProgressRing", Vector3.Zero).Transform;
+        var segments = new GameObject[RingSegments];
+        var radius = OpenerRadius * 0.925f;
+        var length = MathF.Tau * radius / RingSegments * 0.7f;
+        for (var i = 0; i < RingSegments; i++)
+        {
+            // Clockwise seen from above, from the far side of the circle (12 o'clock on screen).
+            var angle = i * MathF.Tau / RingSegments;
+            var at = new Vector3(MathF.Sin(angle) * radius, 0.04f, MathF.Cos(angle) * radius);
+            var segment = Props.Centred(ring, "Segment" + i, MeshShape.Box, at, new Vector3(length, 0.03f, OpenerRadius * 0.1f), m.RingLit).GameObject;
+            segment.Transform.LocalEulerAngles = new Vector3(0f, angle * MathUtil.Rad2Deg, 0f);
+            segment.SetActive(false);
+            segments[i] = segment;
+        }
+        return segments;
     }
 
     /// <summary>The stall manager with the three section circles (never shown while every section opens at start).</summary>

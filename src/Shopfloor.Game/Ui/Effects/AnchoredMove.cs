@@ -27,4 +27,15 @@ internal static class AnchoredMove
         transform.GameObject.GetComponent<RectTransform>() is { } rect
             ? Tween.To(rect, GetY, SetY, to, duration, YChannel)
             : transform.DoLocalMoveY(to, duration);
+
+    /// <summary>The coordinate <see cref="ToY"/> moves, as it stands now.</summary>
+    public static float Y(Transform transform) =>
+        transform.GameObject.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition.Y : transform.LocalPosition.Y;
+
+    /// <summary>Puts the coordinate <see cref="ToY"/> moves straight to <paramref name="y"/>.</summary>
+    public static void PutY(Transform transform, float y)
+    {
+        if (transform.GameObject.GetComponent<RectTransform>() is { } rect) SetY(rect, y);
+        else transform.LocalPosition = transform.LocalPosition with { Y = y };
+    }
 }

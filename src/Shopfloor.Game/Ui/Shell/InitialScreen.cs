@@ -1,11 +1,11 @@
 using System.Collections;
-using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui.Effects;
 
 namespace Shopfloor.Game.Ui.Shell;
 
@@ -43,7 +43,7 @@ public sealed class InitialScreen : Behaviour
     {
         shownFor += Runtime.Time.DeltaTime;
         if (progress is not null) progress.Value = MathF.Min(1f, shownFor / (FirstWait + SecondWait));
-        if (!leaving && WantsToSkip(Runtime.Input)) Leave();
+        if (!leaving && SkipPress.Wanted(Runtime.Input)) Leave();
     }
 
     private IEnumerator Steps()
@@ -63,16 +63,5 @@ public sealed class InitialScreen : Behaviour
         var grown = StoredKeys.TargetPoints.Get() + GameServices.Current.Random.Range(0, BaselineGrowth);
         StoredKeys.TargetPoints.Set(grown);
         Runtime.Scenes.LoadScene(HomeMainMenuScene.Name);
-    }
-
-    /// <summary>A click, a typed character or any key but the window's own (full screen, screenshot, statistics).</summary>
-    private static bool WantsToSkip(InputSnapshot input)
-    {
-        if (input.PointerPressed || input.TypedText.Count > 0) return true;
-        for (var key = Key.W; key < Key.F1; key++)
-        {
-            if (input.WasKeyPressed(key)) return true;
-        }
-        return false;
     }
 }

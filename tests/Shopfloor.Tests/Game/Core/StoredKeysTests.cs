@@ -65,6 +65,7 @@ public sealed class StoredKeysTests
         ("frameRate", StoredType.Int, "60", "any"),
         ("masterVolume", StoredType.Float, "1", "0..1"),
         ("playWhenUnfocused", StoredType.Int, "0", "any"),
+        ("reduceMotion", StoredType.Int, "0", "0..1"),
         ("keyBindings", StoredType.Text, "", "any"),
         ("uiScale", StoredType.Int, "0", "0..150"),
         ("antiAliasing", StoredType.Int, "0", "0..2"),
