@@ -17,7 +17,9 @@ public static class CommandLine
 
     private static readonly OptionRow[] Rows =
     [
-        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place", DataDir), (o, v) => o with { DataDir = v }),
+        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place (and the settings, logs and screenshots too, unless --config-dir is given)", DataDir),
+            (o, v) => o with { DataDir = v }),
+        Row(Text("--config-dir", "DIR", "keep this machine's settings (window, frame rate, interface size, keys) in DIR", DataDir), (o, v) => o with { ConfigDir = v }),
         Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
         Row(Whole("--frames", "quit after N frames", 1, HostOptions.MaxFrames), (o, v) => o with { Frames = v }),
         Row(Text("--screenshot", "PATH", "save the last frame as a PNG", text => FullPath("--screenshot", text)), (o, v) => o with { ScreenshotPath = v }),
