@@ -40,11 +40,11 @@ public sealed class GameApp : IDisposable
     private readonly BackgroundFileWriter files;
     private bool disposed;
 
-    private GameApp(GameOptions options, Logger log, IKeyValueStore store, string dataFolder, IClock? clock, IWebClient? web)
+    private GameApp(GameOptions options, Logger log, IKeyValueStore save, IKeyValueStore config, string dataFolder, IClock? clock, IWebClient? web)
     {
         Options = options;
         Log = log;
-        this.store = store;
+        store = new SplitStore(save, config);
         DataDirectory = dataFolder;
         if (options.Pictures is null)
         {
@@ -112,18 +112,29 @@ public sealed class GameApp : IDisposable
         CheckStartScene(options);
         log ??= new Logger();
         var folder = DataFolder.Resolve(options.DataDir);
-        return new GameApp(options, log, OpenSave(folder, log, clock), folder, clock, web);
+        var save = OpenSave(folder, log, clock);
+        return new GameApp(options, log, save, options.Config ?? OpenConfig(options.ConfigDir, options.DataDir, save, log), folder, clock, web);
     }
 
     /// <summary>
-    /// Starts a game over a store opened already: by <see cref="OpenSave"/> (a window, which reads its multisampling
-    /// from the save before it opens), or made by the caller (tests that want a memory store). The game owns it from here.
+    /// Starts a game over a store opened already: by <see cref="OpenSave"/> (a window, which opens the machine's
+    /// settings too and reads its multisampling there before it opens), or made by the caller (tests that want a
+    /// memory store). Without <see cref="GameOptions.Config"/> or a config folder, the settings are kept in
+    /// <paramref name="dataFolder"/>. The game owns both from here.
     /// </summary>
     public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock? clock = null, IWebClient? web = null)
     {
         CheckStartScene(options);
-        return new GameApp(options, log, store, dataFolder, clock, web);
+        var config = options.Config ?? OpenConfig(options.ConfigDir, options.DataDir ?? dataFolder, store, log);
+        return new GameApp(options, log, store, config, dataFolder, clock, web);
     }
+
+    /// <summary>
+    /// Opens this machine's settings as a start does: from <paramref name="configDir"/>, else from the data folder a
+    /// --data-dir names, else from the platform's config folder; a first start takes them out of the save.
+    /// </summary>
+    public static IKeyValueStore OpenConfig(string? configDir, string? dataDir, IKeyValueStore save, Logger log) =>
+        MachineSettings.Open(DataFolder.ResolveConfig(configDir, dataDir), save, log);
 
     /// <summary>Opens the player's save in a data folder as a start does: the folder's lock, a backup, a damaged file set aside.</summary>
     public static IKeyValueStore OpenSave(string dataFolder, Logger log, IClock? clock = null) =>

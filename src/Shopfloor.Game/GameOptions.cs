@@ -10,6 +10,12 @@ public sealed record GameOptions
     /// <summary>The data folder; null for the platform's usual place.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The folder of this machine's settings; null for the data folder a <see cref="DataDir"/> names, else the platform's config folder.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>This machine's settings opened already (a window reads them before it opens); null opens them from <see cref="ConfigDir"/>. The game owns them from its start.</summary>
+    public IKeyValueStore? Config { get; init; }
+
     /// <summary>Seeds every random draw of the run: the same seed plays the same game.</summary>
     public required int Seed { get; init; }
     public bool Autoplay { get; init; }

@@ -36,16 +36,18 @@ using var signals = new ExitSignals();
 Thread.CurrentThread.Name = "main";
 var clock = new SystemClock();
 var dataFolder = DataFolder.Resolve(options.DataDir);
+// Logs, crash reports and screenshots are this machine's, not the game's: they stay out of the save's folder.
+var stateFolder = DataFolder.ResolveState(options.DataDir);
 var log = new Logger();
-using var runLog = RunLog.Start(dataFolder, clock, log,
+using var runLog = RunLog.Start(stateFolder, clock, log,
     $"Shopfloor {CommandLine.Version} on {RuntimeInformation.OSDescription}, {(options.Headless ? "headless" : "in a window")}, data folder {dataFolder}");
-var crashes = new CrashReports(dataFolder, clock, CommandLine.Version);
+var crashes = new CrashReports(stateFolder, clock, CommandLine.Version);
 using var guard = new CrashGuard(crashes, log, runLog?.Path, Console.Error);
 guard.Install();
 try
 {
     if (options.SaveTask is { } task) return SaveTaskRun.Run(options, task);
-    return options.Headless ? HeadlessRun.Run(options, log, signals) : WindowRun.Run(options, log, crashes.TakeUnseen(), signals);
+    return options.Headless ? HeadlessRun.Run(options, log, signals) : WindowRun.Run(options, log, crashes.TakeUnseen(), stateFolder, signals);
 }
 catch (Exception e)
 {

@@ -15,8 +15,8 @@ internal static class SaveTaskRun
         var done = task.Kind switch
         {
             SaveTaskKind.RestoreBackup => SaveCommands.RestoreBackup(folder, task.Argument, log, out message),
-            SaveTaskKind.Export => SaveCommands.Export(folder, task.Argument!, log, out message, options.Force),
-            _ => SaveCommands.Import(folder, task.Argument!, log, out message),
+            SaveTaskKind.Export => SaveCommands.Export(folder, task.Argument!, log, out message, options.Force, GameFiles.Holds),
+            _ => SaveCommands.Import(folder, task.Argument!, log, out message, GameFiles.Holds),
         };
         (done ? Console.Out : Console.Error).WriteLine($"Shopfloor: {message}");
         return done ? 0 : 1;

@@ -25,15 +25,15 @@ internal static class ScreenCapture
         return saved;
     }
 
-    public static string FolderOf(string dataFolder) => Path.Combine(dataFolder, "screenshots");
+    public static string FolderOf(string stateFolder) => Path.Combine(stateFolder, "screenshots");
 
     /// <summary>
-    /// F12: a screenshot in the data folder's screenshots/, named by the local time. raylib has usually written
+    /// F12: a screenshot in the state folder's screenshots/, named by the local time. raylib has usually written
     /// its own "screenshotNNN.png" there during this frame; that file is renamed rather than saving a second copy.
     /// </summary>
-    public static void SaveShot(string dataFolder)
+    public static void SaveShot(string stateFolder)
     {
-        var folder = FolderOf(dataFolder);
+        var folder = FolderOf(stateFolder);
         var target = NextShotPath(folder);
         try
         {

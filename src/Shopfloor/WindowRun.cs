@@ -32,8 +32,10 @@ internal sealed class WindowRun : IDisposable
     private readonly HostOptions options;
     private readonly Logger log;
     private readonly string dataFolder;
+    private readonly string stateFolder;
     private readonly ExitSignals signals;
     private readonly IKeyValueStore save;
+    private readonly IKeyValueStore config;
     private readonly bool audioDevice;
     private readonly UiSpace space = new();
     private readonly InputMapper input = new();
@@ -55,12 +57,15 @@ internal sealed class WindowRun : IDisposable
     private bool quit;
     private bool shotRequested;
 
-    private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, IKeyValueStore save, ExitSignals signals)
+    private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, string stateFolder, IKeyValueStore save,
+        IKeyValueStore config, ExitSignals signals)
     {
         this.options = options;
         this.log = log;
         this.dataFolder = dataFolder;
+        this.stateFolder = stateFolder;
         this.save = save;
+        this.config = config;
         this.signals = signals;
         if (lastCrashReport is not null) crashNotice = new CrashNotice(lastCrashReport);
         figures = new FrameFigures(() => GC.GetTotalAllocatedBytes(precise: true), options.FrameLog ? log : null);
@@ -79,7 +84,7 @@ internal sealed class WindowRun : IDisposable
         painter = new UiPainter(font, layout, textures);
     }
 
-    public static int Run(HostOptions options, Logger log, string? lastCrashReport, ExitSignals signals)
+    public static int Run(HostOptions options, Logger log, string? lastCrashReport, string stateFolder, ExitSignals signals)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -87,14 +92,16 @@ internal sealed class WindowRun : IDisposable
             return 1;
         }
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        // Opened before the window, which multisamples or not from its first frame as the save says; the game takes
-        // it over once it starts and closes it first, so this closing is for a window that never opened.
+        // Opened before the window, which multisamples or not from its first frame as the machine's settings say (the
+        // save first, as a first start takes them out of it); the game takes both over once it starts and closes them
+        // first, so these closings are for a window that never opened.
         using var save = GameApp.OpenSave(dataFolder, log);
-        var multisample = Multisampling.AtStart(save);
+        using var config = GameApp.OpenConfig(options.ConfigDir, options.DataDir, save, log);
+        var multisample = Multisampling.AtStart(config);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A GPU that cannot multisample opens the window anyway: GLFW takes the sample count as a wish, not a demand.
         Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        OpenWindow(ScreenCapture.FolderOf(dataFolder), options.WindowSize ?? WindowSize.Default);
+        OpenWindow(ScreenCapture.FolderOf(stateFolder), options.WindowSize ?? WindowSize.Default);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Shopfloor: could not open a window (no usable display, or no OpenGL 3.3). Run with --headless to play without one.");
@@ -102,8 +109,8 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            NoteGraphics(save, log, multisample);
-            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, save, signals);
+            NoteGraphics(config, log, multisample);
+            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, stateFolder, save, config, signals);
             return run.Loop();
         }
         finally
@@ -113,14 +120,14 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
-    /// <summary>Logs what draws this run and keeps it in the save, from which the next start chooses its multisampling.</summary>
-    private static void NoteGraphics(IKeyValueStore save, Logger log, bool multisample)
+    /// <summary>Logs what draws this run and keeps it in the machine's settings, from which the next start chooses its multisampling.</summary>
+    private static void NoteGraphics(IKeyValueStore config, Logger log, bool multisample)
     {
         var (renderer, samples) = GraphicsDriver.Read();
         var kind = Multisampling.Classify(renderer);
-        log.Info($"Graphics: {renderer ?? "renderer unknown"} ({kind}); anti-aliasing {Multisampling.ChoiceIn(save)}, multisampling {(multisample ? "asked for" : "not asked for")}, "
+        log.Info($"Graphics: {renderer ?? "renderer unknown"} ({kind}); anti-aliasing {Multisampling.ChoiceIn(config)}, multisampling {(multisample ? "asked for" : "not asked for")}, "
                  + (samples >= 0 ? $"{samples} samples per pixel." : "samples per pixel unknown."));
-        Multisampling.Remember(save, kind);
+        Multisampling.Remember(config, kind);
     }
 
     /// <summary>
@@ -159,6 +166,7 @@ internal sealed class WindowRun : IDisposable
         {
             Audio = audio,
             NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName),
+            Config = config,
         }, save, dataFolder, log);
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;
@@ -197,7 +205,7 @@ internal sealed class WindowRun : IDisposable
             if (shotRequested)
             {
                 shotRequested = false;
-                ScreenCapture.SaveShot(dataFolder);
+                ScreenCapture.SaveShot(stateFolder);
             }
             if (done) return options.ScreenshotPath is { } path && !ScreenCapture.Save(path) ? 1 : 0;
             input.BeginFrame();

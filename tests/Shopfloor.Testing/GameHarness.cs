@@ -133,15 +133,17 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
-    /// Ends this game and starts a new one as a window does: the save is opened first and handed to
-    /// <paramref name="beforeGame"/> (what the window reads and writes as it opens), then the game starts on it.
+    /// Ends this game and starts a new one as a window does: the save and then the machine's settings are opened
+    /// first and handed to <paramref name="beforeGame"/> as the game sees them (each key where it lives: the machine's
+    /// settings in the config, the rest in the save), then the game starts on both.
     /// </summary>
     public void Restart(Action<IKeyValueStore> beforeGame)
     {
         App.Dispose();
         var save = GameApp.OpenSave(Folder, Log, Clock);
-        beforeGame(save);
-        App = GameApp.Start(Options(), save, Folder, Log, Clock, Web);
+        var config = GameApp.OpenConfig(null, Folder, save, Log);
+        beforeGame(new SplitStore(save, config));
+        App = GameApp.Start(Options() with { Config = config }, save, Folder, Log, Clock, Web);
     }
 
     public void Dispose()

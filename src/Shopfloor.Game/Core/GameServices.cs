@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Timing;
 
 namespace Shopfloor.Game.Core;
@@ -16,7 +17,7 @@ public sealed class GameServices
     public GameServices(IKeyValueStore store, GameRandom random, IClock clock, IWebClient web, string dataFolder, Logger log)
     {
         Store = store;
-        Save = store as IPlayerSave;
+        Save = (store is SplitStore split ? split.Save : store) as IPlayerSave;
         Random = random;
         Clock = clock;
         Network = new NetworkSwitch(web);

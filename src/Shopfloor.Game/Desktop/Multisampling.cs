@@ -47,18 +47,18 @@ public static class Multisampling
         return GraphicsRenderer.Hardware;
     }
 
-    /// <summary>Whether the window about to open multisamples, read from the save before any game runs on it.</summary>
-    public static bool AtStart(IKeyValueStore save) => Wanted(ChoiceIn(save), (GraphicsRenderer)StoredKeys.LastRenderer.Get(save));
+    /// <summary>Whether the window about to open multisamples, read from the machine's settings before any game runs on them.</summary>
+    public static bool AtStart(IKeyValueStore config) => Wanted(ChoiceIn(config), (GraphicsRenderer)StoredKeys.LastRenderer.Get(config));
 
-    /// <summary>The player's choice, read from the save before any game runs on it.</summary>
-    public static AntiAliasing ChoiceIn(IKeyValueStore save) => (AntiAliasing)StoredKeys.AntiAliasing.Get(save);
+    /// <summary>The player's choice, read from the machine's settings before any game runs on them.</summary>
+    public static AntiAliasing ChoiceIn(IKeyValueStore config) => (AntiAliasing)StoredKeys.AntiAliasing.Get(config);
 
     /// <summary>
     /// Keeps what drew this start for the next one. A start that could not tell keeps the earlier answer: a
     /// failed look at the driver says nothing about the GPU.
     /// </summary>
-    public static void Remember(IKeyValueStore save, GraphicsRenderer seen)
+    public static void Remember(IKeyValueStore config, GraphicsRenderer seen)
     {
-        if (seen != GraphicsRenderer.Unknown) StoredKeys.LastRenderer.Set(save, (int)seen);
+        if (seen != GraphicsRenderer.Unknown) StoredKeys.LastRenderer.Set(config, (int)seen);
     }
 }

@@ -17,7 +17,9 @@ public static class CommandLine
 
     private static readonly OptionRow[] Rows =
     [
-        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place", DataDir), (o, v) => o with { DataDir = v }),
+        Row(Text("--data-dir", "DIR", "keep the save in DIR instead of the usual place (and the settings, logs and screenshots too, unless --config-dir is given)", DataDir),
+            (o, v) => o with { DataDir = v }),
+        Row(Text("--config-dir", "DIR", "keep this machine's settings (window, frame rate, interface size, keys) in DIR", DataDir), (o, v) => o with { ConfigDir = v }),
         Row(Whole("--seed", "seed of the game's random draws", int.MinValue), (o, v) => o with { Seed = v }),
         Row(Whole("--frames", "quit after N frames", 1, HostOptions.MaxFrames), (o, v) => o with { Frames = v }),
         Row(Text("--screenshot", "PATH", "save the last frame as a PNG", text => FullPath("--screenshot", text)), (o, v) => o with { ScreenshotPath = v }),
@@ -33,10 +35,10 @@ public static class CommandLine
         Row(Text("--settings", "PAGE", "open the settings panel on that page (General, Display or Controls) when the store is shown", SettingsPage),
             (o, v) => o with { SettingsPage = v }),
         SaveTaskRow(MaybeText("--restore-backup", "NAME", "put back a backup of the save (the newest without NAME) and quit"), SaveTaskKind.RestoreBackup),
-        SaveTaskRow(Text("--export-save", "FILE", "copy the save to FILE and quit; a FILE already there is kept unless --force is given", text => FullPath("--export-save", text)),
+        SaveTaskRow(Text("--export-save", "FILE", "copy the game (the save, the ship's order, the profile picture) to FILE as one file and quit; a FILE already there is kept unless --force is given", text => FullPath("--export-save", text)),
             SaveTaskKind.Export),
         Row(Switch("--force", "let --export-save replace a file that is already there"), (o, v) => o with { Force = v }),
-        SaveTaskRow(Text("--import-save", "FILE", "make the save at FILE this machine's save and quit", text => FullPath("--import-save", text)), SaveTaskKind.Import),
+        SaveTaskRow(Text("--import-save", "FILE", "make the game at FILE (one --export-save made, or an older export's save) this machine's and quit; the game it replaces goes to the backups", text => FullPath("--import-save", text)), SaveTaskKind.Import),
     ];
 
     /// <summary>The version set once for the whole build, as the executable reports it.</summary>

@@ -15,6 +15,8 @@ public sealed record HostOptions
     public const int MaxFrames = 86400 * 60;
 
     public string? DataDir { get; init; }
+    /// <summary>Where this machine's settings live, when --config-dir names a folder.</summary>
+    public string? ConfigDir { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -42,5 +44,5 @@ public sealed record HostOptions
 
     public GameOptions ToGameOptions(int freshSeed) =>
         // Without --seed every start plays a fresh game.
-        new() { DataDir = DataDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, SimulatedConnection = SimulatedConnection, StartScene = FirstScene, SettingsPage = SettingsPage };
+        new() { DataDir = DataDir, ConfigDir = ConfigDir, Seed = Seed ?? freshSeed, Autoplay = Autoplay, Headless = Headless, SimulatedConnection = SimulatedConnection, StartScene = FirstScene, SettingsPage = SettingsPage };
 }

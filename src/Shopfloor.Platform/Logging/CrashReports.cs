@@ -6,7 +6,7 @@ using Shopfloor.Engine.Platform;
 namespace Shopfloor.Platform.Logging;
 
 /// <summary>
-/// Crash reports in the data folder's <c>logs/</c>: what failed, on which thread, in which version on which system.
+/// Crash reports in the state folder's <c>logs/</c>: what failed, on which thread, in which version on which system.
 /// A report also leaves a note so that the next start that has a window can mention it, once.
 /// </summary>
 public sealed class CrashReports
@@ -18,9 +18,9 @@ public sealed class CrashReports
     private readonly IClock clock;
     private readonly string version;
 
-    public CrashReports(string dataFolder, IClock clock, string version)
+    public CrashReports(string stateFolder, IClock clock, string version)
     {
-        folder = RunLog.FolderOf(dataFolder);
+        folder = RunLog.FolderOf(stateFolder);
         this.clock = clock;
         this.version = version;
     }

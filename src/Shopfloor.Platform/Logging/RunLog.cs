@@ -4,7 +4,7 @@ using Shopfloor.Engine.Platform;
 namespace Shopfloor.Platform.Logging;
 
 /// <summary>
-/// The log file of one run in the data folder's <c>logs/</c>: every entry of the run's <see cref="Logger"/>, one
+/// The log file of one run in the state folder's <c>logs/</c>: every entry of the run's <see cref="Logger"/>, one
 /// line each, written through at once so that the lines before a crash are on disk. Opening a new run's file
 /// removes the oldest, keeping <see cref="KeptRuns"/>. A file that can no longer be written (a full disk) is given up
 /// with one line on standard error: the log never stops the game, nor its exit.
@@ -35,16 +35,16 @@ public sealed class RunLog : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The folder of logs and crash reports inside a data folder.</summary>
-    public static string FolderOf(string dataFolder) => System.IO.Path.Combine(dataFolder, "logs");
+    /// <summary>The folder of logs and crash reports inside the state folder (see <see cref="DataFolder"/>).</summary>
+    public static string FolderOf(string stateFolder) => System.IO.Path.Combine(stateFolder, "logs");
 
     /// <summary>
     /// Starts the run's file with <paramref name="header"/> (what runs, and where) and follows <paramref name="log"/> into it. Returns null when the folder cannot be
-    /// written (read-only data folder): the game then runs with its log on standard error alone.
+    /// written (read-only state folder): the game then runs with its log on standard error alone.
     /// </summary>
-    public static RunLog? Start(string dataFolder, IClock clock, Logger log, string header = "")
+    public static RunLog? Start(string stateFolder, IClock clock, Logger log, string header = "")
     {
-        var folder = FolderOf(dataFolder);
+        var folder = FolderOf(stateFolder);
         try
         {
             Directory.CreateDirectory(folder);

@@ -155,6 +155,16 @@ public static class StoredKeys
 
     /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>
     public static readonly TextKey StoreHistory = new("storeHistory", "");
+    /// <summary>
+    /// The settings that belong to the machine, not to the game: kept in the machine's config file, never in the save,
+    /// so restoring a backup or bringing a save from another computer leaves this one's window, keys and renderer
+    /// alone. Plain keys only, as they are routed by name (<see cref="SplitStore"/>). A new setting of the window or
+    /// the devices goes here as well as into <see cref="All"/>.
+    /// </summary>
+    public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
+    {
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion,
+    };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
     public static readonly IReadOnlyList<IStoredKey> All = new IStoredKey[]

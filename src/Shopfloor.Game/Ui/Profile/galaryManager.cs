@@ -39,8 +39,11 @@ public sealed class galaryManager : Behaviour, IProfilePicture
     /// <summary>Shown while there is no picture.</summary>
     public Sprite Defultsprite = null!;
 
+    /// <summary>The profile file's name in the data folder.</summary>
+    public const string FileName = "UserProfile.vantle";
+
     /// <summary>The profile file's name under the data folder, leading slash included.</summary>
-    public string filenme = "/UserProfile.vantle";
+    public string filenme = "/" + FileName;
 
     /// <summary>Raised after a newly picked picture took the place of the old one.</summary>
     public Action? profilePicChange;

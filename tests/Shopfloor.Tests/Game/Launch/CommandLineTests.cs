@@ -14,7 +14,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLineOutcome.Help, result.Outcome);
         Assert.Null(result.Options);
-        foreach (var option in new[] { "--data-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--simulated-connection", "--frame-log", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--config-dir <DIR>", "--seed <N>", "--frames <N>", "--screenshot <PATH>", "--window-size <WxH>", "--headless", "--seconds <N>", "--autoplay", "--simulated-connection", "--frame-log", "--scene <NAME>", "--settings <PAGE>", "--version", "--help" })
         {
             Assert.Contains(option, result.Text);
         }
@@ -77,12 +77,14 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_reaches_its_field()
     {
-        var result = CommandLine.Parse(["--data-dir", "saves", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
+        var result = CommandLine.Parse(["--data-dir", "saves", "--config-dir", "settings", "--seed", "-7", "--frames", "120", "--screenshot", "out/shot.png",
             "--window-size", "800x450", "--seconds", "2.5", "--autoplay", "--simulated-connection", "--frame-log", "--scene", "GamePlay", "--settings", "display"]);
 
         Assert.Equal(CommandLineOutcome.Run, result.Outcome);
         var options = result.Options!;
         Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
+        Assert.Equal(Path.GetFullPath("settings"), options.ConfigDir);
+        Assert.Equal(Path.GetFullPath("settings"), options.ToGameOptions(0).ConfigDir);
         Assert.Equal(-7, options.Seed);
         Assert.Equal(120, options.Frames);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);

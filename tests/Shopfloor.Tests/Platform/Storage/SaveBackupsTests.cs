@@ -116,7 +116,10 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal("the player's own notes", File.ReadAllText(file));
 
         Assert.True(SaveCommands.Export(folder.Path, file, log.Logger, out message, overwrite: true), message);
-        Assert.True(StoreFile.TryReadCopy(file, log.Logger, out var exported, out _, out _));
+        var save = folder.File("exported.db");
+        File.WriteAllBytes(save, SaveArchive.Unpack(file, _ => false, out var problem)![SqliteKeyValueStore.FileName]);
+        Assert.Equal("", problem);
+        Assert.True(StoreFile.TryReadCopy(save, log.Logger, out var exported, out _, out _));
         Assert.Equal(12, exported.GetInt("coins", 0));
     }
 
