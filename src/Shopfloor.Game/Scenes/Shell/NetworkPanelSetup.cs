@@ -16,7 +16,7 @@ internal static class NetworkPanelSetup
     public const string Detail = "Bonus videos and hiring wait until you are back online.";
 
     private const int SortOrder = 50;
-    private static readonly Vector2 CardSize = new(250f, 124f);
+    public static readonly Vector2 CardSize = new(250f, 124f);
     private const float SignSide = 36f;
     private const float CloseSide = 36f;
 
