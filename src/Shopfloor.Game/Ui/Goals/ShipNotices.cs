@@ -55,8 +55,9 @@ public sealed class ShipNotices : Behaviour
 
     private void OnArrived()
     {
-        if (!Tell(1)) return;
         var ship = port.ship;
+        // A ship found at the berth at start whose stay ran out while the game was closed is leaving, not arriving.
+        if (ship.FillRemingTime <= TimeSpan.Zero || !Tell(1)) return;
         SoundManager.Instance?.PlayOtherSound(SoundEffect.ShipHorn);
         Show(ArrivedTitle, Goods(Remaining(ship)) + " to load at the pier's end" + "\n" + Ship.shipTime(ship.FillRemingTime) + " left");
     }
