@@ -48,7 +48,10 @@ public static class Multisampling
     }
 
     /// <summary>Whether the window about to open multisamples, read from the save before any game runs on it.</summary>
-    public static bool AtStart(IKeyValueStore save) => Wanted(ChoiceIn(save), (GraphicsRenderer)StoredKeys.LastRenderer.Get(save));
+    public static bool AtStart(IKeyValueStore save) => Wanted(ChoiceIn(save), LastSeen(save));
+
+    /// <summary>What drew the last start that could tell (this one, once <see cref="Remember"/> has kept it).</summary>
+    public static GraphicsRenderer LastSeen(IKeyValueStore save) => (GraphicsRenderer)StoredKeys.LastRenderer.Get(save);
 
     /// <summary>The player's choice, read from the save before any game runs on it.</summary>
     public static AntiAliasing ChoiceIn(IKeyValueStore save) => (AntiAliasing)StoredKeys.AntiAliasing.Get(save);

@@ -10,14 +10,14 @@ namespace Shopfloor.Game.Ui;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus, the interface's size, anti-aliasing) and Controls (two keys per way of moving about,
+/// when the window loses focus, the interface's size, anti-aliasing, the 3D scene's render scale) and Controls (two keys per way of moving about,
 /// rebound by pressing a key button and then the new key, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
-    /// <summary>Six rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
-    private const float DisplayRowPitch = 66f;
-    private const float DisplayRowHeight = 56f;
+    /// <summary>Seven rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
+    private const float DisplayRowPitch = 57f;
+    private const float DisplayRowHeight = 50f;
 
     public const string NextStartNote = "From the next start";
 
@@ -46,6 +46,7 @@ internal static class DesktopSettingsBuilder
         view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
         view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        view.renderScale = Selector(page, "Render scale", 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
         return page;
     }
 

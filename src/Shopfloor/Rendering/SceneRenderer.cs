@@ -50,7 +50,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame (an instanced draw counts once).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(RenderWorld world, in ScreenProjection projection)
+    /// <summary>Draws the world into the current target, <paramref name="pixelHeight"/> pixels high.</summary>
+    public void Draw(RenderWorld world, in ScreenProjection projection, int pixelHeight)
     {
         DrawCalls = 0;
         var view = world.Camera;
@@ -64,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         };
         world.RefreshWorldMatrices();
         // Pixels across that one metre at one metre's distance covers: a size on screen is this × size / distance.
-        var pixelsPerMetre = Raylib.GetRenderHeight() / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
+        var pixelsPerMetre = pixelHeight / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
         Collect(world.Renderers, projection.Frustum, view.Position, pixelsPerMetre);
         var distance = Vector3.Distance(view.Position, view.Target);
         shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));

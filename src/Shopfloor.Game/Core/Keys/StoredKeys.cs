@@ -131,6 +131,9 @@ public static class StoredKeys
     /// <summary>Multisampling of the window: 0 automatic, 1 on, 2 off (<see cref="Desktop.AntiAliasing"/>); read as the window opens.</summary>
     public static readonly IntKey AntiAliasing = new("antiAliasing", 0, new IntRange(0, (int)Desktop.AntiAliasing.Off));
 
+    /// <summary>How large the 3D scene is drawn: 0 for automatic, else a percentage of the window (<see cref="Desktop.RenderScale"/>).</summary>
+    public static readonly IntKey RenderScale = new("renderScale", 0, new IntRange(0, Desktop.RenderScale.Full));
+
     /// <summary>What drew the last start in a window: 0 not known yet, 1 a GPU, 2 a software renderer (<see cref="Desktop.GraphicsRenderer"/>).</summary>
     public static readonly IntKey LastRenderer = new("lastRenderer", 0, new IntRange(0, (int)Desktop.GraphicsRenderer.Software));
 
@@ -147,6 +150,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered,
+        RatingAnswered, RenderScale,
     };
 }

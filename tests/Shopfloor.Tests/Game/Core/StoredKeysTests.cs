@@ -71,6 +71,7 @@ public sealed class StoredKeysTests
         ("antiAliasing", StoredType.Int, "0", "0..2"),
         ("lastRenderer", StoredType.Int, "0", "0..2"),
         ("ratingAnswered", StoredType.Int, "0", "0..1"),
+        ("renderScale", StoredType.Int, "0", "0..100"),
     };
 
     [Fact]
