@@ -14,6 +14,8 @@ internal struct Placement
     public Matrix4x4 Transposed;
     public Vector3 Centre;
     public float Radius;
+    /// <summary>Where an upright box or cylinder drawn here shadows the floor; <see cref="ShadowFootprint.Casts"/> false if it does not.</summary>
+    public ShadowFootprint Footprint;
 }
 
 /// <summary>
@@ -41,6 +43,7 @@ internal sealed class Placements
         p.Transposed = Matrix4x4.Transpose(world);
         p.Centre = world.Translation;
         p.Radius = BoundingRadius(world);
+        p.Footprint = ShadowFootprint.Of(world);
         return ref p;
     }
 

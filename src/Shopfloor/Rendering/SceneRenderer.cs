@@ -8,7 +8,7 @@ namespace Shopfloor.Host.Rendering;
 
 /// <summary>
 /// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
-/// group is large), blob shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
+/// group is large), contact shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
 /// and the labels that lie on the ground. Matrices are built in System.Numerics and transposed once, where they
 /// enter raylib, and kept from frame to frame for what stands still.
 /// </summary>
@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes;
     private readonly RenderBatches batches = new();
     private readonly Placements placements = new();
-    private readonly BlobShadows shadows = new();
+    private readonly ContactShadows shadows = new();
     private readonly FadedPass faded = new();
     private readonly List<GroundDraw> ground = new();
     private readonly TextureCache textures;
@@ -104,8 +104,9 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.Material;
             if (material.Color.A == 0 || r.Opacity <= 0f) continue;
             ref readonly var placement = ref placements.Of(i, r);
-            if (r.BlobShadowRadius > 0f) shadows.Add(placement.Centre, r.BlobShadowRadius);
+            if (r.BlobShadowRadius > 0f) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
             if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
+            if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint);
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             if (r.Opacity < 1f)
