@@ -16,6 +16,8 @@ internal struct Placement
     public float Radius;
     /// <summary>Where an upright box or cylinder drawn here shadows the floor; <see cref="ShadowFootprint.Casts"/> false if it does not.</summary>
     public ShadowFootprint Footprint;
+    /// <summary>Whether a box drawn here is drawn with its sides banded near the floor (<see cref="ShadowFootprint.RisesFromFloor"/>).</summary>
+    public bool Banded;
 }
 
 /// <summary>
@@ -44,6 +46,7 @@ internal sealed class Placements
         p.Centre = world.Translation;
         p.Radius = BoundingRadius(world);
         p.Footprint = ShadowFootprint.Of(world);
+        p.Banded = ShadowFootprint.RisesFromFloor(world);
         return ref p;
     }
 

@@ -115,7 +115,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var small = placement.Radius * placement.Radius < smallBelowSquared * Vector3.DistanceSquared(placement.Centre, eye);
-            var key = new BatchKey(meshes.For(r.Shape, r.Size, small), material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
+            var mesh = r.Shape == MeshShape.Box && sprite is null && placement.Banded ? meshes.BandedBox : meshes.For(r.Shape, r.Size, small);
+            var key = new BatchKey(mesh, material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
                 material.TileSize, r.Shape == MeshShape.Plane);
             batches.For(key, texture).Add(placement.Transposed, placement.Centre.Y);
         }

@@ -26,7 +26,22 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
     // Tilted more than this (sideways shares of its height axis), a thing lies rather than stands.
     private const float UprightSlack = 0.1f;
 
+    /// <summary>Sides at least this tall get the box whose sides are cut into bands near the floor (see <see cref="RisesFromFloor"/>).</summary>
+    public const float BandedHeight = 0.3f;
+
     public bool Casts => Strength > 0f;
+
+    /// <summary>
+    /// Whether an upright unit box drawn with this world matrix stands on the floor and rises far enough for its base
+    /// to darken in a band: the occlusion is worked out at the vertices, and a plain box's sides would darken as one
+    /// slope from bottom to top.
+    /// </summary>
+    public static bool RisesFromFloor(in Matrix4x4 world)
+    {
+        var height = MathF.Abs(world.M22);
+        if (height < BandedHeight || MathF.Abs(world.M12) + MathF.Abs(world.M32) > UprightSlack * height) return false;
+        return MathF.Abs(world.M42 - 0.5f * height) <= FloorSlack;
+    }
 
     /// <summary>The footprint of a unit box or cylinder drawn with this world matrix (System.Numerics layout); none if it casts none.</summary>
     public static ShadowFootprint Of(in Matrix4x4 world)
