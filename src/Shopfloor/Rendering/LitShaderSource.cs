@@ -20,7 +20,7 @@ internal enum ShaderVariant
 /// optional procedural tile pattern for the floor. The software rasteriser pays for every instruction of every
 /// fragment, branches on uniforms included, so each variant is compiled with only what it uses: the lighting and the
 /// fog are worked out per vertex (the meshes are flat or low-poly, where it looks the same, and large planes come as
-/// grids, see <see cref="MeshLibrary"/>; the floor's tiles, drawn as one huge plane, keep their fog per fragment),
+/// grids, see <c>MeshLibrary</c>; the floor's tiles, drawn as one huge plane, keep their fog per fragment),
 /// and a plain colour samples no texture and never discards, which also lets the depth test run before the fragment
 /// is shaded.
 /// </summary>

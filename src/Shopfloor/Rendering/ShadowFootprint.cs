@@ -20,8 +20,8 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
     private const float MinHalfWidth = 0.1f;
     private const float MinHalfLength = 0.15f;
 
-    // Lines and marks painted on the floor are lower than this, and cast nothing.
-    private const float MinHeight = 0.1f;
+    // Lines and marks laid on the floor are thinner than this, and cast nothing; a thin board above it does.
+    private const float MinHeightOnFloor = 0.1f;
 
     // Tilted more than this (sideways shares of its height axis), a thing lies rather than stands.
     private const float UprightSlack = 0.1f;
@@ -47,10 +47,9 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
     public static ShadowFootprint Of(in Matrix4x4 world)
     {
         var height = MathF.Abs(world.M22);
-        if (height < MinHeight) return default;
         if (MathF.Abs(world.M12) + MathF.Abs(world.M32) > UprightSlack * height) return default;
         var bottom = world.M42 - 0.5f * height;
-        if (bottom < -FloorSlack || bottom > MaxLift) return default;
+        if (bottom < -FloorSlack || bottom > MaxLift || (height < MinHeightOnFloor && bottom < FloorSlack)) return default;
         var across = new Vector2(world.M11, world.M13);
         var along = new Vector2(world.M31, world.M33);
         var halfAcross = 0.5f * across.Length();
