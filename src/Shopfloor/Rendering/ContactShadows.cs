@@ -16,7 +16,10 @@ internal sealed unsafe class ContactShadows : IDisposable
     private const float Height = 0.03f;
 
     /// <summary>How far a shadow reaches past the footprint of something standing on the floor, in metres.</summary>
-    private const float Rim = 0.3f;
+    private const float Rim = 0.25f;
+
+    /// <summary>Boxes lifted no more than 15 cm (this strength and up) hide their shadow's middle: from above, the view under them is that narrow.</summary>
+    private const float HollowStrength = 0.7f;
 
     private readonly Texture2D texture;
     private Patch[] patches = new Patch[128];
@@ -49,15 +52,18 @@ internal sealed unsafe class ContactShadows : IDisposable
 
     /// <summary>A round shadow under a figure.</summary>
     public void AddDisc(Vector3 position, float radius) =>
-        Add(new Patch(new Vector2(position.X, position.Z), Vector2.UnitX, radius, radius, radius, 255));
+        Add(new Patch(new Vector2(position.X, position.Z), Vector2.UnitX, radius, radius, radius, 255, Hollow: false));
 
-    /// <summary>The shadow of an upright box or cylinder over its footprint.</summary>
-    public void Add(in ShadowFootprint footprint)
+    /// <summary>The shadow of an upright box (<paramref name="box"/>) or cylinder over its footprint.</summary>
+    public void Add(in ShadowFootprint footprint, bool box)
     {
         // The rim's darkest quarter lies under the thing's edge, so the shadow is darkest right where it meets the floor.
         var rim = Rim * (1f + 2f * (1f - footprint.Strength));
+        // A box on the floor or just above it hides the middle of its own shadow from every view from above: that much
+        // of the patch is left out rather than drawn and thrown away by the depth test (a cylinder would leave its
+        // corners bare).
         Add(new Patch(footprint.Centre, footprint.Across, footprint.HalfAcross + rim, footprint.HalfAlong + rim, rim * 4f / 3f,
-            (byte)(255f * footprint.Strength)));
+            (byte)(255f * footprint.Strength), Hollow: box && footprint.Strength >= HollowStrength));
     }
 
     private void Add(in Patch patch)
@@ -82,7 +88,8 @@ internal sealed unsafe class ContactShadows : IDisposable
 
     /// <summary>
     /// Nine quads: the band along each edge (or the whole half-width, if narrower) runs over the texture's outer half
-    /// and the patch's middle over its centre line. A side with no middle left drops its zero-wide quads.
+    /// and the patch's middle over its centre line. A side with no middle left drops its zero-wide quads, and a hollow
+    /// patch its middle quad.
     /// </summary>
     private void Draw(in Patch p)
     {
@@ -102,7 +109,7 @@ internal sealed unsafe class ContactShadows : IDisposable
             for (var j = 0; j < 3; j++)
             {
                 var (b0, v0, b1, v1) = Span(j, outerAlong, innerAlong);
-                if (b1 <= b0) continue;
+                if (b1 <= b0 || (p.Hollow && i == 1 && j == 1)) continue;
                 Corner(p, along, a0, b0, u0, v0);
                 Corner(p, along, a0, b1, u0, v1);
                 Corner(p, along, a1, b1, u1, v1);
@@ -129,6 +136,6 @@ internal sealed unsafe class ContactShadows : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(texture);
 
-    /// <summary>A patch's outer half-sizes, and how wide its fading band along each edge is.</summary>
-    private readonly record struct Patch(Vector2 Centre, Vector2 Across, float HalfAcross, float HalfAlong, float Band, byte Alpha);
+    /// <summary>A patch's outer half-sizes, how wide its fading band along each edge is, and whether its middle is left out.</summary>
+    private readonly record struct Patch(Vector2 Centre, Vector2 Across, float HalfAcross, float HalfAlong, float Band, byte Alpha, bool Hollow);
 }

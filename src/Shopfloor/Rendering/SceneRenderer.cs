@@ -106,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable
             ref readonly var placement = ref placements.Of(i, r);
             if (r.BlobShadowRadius > 0f) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
             if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
-            if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint);
+            if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint, r.Shape == MeshShape.Box);
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             if (r.Opacity < 1f)

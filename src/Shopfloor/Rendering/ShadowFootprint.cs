@@ -11,7 +11,7 @@ namespace Shopfloor.Host.Rendering;
 internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, float HalfAcross, float HalfAlong, float Strength)
 {
     /// <summary>Lifted this high (metres from its bottom to the floor), a thing casts no contact shadow.</summary>
-    public const float MaxLift = 0.7f;
+    public const float MaxLift = 0.5f;
 
     // A bottom this far under the floor still stands on it (boxes sunk a little to hide their seam).
     private const float FloorSlack = 0.06f;
@@ -26,8 +26,11 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
     // Tilted more than this (sideways shares of its height axis), a thing lies rather than stands.
     private const float UprightSlack = 0.1f;
 
-    /// <summary>Sides at least this tall get the box whose sides are cut into bands near the floor (see <see cref="RisesFromFloor"/>).</summary>
+    /// <summary>Sides at least this tall (and a box this wide) get the box whose sides are cut into bands near the floor (see <see cref="RisesFromFloor"/>).</summary>
     public const float BandedHeight = 0.3f;
+
+    // A figure's legs, which swing in and out of upright, keep the plain box and stay in one batch with the rest.
+    private const float BandedWidth = 0.6f;
 
     public bool Casts => Strength > 0f;
 
@@ -40,7 +43,8 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
     {
         var height = MathF.Abs(world.M22);
         if (height < BandedHeight || MathF.Abs(world.M12) + MathF.Abs(world.M32) > UprightSlack * height) return false;
-        return MathF.Abs(world.M42 - 0.5f * height) <= FloorSlack;
+        var wide = MathF.Max(new Vector2(world.M11, world.M13).Length(), new Vector2(world.M31, world.M33).Length());
+        return wide >= BandedWidth && MathF.Abs(world.M42 - 0.5f * height) <= FloorSlack;
     }
 
     /// <summary>The footprint of a unit box or cylinder drawn with this world matrix (System.Numerics layout); none if it casts none.</summary>

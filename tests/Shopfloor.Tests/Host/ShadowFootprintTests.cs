@@ -16,9 +16,9 @@ public sealed class ShadowFootprintTests
         { "a pile's pad", Box(new(2.4f, 0.25f, 2.2f), new(-8.75f, 0.125f, 11.6f)), true, 1f },
         { "a wall sunk a little into the floor", Box(new(0.4f, 3f, 26.8f), new(-18.2f, 1.45f, 1.4f)), true, 1f },
         { "a trolley's lower shelf", Box(new(0.5f, 0.02f, 0.56f), new(0f, 0.13f, 0f)), true, 1f - 0.12f / ShadowFootprint.MaxLift },
-        { "a trolley's basket", Box(new(0.56f, 0.03f, 0.62f), new(0f, 0.5f, 0f)), true, 1f - 0.485f / ShadowFootprint.MaxLift },
-        { "a rack's lowest shelf board", Box(new(4.16f, 0.12f, 0.37f), new(0f, 0.41f, 0f)), true, 1f - 0.35f / ShadowFootprint.MaxLift },
-        { "a shelf out of reach of the floor", Box(new(4.16f, 0.12f, 0.37f), new(0f, 1.05f, 0f)), false, 0f },
+        { "a low basket", Box(new(0.56f, 0.03f, 0.62f), new(0f, 0.4f, 0f)), true, 1f - 0.385f / ShadowFootprint.MaxLift },
+        { "a rack's lowest shelf board", Box(new(4.16f, 0.06f, 0.37f), new(0f, 0.15f, 0f)), true, 1f - 0.12f / ShadowFootprint.MaxLift },
+        { "a rack's second shelf, out of reach of the floor", Box(new(4.16f, 0.06f, 0.37f), new(0f, 0.6f, 0f)), false, 0f },
         { "a figure's leg", Box(new(0.18f, 0.62f, 0.2f), new(0f, 0.32f, 0f)), false, 0f },
         { "a line painted on the floor", Box(new(36f, 0.03f, 0.3f), new(0f, 0.01f, 14.8f)), false, 0f },
         { "a wheel lying on its side", Box(new(0.3f, 0.3f, 0.3f), new(0f, 0.15f, 0f), rollDegrees: 90f), false, 0f },
@@ -48,10 +48,11 @@ public sealed class ShadowFootprintTests
     }
 
     [Theory]
-    [InlineData(3f, 1.5f, true)]     // a wall
-    [InlineData(0.62f, 0.32f, true)] // a leg that reaches the floor
-    [InlineData(0.25f, 0.125f, false)] // too low for a band of its own: the slope over its sides is the band
-    [InlineData(1.2f, 1.4f, false)]  // a box on a shelf
-    public void Boxes_that_rise_from_the_floor_get_sides_cut_into_bands(float height, float centreY, bool banded) =>
-        Assert.Equal(banded, ShadowFootprint.RisesFromFloor(Box(new(1f, height, 1f), new(0f, centreY, 0f))));
+    [InlineData(0.4f, 3f, 26.8f, 1.5f, true)]     // a wall
+    [InlineData(0.12f, 1.2f, 1.3f, 0.6f, true)]   // a rack's side
+    [InlineData(0.18f, 0.62f, 0.2f, 0.32f, false)] // a leg that reaches the floor: too narrow to matter, and it swings
+    [InlineData(2.4f, 0.25f, 2.2f, 0.125f, false)] // too low for a band of its own: the slope over its sides is the band
+    [InlineData(1f, 1.2f, 1f, 1.4f, false)]        // a box on a shelf
+    public void Boxes_that_rise_from_the_floor_get_sides_cut_into_bands(float width, float height, float depth, float centreY, bool banded) =>
+        Assert.Equal(banded, ShadowFootprint.RisesFromFloor(Box(new(width, height, depth), new(0f, centreY, 0f))));
 }
