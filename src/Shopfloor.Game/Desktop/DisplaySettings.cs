@@ -66,6 +66,17 @@ public static class DisplaySettings
         set => StoredKeys.AntiAliasing.Set((int)value);
     }
 
+    /// <summary>"Automatic" (<see cref="RenderScale.Automatic"/>) or one of the percentages of <see cref="RenderScale.Choices"/>.</summary>
+    public static int RenderScaleChoice
+    {
+        get
+        {
+            var stored = StoredKeys.RenderScale.Get();
+            return Array.IndexOf(RenderScale.Choices, stored) >= 0 ? stored : RenderScale.Automatic;
+        }
+        set => StoredKeys.RenderScale.Set(value);
+    }
+
     public static bool PlayWhenUnfocused
     {
         get => StoredKeys.PlayWhenUnfocused.Get() == 1;

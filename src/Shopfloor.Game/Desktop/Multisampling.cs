@@ -48,7 +48,10 @@ public static class Multisampling
     }
 
     /// <summary>Whether the window about to open multisamples, read from the machine's settings before any game runs on them.</summary>
-    public static bool AtStart(IKeyValueStore config) => Wanted(ChoiceIn(config), (GraphicsRenderer)StoredKeys.LastRenderer.Get(config));
+    public static bool AtStart(IKeyValueStore config) => Wanted(ChoiceIn(config), LastSeen(config));
+
+    /// <summary>What drew the last start that could tell (this one, once <see cref="Remember"/> has kept it).</summary>
+    public static GraphicsRenderer LastSeen(IKeyValueStore config) => (GraphicsRenderer)StoredKeys.LastRenderer.Get(config);
 
     /// <summary>The player's choice, read from the machine's settings before any game runs on them.</summary>
     public static AntiAliasing ChoiceIn(IKeyValueStore config) => (AntiAliasing)StoredKeys.AntiAliasing.Get(config);

@@ -24,6 +24,7 @@ public sealed class DesktopSettingsView : Behaviour
     public Text uiScale = null!;
     public Text antiAliasing = null!;
     public GameObject[] reduceMotion = new GameObject[2];
+    public Text renderScale = null!;
 
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
@@ -72,6 +73,14 @@ public sealed class DesktopSettingsView : Behaviour
     {
         Click();
         DisplaySettings.AntiAliasing = (AntiAliasing)Wrap((int)DisplaySettings.AntiAliasing + step, Multisampling.Labels.Length);
+        ShowDisplay();
+    }
+
+    public void CycleRenderScale(int step)
+    {
+        Click();
+        var index = Array.IndexOf(RenderScale.Choices, DisplaySettings.RenderScaleChoice);
+        DisplaySettings.RenderScaleChoice = RenderScale.Choices[Wrap(index + step, RenderScale.Choices.Length)];
         ShowDisplay();
     }
 
@@ -135,6 +144,7 @@ public sealed class DesktopSettingsView : Behaviour
         frameRate.Content = FrameRate.Label(DisplaySettings.FrameRate);
         uiScale.Content = UiScale.Label(DisplaySettings.UiScaleChoice);
         antiAliasing.Content = Multisampling.Labels[(int)DisplaySettings.AntiAliasing];
+        renderScale.Content = RenderScale.Label(DisplaySettings.RenderScaleChoice);
         var on = !DisplaySettings.PlayWhenUnfocused;
         pauseWhenUnfocused[0].SetActive(on);
         pauseWhenUnfocused[1].SetActive(!on);

@@ -147,6 +147,9 @@ public static class StoredKeys
     /// <summary>Multisampling of the window: 0 automatic, 1 on, 2 off (<see cref="Desktop.AntiAliasing"/>); read as the window opens.</summary>
     public static readonly IntKey AntiAliasing = new("antiAliasing", 0, new IntRange(0, (int)Desktop.AntiAliasing.Off));
 
+    /// <summary>How large the 3D scene is drawn: 0 for automatic, else a percentage of the window (<see cref="Desktop.RenderScale"/>).</summary>
+    public static readonly IntKey RenderScale = new("renderScale", 0, new IntRange(0, Desktop.RenderScale.Full));
+
     /// <summary>What drew the last start in a window: 0 not known yet, 1 a GPU, 2 a software renderer (<see cref="Desktop.GraphicsRenderer"/>).</summary>
     public static readonly IntKey LastRenderer = new("lastRenderer", 0, new IntRange(0, (int)Desktop.GraphicsRenderer.Software));
 
@@ -163,7 +166,7 @@ public static class StoredKeys
     /// </summary>
     public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
     {
-        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion,
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale,
     };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
@@ -176,6 +179,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale,
     };
 }

@@ -11,14 +11,14 @@ namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus, the interface's size, anti-aliasing, reduced motion) and Controls (two keys per way of moving about,
+/// when the window loses focus, the interface's size, anti-aliasing, the 3D scene's render scale, reduced motion) and Controls (two keys per way of moving about,
 /// rebound by pressing a key button and then the new key, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
     /// <summary>Seven rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
-    private const float DisplayRowPitch = 58f;
-    private const float DisplayRowHeight = 50f;
+    private const float DisplayRowPitch = 51f;
+    private const float DisplayRowHeight = 46f;
 
     public const string NextStartNote = "From the next start";
 
@@ -47,7 +47,8 @@ internal static class DesktopSettingsBuilder
         view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
         view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
-        var stillness = DisplayRow(page, "Reduce motion", 6, labelWidth: 330f);
+        view.renderScale = Selector(page, "Render scale", 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
+        var stillness = DisplayRow(page, "Reduce motion", 7, labelWidth: 330f);
         stillness.GameObject.AddComponent<Button>().OnClick.AddListener(view.ToggleReduceMotion);
         view.reduceMotion =
         [
