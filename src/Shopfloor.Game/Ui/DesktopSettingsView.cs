@@ -28,6 +28,7 @@ public sealed class DesktopSettingsView : Behaviour
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
     public Text controlsStatus = null!;
+    public Text crouchMode = null!;
 
     private readonly Action<Key> keyTaken;
     private InputAction rebinding;
@@ -87,6 +88,13 @@ public sealed class DesktopSettingsView : Behaviour
         Click();
         Motion.Reduced = !Motion.Reduced;
         ShowDisplay();
+    }
+
+    public void ToggleCrouchMode()
+    {
+        Click();
+        CrouchMode.Toggles = !CrouchMode.Toggles;
+        ShowKeys();
     }
 
     public void BeginRebind(InputAction action, int slot)
@@ -149,6 +157,7 @@ public sealed class DesktopSettingsView : Behaviour
         {
             for (var slot = 0; slot < InputMap.Slots; slot++) keyLabels[LabelIndex(action, slot)].Content = KeyNames.Label(map.KeyOf(action, slot));
         }
+        crouchMode.Content = CrouchMode.Toggles ? CrouchMode.ToggleLabel : CrouchMode.HoldLabel;
     }
 
     private static int LabelIndex(InputAction action, int slot) => Array.IndexOf(InputActions.Rebindable, action) * InputMap.Slots + slot;
