@@ -29,6 +29,7 @@ public sealed class DesktopSettingsView : Behaviour
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
     public Text controlsStatus = null!;
+    public Text crouchMode = null!;
 
     private readonly Action<Key> keyTaken;
     private InputAction rebinding;
@@ -98,6 +99,13 @@ public sealed class DesktopSettingsView : Behaviour
         ShowDisplay();
     }
 
+    public void ToggleCrouchMode()
+    {
+        Click();
+        CrouchMode.Toggles = !CrouchMode.Toggles;
+        ShowKeys();
+    }
+
     public void BeginRebind(InputAction action, int slot)
     {
         Click();
@@ -159,6 +167,7 @@ public sealed class DesktopSettingsView : Behaviour
         {
             for (var slot = 0; slot < InputMap.Slots; slot++) keyLabels[LabelIndex(action, slot)].Content = KeyNames.Label(map.KeyOf(action, slot));
         }
+        crouchMode.Content = CrouchMode.Toggles ? CrouchMode.ToggleLabel : CrouchMode.HoldLabel;
     }
 
     private static int LabelIndex(InputAction action, int slot) => Array.IndexOf(InputActions.Rebindable, action) * InputMap.Slots + slot;

@@ -141,6 +141,9 @@ public static class StoredKeys
     /// <summary>1 = the player asked for stillness: no bursts, bobbing, shakes or pulses (<see cref="Core.Motion"/>).</summary>
     public static readonly IntKey ReduceMotion = new("reduceMotion", 0, new IntRange(0, 1));
 
+    /// <summary>0 = the player crouches while the crouch key is held, 1 = a press crouches and the next stands (<see cref="Desktop.CrouchMode"/>).</summary>
+    public static readonly IntKey CrouchToggles = new("crouchToggles", 0, new IntRange(0, 1));
+
     /// <summary>How large the interface is drawn: 0 for automatic, else a percentage (<see cref="Desktop.UiScale"/>).</summary>
     public static readonly IntKey UiScale = new("uiScale", 0, new IntRange(0, Desktop.UiScale.Largest));
 
@@ -166,7 +169,7 @@ public static class StoredKeys
     /// </summary>
     public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
     {
-        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale,
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale, CrouchToggles,
     };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
@@ -179,6 +182,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale, CrouchToggles,
     };
 }

@@ -76,6 +76,7 @@ public sealed class StoredKeysTests
         ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
         ("storeHistory", StoredType.Text, "", "any"),
         ("renderScale", StoredType.Int, "0", "0..100"),
+        ("crouchToggles", StoredType.Int, "0", "0..1"),
     };
 
     [Fact]
