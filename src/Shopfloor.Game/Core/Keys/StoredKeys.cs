@@ -153,6 +153,9 @@ public static class StoredKeys
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
+    /// <summary>The language the game is shown in: a code ("de", <see cref="Texts.Languages.Code"/>), or empty for the system's.</summary>
+    public static readonly TextKey Language = new("language", "");
+
     /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>
     public static readonly TextKey StoreHistory = new("storeHistory", "");
     /// <summary>
@@ -163,7 +166,7 @@ public static class StoredKeys
     /// </summary>
     public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
     {
-        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion,
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, Language,
     };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
@@ -176,6 +179,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, Language,
     };
 }

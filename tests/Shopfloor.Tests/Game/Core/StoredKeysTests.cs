@@ -75,6 +75,7 @@ public sealed class StoredKeysTests
         ("shipAnnounced", StoredType.Int, "0", "0..2"),
         ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
         ("storeHistory", StoredType.Text, "", "any"),
+        ("language", StoredType.Text, "", "any"),
     };
 
     [Fact]
