@@ -1,6 +1,7 @@
-using System.Text;
 using Shopfloor.Engine.Input;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
+using System.Text;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -11,7 +12,12 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly string[] ActionLabels = ["Forward", "Back", "Left", "Right", "Walk slowly", "Crouch", "Upgrades", "Hiring", "Ship", "Profile", "Store report"];
+    public static string[] ActionLabels =>
+    [
+        Texts.Get(TextId.ActionForward), Texts.Get(TextId.ActionBack), Texts.Get(TextId.ActionLeft), Texts.Get(TextId.ActionRight),
+        Texts.Get(TextId.ActionWalkSlowly), Texts.Get(TextId.ActionCrouch), Texts.Get(TextId.ActionUpgrades), Texts.Get(TextId.ActionHiring),
+        Texts.Get(TextId.ActionShip), Texts.Get(TextId.ActionProfile), Texts.Get(TextId.ActionStoreReport),
+    ];
 
     public static string LabelOf(InputAction action) => ActionLabels[Array.IndexOf(InputActions.Rebindable, action)];
 
