@@ -72,7 +72,7 @@ public sealed class GameApp : IDisposable
             Files = files,
         };
         Services.MakeCurrent();
-        Texts.Use(LanguageSetting.Shown());
+        Texts.Use(Services.ChosenLanguage);
         Services.Network.IsOn = Settings.isNetworkOn;
         // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back,
         // unless its answers come from the simulated connection, which keeps to game time too.

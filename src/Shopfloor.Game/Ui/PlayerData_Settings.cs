@@ -137,7 +137,7 @@ public sealed class PlayerData_Settings : Behaviour
         var choice = LanguageSetting.Step(StoredKeys.Language.Get(), step);
         StoredKeys.Language.Set(choice);
         language.Content = LanguageSetting.Label(choice);
-        var shown = LanguageSetting.Shown();
+        var shown = GameServices.Current.ChosenLanguage;
         if (shown == Texts.Current) return;
         Texts.Use(shown);
         var scenes = Runtime.Scenes;

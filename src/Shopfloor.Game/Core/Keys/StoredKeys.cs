@@ -153,7 +153,7 @@ public static class StoredKeys
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
-    /// <summary>The language the game is shown in: a code ("de", <see cref="Texts.Languages.Code"/>), or empty for the system's.</summary>
+    /// <summary>The language the game is shown in: a language's code ("de"), or empty for the system's.</summary>
     public static readonly TextKey Language = new("language", "");
 
     /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>

@@ -1,5 +1,3 @@
-using Shopfloor.Game.Core.Keys;
-
 namespace Shopfloor.Game.Core.Texts;
 
 /// <summary>
@@ -12,9 +10,6 @@ public static class LanguageSetting
     public static readonly string[] Choices = ["", .. Array.ConvertAll(Languages.Offered, Languages.Code)];
 
     public static Language Shown(string stored, Language system) => Languages.FromCode(stored) ?? system;
-
-    /// <summary>The language the stored choice shows on this machine.</summary>
-    public static Language Shown() => Shown(StoredKeys.Language.Get(), GameServices.Current.SystemLanguage);
 
     /// <summary>The choice <paramref name="step"/> places on from the stored one, round the list.</summary>
     public static string Step(string stored, int step)

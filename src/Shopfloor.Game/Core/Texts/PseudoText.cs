@@ -4,7 +4,7 @@ namespace Shopfloor.Game.Core.Texts;
 
 /// <summary>
 /// The pseudo-language: each English text with its letters accented, lengthened by about two fifths and bracketed
-/// ("PLAY" as "[ÞĿÀŶ ~~]"), so a box too small for a longer language, or a text that skips the catalogue, shows at a
+/// ("PLAY" as "[PĹÀÝ ~~]"), so a box too small for a longer language, or a text that skips the catalogue, shows at a
 /// glance. Placeholders and line breaks stay as they are. Only letters the font's atlas holds are used.
 /// </summary>
 public static class PseudoText
@@ -17,7 +17,6 @@ public static class PseudoText
         if (english.Length == 0) return english;
         var text = new StringBuilder(english.Length * 2);
         text.Append('[');
-        var letters = 0;
         for (var i = 0; i < english.Length; i++)
         {
             var c = english[i];
@@ -33,9 +32,8 @@ public static class PseudoText
             }
             var plain = Plain.IndexOf(c);
             text.Append(plain < 0 ? c : Accented[plain]);
-            if (char.IsLetter(c)) letters++;
         }
-        text.Append(' ').Append('~', Math.Max(2, letters * 2 / 5 - 1)).Append(']');
+        text.Append(' ').Append('~', Math.Max(2, english.Length * 2 / 5 - 3)).Append(']');
         return text.ToString();
     }
 }
