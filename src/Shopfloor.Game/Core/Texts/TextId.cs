@@ -192,4 +192,6 @@ public enum TextId
     HoursUnit,
     MinutesUnit,
     SecondsUnit,
+    PileWord,
+    ShelfWord,
 }
