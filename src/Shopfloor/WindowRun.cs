@@ -3,6 +3,7 @@ using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Launch;
 using Shopfloor.Host.Audio;
 using Shopfloor.Host.Input;
@@ -173,6 +174,7 @@ internal sealed class WindowRun : IDisposable
             Audio = audio,
             NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName),
             Config = config,
+            SystemLanguage = SystemLanguage.From(Environment.GetEnvironmentVariable),
         }, save, dataFolder, log);
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;

@@ -1,5 +1,6 @@
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -9,9 +10,9 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class CrouchMode
 {
-    public const string RowLabel = "Crouch mode";
-    public const string HoldLabel = "Hold";
-    public const string ToggleLabel = "Toggle";
+    public static string RowLabel => Texts.Get(TextId.CrouchModeRow);
+    public static string HoldLabel => Texts.Get(TextId.CrouchHold);
+    public static string ToggleLabel => Texts.Get(TextId.CrouchToggle);
 
     public static bool Toggles
     {

@@ -1,6 +1,7 @@
-using System.Text;
 using Shopfloor.Engine.Input;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
+using System.Text;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -11,10 +12,12 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly string[] ActionLabels =
+    public static string[] ActionLabels =>
     [
-        "Forward", "Back", "Left", "Right", "Walk slowly", "Crouch", "Upgrades", "Hiring", "Ship", "Profile", "Store report",
-        "Settings", "Bonus coins", "Zoom in", "Zoom out",
+        Texts.Get(TextId.ActionForward), Texts.Get(TextId.ActionBack), Texts.Get(TextId.ActionLeft), Texts.Get(TextId.ActionRight),
+        Texts.Get(TextId.ActionWalkSlowly), Texts.Get(TextId.ActionCrouch), Texts.Get(TextId.ActionUpgrades), Texts.Get(TextId.ActionHiring),
+        Texts.Get(TextId.ActionShip), Texts.Get(TextId.ActionProfile), Texts.Get(TextId.ActionStoreReport),
+        Texts.Get(TextId.ActionSettings), Texts.Get(TextId.ActionBonusCoins), Texts.Get(TextId.ActionZoomIn), Texts.Get(TextId.ActionZoomOut),
     ];
 
     /// <summary>

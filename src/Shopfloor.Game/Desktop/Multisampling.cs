@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -16,7 +17,7 @@ public enum GraphicsRenderer { Unknown, Hardware, Software }
 /// </summary>
 public static class Multisampling
 {
-    public static readonly string[] Labels = ["Automatic", "On", "Off"];
+    public static string[] Labels => [Texts.Get(TextId.Automatic), Texts.Get(TextId.SwitchOnWord), Texts.Get(TextId.SwitchOffWord)];
 
     /// <summary>
     /// Words in the names software renderers give themselves (matched regardless of case). Drawing on the processor,

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Game.Ui;
@@ -15,7 +16,7 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 public sealed class DesktopSettingsView : Behaviour
 {
-    public const string WaitingLabel = "Press a key";
+    public static string WaitingLabel => Texts.Get(TextId.WaitingForKey);
 
     public Text windowMode = null!;
     public Text frameRate = null!;
@@ -113,7 +114,7 @@ public sealed class DesktopSettingsView : Behaviour
         rebindingSlot = slot;
         ShowKeys();
         keyLabels[LabelIndex(action, slot)].Content = WaitingLabel;
-        controlsStatus.Content = $"Press the new key for {KeyBindings.LabelOf(action)}, or Esc to keep {KeyNames.Label(Runtime.Input.Map.KeyOf(action, slot))}.";
+        controlsStatus.Content = Texts.Format(TextId.PressNewKey, KeyBindings.LabelOf(action), KeyNames.Label(Runtime.Input.Map.KeyOf(action, slot)));
         Runtime.Ui.CaptureNextKey(keyTaken);
     }
 
@@ -122,7 +123,7 @@ public sealed class DesktopSettingsView : Behaviour
         Click();
         Runtime.Input.Map.Reset();
         KeyBindings.Save(Runtime.Input.Map);
-        controlsStatus.Content = "The keys are back to the start.";
+        controlsStatus.Content = Texts.Get(TextId.KeysReset);
         ShowKeys();
     }
 
@@ -138,8 +139,8 @@ public sealed class DesktopSettingsView : Behaviour
         var result = map.Rebind(rebinding, rebindingSlot, key);
         controlsStatus.Content = result.Outcome switch
         {
-            RebindOutcome.Taken => $"{KeyNames.Label(key)} is already used for {KeyBindings.LabelOf(result.Holder)}.",
-            RebindOutcome.Reserved => $"{KeyNames.Label(key)} is kept for the menus and the window.",
+            RebindOutcome.Taken => Texts.Format(TextId.KeyTaken, KeyNames.Label(key), KeyBindings.LabelOf(result.Holder)),
+            RebindOutcome.Reserved => Texts.Format(TextId.KeyReserved, KeyNames.Label(key)),
             _ => "",
         };
         if (result.Outcome == RebindOutcome.Bound) KeyBindings.Save(map);

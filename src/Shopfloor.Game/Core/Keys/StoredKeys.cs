@@ -159,6 +159,9 @@ public static class StoredKeys
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
 
+    /// <summary>The language the game is shown in: a language's code ("de"), or empty for the system's.</summary>
+    public static readonly TextKey Language = new("language", "");
+
     /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>
     public static readonly TextKey StoreHistory = new("storeHistory", "");
     /// <summary>
@@ -169,7 +172,7 @@ public static class StoredKeys
     /// </summary>
     public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
     {
-        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale, CrouchToggles,
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale, CrouchToggles, Language,
     };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
@@ -182,6 +185,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale, CrouchToggles,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale, CrouchToggles, Language,
     };
 }

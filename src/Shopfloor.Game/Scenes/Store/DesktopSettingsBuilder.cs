@@ -1,11 +1,12 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Ui;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -20,7 +21,7 @@ internal static class DesktopSettingsBuilder
     private const float DisplayRowPitch = 51f;
     private const float DisplayRowHeight = 46f;
 
-    public const string NextStartNote = "From the next start";
+    public static string NextStartNote => Texts.Get(TextId.NextStartNote);
 
     private const float KeyRowHeight = 46f;
     private const float KeyRowPitch = 54f;
@@ -33,28 +34,28 @@ internal static class DesktopSettingsBuilder
     {
         var view = View(panel);
         var page = UiBuilder.Fill(card, "Display");
-        view.windowMode = Selector(page, "Window", 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
-        view.frameRate = Selector(page, "Frame rate", 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
-        var volume = DisplayRow(page, "Master volume", 2, labelWidth: 190f);
+        view.windowMode = Selector(page, Texts.Get(TextId.WindowRow), 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
+        view.frameRate = Selector(page, Texts.Get(TextId.FrameRateRow), 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
+        var volume = DisplayRow(page, Texts.Get(TextId.MasterVolumeRow), 2, labelWidth: 190f);
         view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
-        var pause = DisplayRow(page, "Pause in the background", 3, labelWidth: 330f);
+        var pause = DisplayRow(page, Texts.Get(TextId.PauseInBackgroundRow), 3, labelWidth: 330f);
         pause.GameObject.AddComponent<Button>().OnClick.AddListener(view.TogglePauseWhenUnfocused);
         view.pauseWhenUnfocused =
         [
-            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, "ON", knobRight: true),
-            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
+            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
         ];
-        view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
+        view.uiScale = Selector(page, Texts.Get(TextId.UiScaleRow), 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
-        view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
-        view.renderScale = Selector(page, "Render scale", 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
-        var stillness = DisplayRow(page, "Reduce motion", 7, labelWidth: 330f);
+        view.antiAliasing = Selector(page, Texts.Get(TextId.AntiAliasingRow), 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        view.renderScale = Selector(page, Texts.Get(TextId.RenderScaleRow), 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
+        var stillness = DisplayRow(page, Texts.Get(TextId.ReduceMotionRow), 7, labelWidth: 330f);
         stillness.GameObject.AddComponent<Button>().OnClick.AddListener(view.ToggleReduceMotion);
         view.reduceMotion =
         [
-            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, "ON", knobRight: true),
-            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
+            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
         ];
         return page;
     }
@@ -100,7 +101,7 @@ internal static class DesktopSettingsBuilder
         view.controlsStatus = UiBuilder.Text(page, "Status", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below - 4f),
             new Vector2(SettingsPanelBuilder.CardWidth - 48f, 30f), "", 20f, Palette.TextMuted);
         UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(220f, 40f),
-            Palette.ButtonWarning, "RESET KEYS", 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
+            Palette.ButtonWarning, Texts.Get(TextId.ResetKeys), 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
         return page;
     }
 

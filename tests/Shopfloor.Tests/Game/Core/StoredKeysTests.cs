@@ -77,6 +77,7 @@ public sealed class StoredKeysTests
         ("storeHistory", StoredType.Text, "", "any"),
         ("renderScale", StoredType.Int, "0", "0..100"),
         ("crouchToggles", StoredType.Int, "0", "0..1"),
+        ("language", StoredType.Text, "", "any"),
     };
 
     [Fact]
