@@ -103,7 +103,7 @@ internal sealed class WorldLabelPainter : ILabelMeasure
         var text = label.Shown;
         layout.Layout(font, text, size, float.PositiveInfinity, wrap: false);
         var textWidth = text.Length == 0 ? 0f : layout.WidestLine();
-        var textHeight = text.Length == 0 ? 0f : (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
+        var textHeight = text.Length == 0 ? 0f : (layout.LineCount - 1) * size * TextLayout.LineSpacing + size;
         var icon = label.Icon is null ? 0f : size * 1.3f;
         var gap = icon > 0f && textWidth > 0f ? size * 0.3f : 0f;
         return (icon + gap + textWidth + size * 0.7f, MathF.Max(icon, textHeight) + size * 0.3f);
@@ -126,7 +126,7 @@ internal sealed class WorldLabelPainter : ILabelMeasure
         }
         var text = label.Shown;
         if (text.Length == 0) return;
-        var textHeight = (layout.LineCount - 1) * size * TextFont.LineSpacing + size;
+        var textHeight = (layout.LineCount - 1) * size * TextLayout.LineSpacing + size;
         layout.Draw(font, text, new Vector2(x, centre.Y - textHeight * 0.5f), new Vector2(layout.WidestLine(), textHeight), size,
             TextAlign.TopLeft, Faded(label.Color, alpha), pixelsPerUnit);
     }

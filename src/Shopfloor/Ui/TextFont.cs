@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Shopfloor.Host.Rendering;
 
@@ -13,7 +12,7 @@ namespace Shopfloor.Host.Ui;
 /// by glyph from cached advances, so no string is converted or allocated per frame. Raylib's shapes are drawn from a
 /// white corner of the atlas, so that a panel and its text go out in one draw call rather than one a texture switch.
 /// </summary>
-internal sealed unsafe class TextFont : IDisposable
+internal sealed unsafe class TextFont : IGlyphAdvances, IDisposable
 {
     private const int AtlasSize = 64;
     private const string BundledResource = "Shopfloor.Font.ttf";
@@ -60,20 +59,6 @@ internal sealed unsafe class TextFont : IDisposable
         fallbackIndex = directIndex['?'] >= 0 ? directIndex['?'] : 0;
     }
 
-    /// <summary>Distance between baselines of wrapped lines, as a multiple of the font size.</summary>
-    public const float LineSpacing = 1.2f;
-
-    public float Width(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        for (var i = 0; i < text.Length;)
-        {
-            var codepoint = NextCodepoint(text, ref i);
-            width += Advance(codepoint, size);
-        }
-        return width;
-    }
-
     public float Advance(int codepoint, float size) => advance[IndexOf(codepoint)] * size + spacingPerSize * size;
 
     /// <summary>Draws one line at a top-left position (no wrapping; line breaks are the layout's business).</summary>
@@ -82,21 +67,10 @@ internal sealed unsafe class TextFont : IDisposable
         var x = topLeft.X;
         for (var i = 0; i < text.Length;)
         {
-            var codepoint = NextCodepoint(text, ref i);
+            var codepoint = IGlyphAdvances.NextCodepoint(text, ref i);
             if (codepoint != ' ' && codepoint != '\t') Raylib.DrawTextCodepoint(font, codepoint, new Vector2(x, topLeft.Y), size, color);
             x += Advance(codepoint, size);
         }
-    }
-
-    public static int NextCodepoint(ReadOnlySpan<char> text, ref int index)
-    {
-        if (Rune.DecodeFromUtf16(text[index..], out var rune, out var used) != System.Buffers.OperationStatus.Done)
-        {
-            index++;
-            return '?';
-        }
-        index += used;
-        return rune.Value;
     }
 
     private int IndexOf(int codepoint)

@@ -1,21 +1,21 @@
-using System.Numerics;
-using Raylib_cs;
-using Shopfloor.Engine.Ui;
-
 namespace Shopfloor.Host.Ui;
 
 /// <summary>
 /// Breaks text into lines (at line breaks, and at spaces when wrapping to a width) and places them in a box by
-/// alignment. One instance is reused for every text of the frame; its line table only ever grows.
+/// alignment. One instance is reused for every text of the frame; its line table only ever grows. The breaking needs
+/// no window, so the tests measure the game's texts with it over the font's own advances.
 /// </summary>
-internal sealed class TextLayout
+internal sealed partial class TextLayout
 {
+    /// <summary>Distance between baselines of wrapped lines, as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.2f;
+
     private Line[] lines = new Line[16];
     private int lineCount;
 
     public int LineCount => lineCount;
 
-    public void Layout(TextFont font, ReadOnlySpan<char> text, float size, float maxWidth, bool wrap)
+    public void Layout(IGlyphAdvances font, ReadOnlySpan<char> text, float size, float maxWidth, bool wrap)
     {
         lineCount = 0;
         if (!wrap) maxWidth = float.PositiveInfinity;
@@ -35,7 +35,7 @@ internal sealed class TextLayout
             }
             var wordEnd = i;
             while (wordEnd < text.Length && text[wordEnd] != ' ' && text[wordEnd] != '\n') wordEnd++;
-            var wordWidth = font.Width(text[i..wordEnd], size);
+            var wordWidth = Width(font, text[i..wordEnd], size);
             if (withSpaces > 0f && withSpaces + wordWidth > maxWidth)
             {
                 Emit(lineStart, LastNonSpace(text, lineStart, i) - lineStart, width);
@@ -50,7 +50,7 @@ internal sealed class TextLayout
                 while (cut < wordEnd)
                 {
                     var next = cut;
-                    var advance = font.Advance(TextFont.NextCodepoint(text, ref next), size);
+                    var advance = font.Advance(IGlyphAdvances.NextCodepoint(text, ref next), size);
                     if (run > 0f && run + advance > maxWidth)
                     {
                         Emit(lineStart, cut - lineStart, run);
@@ -74,32 +74,6 @@ internal sealed class TextLayout
         Emit(lineStart, LastNonSpace(text, lineStart, text.Length) - lineStart, width);
     }
 
-    /// <summary>Draws the laid-out lines in a box; positions are snapped to whole screen pixels.</summary>
-    public void Draw(TextFont font, ReadOnlySpan<char> text, Vector2 boxPosition, Vector2 boxSize, float size, TextAlign align, Color color, float pixelsPerUnit)
-    {
-        var lineHeight = size * TextFont.LineSpacing;
-        var height = (lineCount - 1) * lineHeight + size;
-        var y = VerticalOf(align) switch
-        {
-            0 => boxPosition.Y,
-            1 => boxPosition.Y + (boxSize.Y - height) * 0.5f,
-            _ => boxPosition.Y + boxSize.Y - height,
-        };
-        var horizontal = HorizontalOf(align);
-        for (var l = 0; l < lineCount; l++)
-        {
-            var line = lines[l];
-            var x = horizontal switch
-            {
-                0 => boxPosition.X,
-                1 => boxPosition.X + (boxSize.X - line.Width) * 0.5f,
-                _ => boxPosition.X + boxSize.X - line.Width,
-            };
-            var at = new Vector2(Snap(x, pixelsPerUnit), Snap(y + l * lineHeight, pixelsPerUnit));
-            font.DrawLine(text.Slice(line.Start, line.Length), at, size, color);
-        }
-    }
-
     public float WidestLine()
     {
         var widest = 0f;
@@ -107,15 +81,22 @@ internal sealed class TextLayout
         return widest;
     }
 
-    public static float Snap(float value, float pixelsPerUnit) => MathF.Round(value * pixelsPerUnit) / pixelsPerUnit;
+    /// <summary>From the top of the first line to the foot of the last.</summary>
+    public float Height(float size) => lineCount == 0 ? 0f : (lineCount - 1) * size * LineSpacing + size;
 
-    private static int HorizontalOf(TextAlign align) => (int)align % 3;
-    private static int VerticalOf(TextAlign align) => (int)align / 3;
+    public static float Snap(float value, float pixelsPerUnit) => MathF.Round(value * pixelsPerUnit) / pixelsPerUnit;
 
     private static int LastNonSpace(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ') end--;
         return end;
+    }
+
+    private static float Width(IGlyphAdvances font, ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        for (var i = 0; i < text.Length;) width += font.Advance(IGlyphAdvances.NextCodepoint(text, ref i), size);
+        return width;
     }
 
     private void Emit(int start, int length, float width)

@@ -36,7 +36,7 @@ internal static class DesktopSettingsBuilder
         var page = UiBuilder.Fill(card, "Display");
         view.windowMode = Selector(page, Texts.Get(TextId.WindowRow), 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
         view.frameRate = Selector(page, Texts.Get(TextId.FrameRateRow), 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
-        var volume = DisplayRow(page, Texts.Get(TextId.MasterVolumeRow), 2, labelWidth: 190f);
+        var volume = DisplayRow(page, Texts.Get(TextId.MasterVolumeRow), 2, labelWidth: 240f);
         view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
         var pause = DisplayRow(page, Texts.Get(TextId.PauseInBackgroundRow), 3, labelWidth: 330f);
@@ -100,7 +100,7 @@ internal static class DesktopSettingsBuilder
         var below = SettingsPanelBuilder.FirstRow + KeyRowPitch * VisibleKeyRows;
         view.controlsStatus = UiBuilder.Text(page, "Status", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below - 4f),
             new Vector2(SettingsPanelBuilder.CardWidth - 48f, 30f), "", 20f, Palette.TextMuted);
-        UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(220f, 40f),
+        UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(290f, 40f),
             Palette.ButtonWarning, Texts.Get(TextId.ResetKeys), 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
         return page;
     }
@@ -124,7 +124,7 @@ internal static class DesktopSettingsBuilder
     /// <summary>A row with the current choice between two arrow buttons, and a small note under its name if given.</summary>
     private static Text Selector(RectTransform page, string label, int row, Action previous, Action next, string? note = null)
     {
-        var back = DisplayRow(page, label, row, labelWidth: 190f);
+        var back = DisplayRow(page, label, row, labelWidth: 240f);
         if (note is not null) SettingsPanelBuilder.Note(back, note, left: 24f);
         UiBuilder.Button(back, "Previous", UiAnchor.Right, UiAnchor.Right, new Vector2(-232f, 0f), ArrowSize,
             Palette.ButtonSecondary, "<", 30f, Palette.TextLight, previous, cornerRadius: 22f);

@@ -24,6 +24,8 @@ internal static class HudBuilder
     /// </summary>
     public static readonly Slot UpgradeButtonSlot = new(new Vector2(-24f, -330f), 84f);
 
+    /// <summary>The word under the icon of a slot's button: two lines of it for a long language's word, and no smaller than the smallest scale reads.</summary>
+    public const float CaptionSize = 15f;
 
     public static void Build(SceneBuild build)
     {

@@ -69,8 +69,8 @@ internal static class ProfileBuilder
         profile.playerName = UiBuilder.Text(face, "Name", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(252f, 84f), new Vector2(400f, 44f),
             "", 34f, Palette.TextDark, TextAlign.Left);
         profile.playerName.Wrap = false;
-        UiBuilder.Button(face, "Rename", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-28f, 86f), new Vector2(120f, 40f),
-            Palette.ButtonWarning, Texts.Get(TextId.Rename), 20f, Palette.TextLight, profile.OnRenameClick, cornerRadius: 20f);
+        UiBuilder.Button(face, "Rename", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-28f, 86f), new Vector2(140f, 40f),
+            Palette.ButtonWarning, Texts.Get(TextId.Rename), 18f, Palette.TextLight, profile.OnRenameClick, cornerRadius: 20f);
 
         profile.medles = MedalPictures.All;
         // Until the rank earns a medal the last one shows faded, as a medal still to win.
@@ -97,7 +97,7 @@ internal static class ProfileBuilder
         chip.RaycastTarget = false;
         var r = chip.RectTransform;
         UiBuilder.Image(r, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(44f, 44f), icon);
-        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 10f), new Vector2(108f, 20f), caption, 15f, Palette.TextMuted, TextAlign.Left);
+        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 10f), new Vector2(116f, 20f), caption, 15f, Palette.TextMuted, TextAlign.Left);
         return UiBuilder.Text(r, "Value", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 32f), new Vector2(108f, 34f), "00", 28f, Palette.TextDark, TextAlign.Left);
     }
 

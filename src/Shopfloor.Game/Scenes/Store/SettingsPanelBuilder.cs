@@ -90,8 +90,8 @@ internal static class SettingsPanelBuilder
         var restore = UiBuilder.Button(card, "RestoreBackup", UiAnchor.Top, UiAnchor.Top, new Vector2(-140f, doneTop), new Vector2(250f, 64f),
             Palette.ButtonSecondary, "", 1f, Palette.TextLight, cornerRadius: 32f);
         UiBuilder.Image(restore.RectTransform, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f), IconFactory.Get(UiIcon.Restore));
-        UiBuilder.Text(restore.RectTransform, "Caption", UiAnchor.Left, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(180f, 40f),
-            Texts.Get(TextId.RestoreBackupButton), 21f, Palette.TextLight);
+        UiBuilder.Text(restore.RectTransform, "Caption", UiAnchor.Left, UiAnchor.Left, new Vector2(60f, 0f), new Vector2(180f, 44f),
+            Texts.Get(TextId.RestoreBackupButton), 18f, Palette.TextLight);
         restore.OnClick.AddListener(panel.onRestoreBackupClick);
         var done = UiBuilder.Button(card, "Done", UiAnchor.Top, UiAnchor.Top, new Vector2(140f, doneTop), new Vector2(240f, 64f),
             Palette.ButtonPrimary, Texts.Get(TextId.Done), 30f, Palette.TextLight, cornerRadius: 32f);
@@ -133,10 +133,10 @@ internal static class SettingsPanelBuilder
 
     private static (Slider slider, Image icon) VolumeRow(RectTransform card, string label, int row, Rgba colour, Sprite icon)
     {
-        var back = Row(card, label, row, labelWidth: 150f, pitch: GeneralRowPitch, height: GeneralRowHeight);
+        var back = Row(card, label, row, labelWidth: 180f, pitch: GeneralRowPitch, height: GeneralRowHeight);
         var iconImage = IconDisc(back, colour, icon, GeneralDiscSize);
         var slider = UiBuilder.Slider(back, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
-            new Vector2(270f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
+            new Vector2(240f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
         return (slider, iconImage);
     }
 
@@ -168,7 +168,7 @@ internal static class SettingsPanelBuilder
     {
         var name = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
         name.AnchoredPosition += new Vector2(0f, -11f);
-        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(left, 16f), new Vector2(330f, 24f),
+        UiBuilder.Text(row, "Note", UiAnchor.Left, UiAnchor.Left, new Vector2(left, 16f), new Vector2(340f, 24f),
             note, NoteSize, Palette.TextMuted, TextAlign.Left);
     }
 

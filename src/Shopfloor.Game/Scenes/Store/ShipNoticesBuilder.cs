@@ -18,6 +18,9 @@ internal static class ShipNoticesBuilder
     private static readonly Vector2 CardSize = new(250f, 112f);
     private const float IconSide = 34f;
 
+    /// <summary>Room for a long language's title on two lines beside the icon.</summary>
+    private const float TitleHeight = 40f;
+
     public static void Build(SceneBuild build)
     {
         var ui = build.Level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
@@ -39,14 +42,14 @@ internal static class ShipNoticesBuilder
         lines.Spacing = 4f;
 
         var top = UiBuilder.Node(r, "Top", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiBuilder.Sized(top, new Vector2(0f, IconSide), new Vector2(1f, 0f));
+        UiBuilder.Sized(top, new Vector2(0f, TitleHeight), new Vector2(1f, 0f));
         var row = top.GameObject.AddComponent<StackLayout>();
         row.Axis = StackAxis.Horizontal;
         row.Spacing = 8f;
         row.ChildAlignment = UiAnchor.Left;
         UiBuilder.Image(top, "Icon", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(IconSide, IconSide), IconFactory.Get(UiIcon.Ship));
         var title = UiBuilder.Text(top, "Title", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, "", 18f, Palette.HudGold, TextAlign.Left);
-        UiBuilder.Sized(title.RectTransform, new Vector2(0f, IconSide), new Vector2(1f, 0f));
+        UiBuilder.Sized(title.RectTransform, new Vector2(0f, TitleHeight), new Vector2(1f, 0f));
         var detail = UiBuilder.Text(r, "Detail", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, "", 15f, Palette.HudText, TextAlign.Left);
         UiBuilder.Sized(detail.RectTransform, new Vector2(0f, 44f), new Vector2(1f, 1f));
         card.GameObject.SetActive(false);

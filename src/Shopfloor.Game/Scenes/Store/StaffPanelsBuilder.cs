@@ -63,8 +63,8 @@ internal static class StaffPanelsBuilder
         // Off while the device is offline; a see-through face there would mix the labels of racks behind it with its own.
         button.DisabledTint = Palette.EdgeButtonOffTint;
         var r = button.RectTransform;
-        UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Person));
-        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), Texts.Get(TextId.HiringButton), 17f, Palette.TextLight);
+        UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 4f), new Vector2(42f, 42f), IconFactory.Get(UiIcon.Person));
+        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size - 6f, 34f), Texts.Get(TextId.HiringButton), HudBuilder.CaptionSize, Palette.TextLight);
         button.OnClick.AddListener(() =>
         {
             ui.PlayClickSound();

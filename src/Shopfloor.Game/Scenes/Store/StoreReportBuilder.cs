@@ -99,7 +99,7 @@ internal static class StoreReportBuilder
         stack.Axis = StackAxis.Vertical;
         stack.Spacing = 4f;
         stack.Padding = UiPadding.All(10f);
-        var text = Line(card.RectTransform, "Caption", 16f, Palette.TextMuted);
+        var text = Line(card.RectTransform, "Caption", 15f, Palette.TextMuted);
         var area = UiBuilder.Node(card.RectTransform, "Plot", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
         UiBuilder.Sized(area, new Vector2(0f, 100f), new Vector2(1f, 1f), new Vector2(0f, 40f));
         var plot = area.GameObject.AddComponent<Plot>();

@@ -14,7 +14,7 @@ namespace Shopfloor.Game.Scenes.Store;
 /// </summary>
 internal static class UpgradeHintBuilder
 {
-    private static readonly Vector2 BubbleSize = new(300f, 88f);
+    private static readonly Vector2 BubbleSize = new(300f, 100f);
     private static readonly Vector2 ArrowSize = new(56f, 56f);
 
     public static GameObject Build(RectTransform root)
@@ -27,10 +27,10 @@ internal static class UpgradeHintBuilder
 
         var bubble = ShellWidgets.Card(hint, "Bubble", UiAnchor.Left, Vector2.Zero, BubbleSize, Palette.Panel, 22f);
         var dismiss = bubble.GameObject.AddComponent<Button>();
-        UiBuilder.Text(bubble, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(BubbleSize.X - 24f, 34f),
-            Texts.Get(TextId.UpgradeHintTitle), 28f, Palette.PanelHeader);
-        UiBuilder.Text(bubble, "Body", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 48f), new Vector2(BubbleSize.X - 24f, 28f),
-            Texts.Get(TextId.UpgradeHintBody), 21f, Palette.TextMuted);
+        UiBuilder.Text(bubble, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 10f), new Vector2(BubbleSize.X - 24f, 30f),
+            Texts.Get(TextId.UpgradeHintTitle), 22f, Palette.PanelHeader);
+        UiBuilder.Text(bubble, "Body", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 42f), new Vector2(BubbleSize.X - 24f, 46f),
+            Texts.Get(TextId.UpgradeHintBody), 20f, Palette.TextMuted);
 
         // The arrow is drawn pointing down; a quarter turn points it (and its bob) at the button on the right.
         var turn = UiBuilder.Node(hint, "ArrowTurn", UiAnchor.Right, UiAnchor.Right, Vector2.Zero, ArrowSize);

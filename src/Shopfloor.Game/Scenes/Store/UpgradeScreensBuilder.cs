@@ -31,10 +31,10 @@ internal static class UpgradeScreensBuilder
     private const float ScreenHeight = 600f;
     private const float HeaderHeight = 84f;
     private const float CornerRadius = 30f;
-    private static readonly Vector2 TileSize = new(150f, 230f);
+    private static readonly Vector2 TileSize = new(150f, 260f);
     private const float TileGap = 14f;
     private const float TilesTop = HeaderHeight + 80f;
-    private const float MenuHeight = TilesTop + 230f + 34f;
+    private const float MenuHeight = TilesTop + 260f + 34f;
 
     /// <summary>The menu by menu index, which is the kind an entry lists; every entry but the staff's opens a list screen.</summary>
     private static (string Name, string Caption, UiIcon Icon, string Title)[] MenuEntries =>
@@ -86,8 +86,8 @@ internal static class UpgradeScreensBuilder
         var button = UiBuilder.Button(root, ButtonName, UiAnchor.Right, UiAnchor.Right, slot.Position, new Vector2(slot.Size, slot.Size),
             Palette.ButtonPrimary, "", 1f, Palette.TextLight, cornerRadius: 24f);
         var r = HudBuilder.Slot.FromFoot(button.RectTransform);
-        UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Upgrade));
-        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), Texts.Get(TextId.UpgradeButton), 17f, Palette.TextLight);
+        UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 4f), new Vector2(42f, 42f), IconFactory.Get(UiIcon.Upgrade));
+        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size - 6f, 34f), Texts.Get(TextId.UpgradeButton), HudBuilder.CaptionSize, Palette.TextLight);
         button.OnClick.AddListener(() =>
         {
             // The player found the button: the hint has done its work.
@@ -127,7 +127,7 @@ internal static class UpgradeScreensBuilder
         close.OnClick.AddListener(panel.ExitSelection);
         if (back)
         {
-            UiBuilder.Button(card, "Back", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(110f, 48f),
+            UiBuilder.Button(card, "Back", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(130f, 48f),
                 Palette.ButtonSecondary, Texts.Get(TextId.Back), 22f, Palette.TextLight, panel.BackButtonClick, cornerRadius: 24f);
         }
         var group = card.Transform.Parent!.GameObject;
@@ -140,7 +140,7 @@ internal static class UpgradeScreensBuilder
     {
         var card = Screen(overlay, panel, "Menu", Texts.Get(TextId.UpgradesTitle), back: false, MenuHeight);
         UiBuilder.Text(card, "Intro", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 22f), new Vector2(ScreenWidth - 60f, 32f),
-            Texts.Get(TextId.UpgradesIntro), 24f, Palette.TextMuted);
+            Texts.Get(TextId.UpgradesIntro), 22f, Palette.TextMuted);
         var rowWidth = MenuEntries.Length * TileSize.X + (MenuEntries.Length - 1) * TileGap;
         for (var i = 0; i < MenuEntries.Length; i++)
         {
@@ -152,10 +152,13 @@ internal static class UpgradeScreensBuilder
             panel.menuButtons[i] = tile;
             // The keys start on the first kind, not on the close button above the tiles.
             tile.StartsFocus = i == 0;
-            var t = tile.RectTransform;
-            UiBuilder.Image(t, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(96f, 96f), IconFactory.Get(icon));
-            UiBuilder.Text(t, "Name", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 124f), new Vector2(TileSize.X - 12f, 32f), name, 25f, Palette.TextDark);
-            UiBuilder.Text(t, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 160f), new Vector2(TileSize.X - 16f, 60f), caption, 18f, Palette.TextMuted);
+            // Icon, name and line one under another; the line takes what the tile has left, for a long language's words.
+            var stack = UiBuilder.Stack(tile.RectTransform, "Content", StackAxis.Vertical, 4f, UiAnchor.Top);
+            stack.Padding = new UiPadding(8f, 16f, 8f, 10f);
+            var t = stack.RectTransform;
+            UiBuilder.Sized(UiBuilder.Image(t, "Icon", UiAnchor.Top, UiAnchor.Top, Vector2.Zero, Vector2.Zero, IconFactory.Get(icon)).RectTransform, new Vector2(90f, 90f));
+            UiBuilder.Sized(UiBuilder.Label(t, "Name", name, 23f, Palette.TextDark).RectTransform, new Vector2(0f, 30f), new Vector2(1f, 0f));
+            UiBuilder.Sized(UiBuilder.Label(t, "Caption", caption, 18f, Palette.TextMuted, TextAlign.Top).RectTransform, Vector2.Zero, Vector2.One);
         }
         return card.Transform.Parent!.GameObject;
     }

@@ -64,7 +64,7 @@ internal static class WelcomeBackBuilder
                 ui.PlayClickSound();
                 panel.SetActive(false);
             }, cornerRadius: 28f);
-        UiBuilder.Sized(play.RectTransform, new Vector2(240f, 56f));
+        UiBuilder.Sized(play.RectTransform, new Vector2(260f, 56f));
         panel.SetActive(false);
     }
 

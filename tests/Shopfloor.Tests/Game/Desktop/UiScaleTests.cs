@@ -11,8 +11,10 @@ using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Goals;
 using Shopfloor.Game.Ui.Shell;
+using Shopfloor.Host.Ui;
 using Shopfloor.Tests.Game.Progression;
 using Shopfloor.Tests.Game.Ui;
+using Shopfloor.Tests.Host;
 
 namespace Shopfloor.Tests.Game.Desktop;
 
@@ -20,6 +22,11 @@ public sealed class UiScaleTests
 {
     /// <summary>The smallest text the interface draws on the canvas, in window pixels.</summary>
     private const float ReadablePixels = 9f;
+
+    /// <summary>How far a text may reach past its box, in canvas units: less than a pixel of the smallest window.</summary>
+    private const float TextSlack = 0.5f;
+
+    private const string TheStore = "the store";
 
     [Fact]
     public void The_scale_chosen_on_the_Display_page_is_saved_and_comes_back_on_the_next_start()
@@ -95,13 +102,50 @@ public sealed class UiScaleTests
         var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(width, height), DisplaySettings.UiScaleChoice);
         var canvas = new Vector2(width, height) / pixelsPerUnit;
         game.App.Runtime.Feed.CanvasSize = canvas;
-        game.RunFor(1f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the store");
-        AssertHudPiecesApart();
-        foreach (var label in game.App.Runtime.Render.Labels)
+        ShowEveryScreen(game, what =>
         {
-            if (!label.OnGround) Assert.True(UiScale.LabelSize(label.FontSize, pixelsPerUnit) * pixelsPerUnit >= UiScale.SmallestLabelPixels - 1e-3f);
-        }
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, what);
+            if (what != TheStore) return;
+            foreach (var label in game.App.Runtime.Render.Labels)
+            {
+                if (!label.OnGround) Assert.True(UiScale.LabelSize(label.FontSize, pixelsPerUnit) * pixelsPerUnit >= UiScale.SmallestLabelPixels - 1e-3f);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Every screen of <see cref="ShowEveryScreen"/> on the smallest canvas, in the longest languages: each text
+    /// within its box as the window lays it out (wrapped where the text wraps), so that no word runs over its
+    /// pill, tile or card.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void On_the_smallest_canvas_every_text_fits_its_box_in_each_language(string language)
+    {
+        using var game = new GameHarness(store =>
+        {
+            Ui.Shell.FirstLevel(store);
+            StoredKeys.Language.Set(store, language);
+        });
+        var pixelsPerUnit = UiScale.PixelsPerUnit(new Vector2(640, 360), DisplaySettings.UiScaleChoice);
+        var canvas = new Vector2(640, 360) / pixelsPerUnit;
+        game.App.Runtime.Feed.CanvasSize = canvas;
+        var overflows = new List<string>();
+        ShowEveryScreen(game, what =>
+        {
+            AssertFitsAndReads(game, canvas, pixelsPerUnit, what);
+            CollectOverflows(game, what, overflows);
+        });
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows.Distinct()));
+    }
+
+    /// <summary>Opens each of the store's screens in turn and has <paramref name="check"/> look at it.</summary>
+    private static void ShowEveryScreen(GameHarness game, Action<string> check)
+    {
+        game.RunFor(1f);
+        check(TheStore);
+        AssertHudPiecesApart();
 
         game.OpenDisplayPage();
         game.RunFor(1f);
@@ -109,7 +153,7 @@ public sealed class UiScaleTests
         {
             Ui.Shell.SettingsPanel.showPage(page);
             game.RunFrames(1);
-            AssertFitsAndReads(game, canvas, pixelsPerUnit, "the settings page " + SettingsPanelBuilder.PageTitles[page]);
+            check("the settings page " + SettingsPanelBuilder.PageTitles[page]);
         }
         Ui.Shell.SettingsPanel.OnCloseButtonClick();
 
@@ -125,7 +169,7 @@ public sealed class UiScaleTests
         {
             panel.SetActive(true);
             game.RunFor(0.5f);
-            AssertFitsAndReads(game, canvas, pixelsPerUnit, panel.Name);
+            check(panel.Name);
             panel.SetActive(false);
         }
         // The report with an hour's charts drawn, and its button in the profile's header.
@@ -133,13 +177,13 @@ public sealed class UiScaleTests
         report.history.Load(Ui.Report.StoreReportScreenTests.TwelveMinutes);
         report.Open();
         game.RunFor(0.5f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the store report");
+        check("the store report");
         report.Close();
 
         menu.GameObject.SetActive(true);
         menu.menuButtons[UpgradeSelectionPanel.RackIndex].Click();
         game.RunFor(0.5f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the racks' upgrades");
+        check("the racks' upgrades");
         menu.GameObject.SetActive(false);
 
         // The ship's notice, in the lane and over no button.
@@ -148,7 +192,7 @@ public sealed class UiScaleTests
         notices.detail.Content = "The order ran out of time\nBack in 4m:59s";
         notices.card.SetActive(true);
         game.RunFrames(2);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the ship's notice");
+        check("the ship's notice");
         var notice = notices.card.GetComponent<RectTransform>()!.Rect;
         Assert.True(ShellWidgets.Notices.Area.Contains(notice.Position) && ShellWidgets.Notices.Area.Contains(notice.Max), $"the ship's notice {notice} leaves the lane");
         foreach (var (name, rect) in ShownButtons(game)) Assert.False(notice.Overlaps(rect), $"the ship's notice covers {name}");
@@ -158,7 +202,7 @@ public sealed class UiScaleTests
         var prompt = Shopfloor.Game.Services.RatingPrompt.Instance!;
         prompt.card.SetActive(true);
         game.RunFor(0.5f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the rating prompt");
+        check("the rating prompt");
         var banner = game.App.Runtime.PersistentScene.FindFirst<SaveBanner>()!.panel.GetComponent<RectTransform>()!.Rect;
         var card = prompt.rateButton.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Rect;
         Assert.False(card.Overlaps(banner), $"the not-saving banner {banner} covers the rating prompt {card}");
@@ -166,10 +210,10 @@ public sealed class UiScaleTests
         var bonusBreak = Ui.Shell.Break;
         bonusBreak.screen.SetActive(true);
         game.RunFor(0.5f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break");
+        check("the bonus break");
         bonusBreak.leaveQuestion.SetActive(true);
         game.RunFor(0.5f);
-        AssertFitsAndReads(game, canvas, pixelsPerUnit, "the bonus break's question");
+        check("the bonus break's question");
     }
 
     public static TheoryData<string, int, int, int> ScreensWindowsAndChoices()
@@ -264,6 +308,27 @@ public sealed class UiScaleTests
                 $"{what}: {name} at {c.Position}, {c.Size} leaves the {canvas} canvas");
             if (c.Kind == UiDrawKind.Text && (c.Text is { Length: > 0 } || c.CharCount > 0))
                 Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels - 1e-3f, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
+        }
+    }
+
+    /// <summary>Each text drawn that the window's line breaking would run past its box, across or down.</summary>
+    private static void CollectOverflows(GameHarness game, string what, List<string> overflows)
+    {
+        var layout = new TextLayout();
+        var list = game.App.Runtime.Ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind != UiDrawKind.Text || c.Color.A == 0) continue;
+            var text = c.Text is not null ? c.Text.AsSpan() : c.Chars.AsSpan(0, c.CharCount);
+            if (text.IsEmpty) continue;
+            layout.Layout(FontMeasure.Bundled, text, c.FontSize, c.Size.X, c.Wrap);
+            var width = layout.WidestLine();
+            var height = layout.Height(c.FontSize);
+            if (width <= c.Size.X + TextSlack && height <= c.Size.Y + TextSlack) continue;
+            layout.Layout(FontMeasure.Bundled, text, c.FontSize, c.Size.X, wrap: false);
+            overflows.Add($"{what}: \"{text.ToString().Replace("\n", "\\n")}\" needs {width:0.#} × {height:0.#} in a box of {c.Size.X:0.#} × {c.Size.Y:0.#}" +
+                $" (font {c.FontSize:0.#}{(c.Wrap ? $", wrapping; {layout.WidestLine():0.#} on one line" : "")})");
         }
     }
 
