@@ -1,8 +1,8 @@
 using System.Globalization;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Ui;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 
