@@ -93,7 +93,8 @@ for ((i = 1; i <= task_kills; i++)); do
   kill_within 400 "$game" --headless --data-dir "$save" --export-save "$work/out.db"
   expect_at_least "kill -9 in an export, round $i" "$save" "$committed"
   if [ -e "$work/out.db" ]; then
-    copy="$work/copy-$i"; mkdir -p "$copy"; cp "$work/out.db" "$copy/prefs.db"
+    # An export is the whole game in one file: it is whole only if it imports with all of the progress.
+    copy="$work/copy-$i"; mkdir -p "$copy"; "$game" --data-dir "$copy" --import-save "$work/out.db" >/dev/null 2>&1
     expect_at_least "the file of an export killed in round $i" "$copy" "$committed"
   fi
 

@@ -6,6 +6,7 @@ using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Deferred;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Floor;
@@ -48,6 +49,7 @@ public sealed class GameApp : IDisposable
             ConnectivityProbeAddress = options.ConnectivityProbeAddress,
             ConnectivityProbeInterval = options.ConnectivityProbeInterval,
             Headless = options.Headless,
+            SystemLanguage = options.SystemLanguage,
             Pictures = platform.Pictures,
             StoreServices = platform.StoreServices,
             Notifications = platform.Notifications,
@@ -55,6 +57,7 @@ public sealed class GameApp : IDisposable
             Files = platform.Files,
         };
         Services.MakeCurrent();
+        Texts.Use(Services.ChosenLanguage);
         Services.Network.IsOn = Settings.isNetworkOn;
         // A headless run keeps to game time; the internet clock keeps to real time and would hold its waits back,
         // unless its answers come from the simulated connection, which keeps to game time too.

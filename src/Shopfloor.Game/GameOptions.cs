@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Audio;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game;
@@ -19,6 +20,9 @@ public sealed record GameOptions
     /// <summary>The scene the run opens with; tests, benchmarks and the bot go straight to the store.</summary>
     public string StartScene { get; init; } = SceneFlow.DefaultStart;
     public bool Headless { get; init; }
+
+    /// <summary>The system's language, which the window reads from its environment; a run told none keeps to English.</summary>
+    public Language SystemLanguage { get; init; } = Language.English;
 
     /// <summary>A settings page (its place among the panel's tabs) to open once the store is built; null opens none.</summary>
     public int? SettingsPage { get; init; }

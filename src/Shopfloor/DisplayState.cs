@@ -5,9 +5,9 @@ namespace Shopfloor.Host;
 
 /// <summary>
 /// Brings the window in line with the stored display settings whenever they change: window mode, vsync or frame
-/// cap, and the master volume (silent while the window rules say so).
+/// cap, and the master volume (silent while the window rules say so); and tells the renderer the 3D scene's scale.
 /// </summary>
-internal sealed class DisplayState
+internal sealed class DisplayState(GraphicsRenderer renderer)
 {
     private WindowMode mode = WindowMode.Windowed;
     private int windowedWidth;
@@ -23,6 +23,9 @@ internal sealed class DisplayState
         var rate = DisplaySettings.FrameRate;
         return rate > 0 ? 1.0 / rate : 0;
     }
+
+    /// <summary>The share of the window's pixels the 3D scene is drawn at, by the choice and what draws this run.</summary>
+    public float RenderScale => Game.Desktop.RenderScale.Of(DisplaySettings.RenderScaleChoice, renderer);
 
     public void Apply(bool muted, bool audio)
     {

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Host.Audio;
 using Shopfloor.Host.Launch;
 using Shopfloor.Host.Input;
@@ -43,7 +44,8 @@ internal sealed class WindowRun : IDisposable
     private readonly FrameFigures figures;
     private readonly PauseOverlay pause = new();
     private readonly FramePacer pacer = new();
-    private readonly DisplayState display = new();
+    private readonly DisplayState display;
+    private readonly SceneTarget target = new();
     private readonly CrashNotice? crashNotice;
     private readonly TextureCache textures;
     private readonly TextFont font;
@@ -58,8 +60,9 @@ internal sealed class WindowRun : IDisposable
     private bool shotRequested;
 
     private WindowRun(HostOptions options, Logger log, string? lastCrashReport, string dataFolder, string stateFolder, IKeyValueStore save,
-        IKeyValueStore config, ExitSignals signals)
+        IKeyValueStore config, ExitSignals signals, GraphicsRenderer renderer)
     {
+        display = new DisplayState(renderer);
         this.options = options;
         this.log = log;
         this.dataFolder = dataFolder;
@@ -109,8 +112,8 @@ internal sealed class WindowRun : IDisposable
         }
         try
         {
-            NoteGraphics(config, log, multisample);
-            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, stateFolder, save, config, signals);
+            var renderer = NoteGraphics(config, log, multisample);
+            using var run = new WindowRun(options, log, lastCrashReport, dataFolder, stateFolder, save, config, signals, renderer);
             return run.Loop();
         }
         finally
@@ -120,14 +123,18 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
-    /// <summary>Logs what draws this run and keeps it in the machine's settings, from which the next start chooses its multisampling.</summary>
-    private static void NoteGraphics(IKeyValueStore config, Logger log, bool multisample)
+    /// <summary>
+    /// Logs what draws this run and keeps it in the machine's settings, from which the next start chooses its
+    /// multisampling; returns what draws, or what the last start saw if the driver does not say.
+    /// </summary>
+    private static GraphicsRenderer NoteGraphics(IKeyValueStore config, Logger log, bool multisample)
     {
         var (renderer, samples) = GraphicsDriver.Read();
         var kind = Multisampling.Classify(renderer);
         log.Info($"Graphics: {renderer ?? "renderer unknown"} ({kind}); anti-aliasing {Multisampling.ChoiceIn(config)}, multisampling {(multisample ? "asked for" : "not asked for")}, "
                  + (samples >= 0 ? $"{samples} samples per pixel." : "samples per pixel unknown."));
         Multisampling.Remember(config, kind);
+        return Multisampling.LastSeen(config);
     }
 
     /// <summary>
@@ -162,8 +169,11 @@ internal sealed class WindowRun : IDisposable
     {
         if (audioDevice) audio = new RaylibAudioOutput();
         // Only a windowed game shows reminders on the desktop; headless runs and tests keep them in the schedule.
-        app = DesktopGame.Start(options.ToGameOptions(Environment.TickCount) with { Audio = audio }, save, config, dataFolder, log,
-            tray: FreedesktopNotificationTray.Find(GameApp.ProductName));
+        app = DesktopGame.Start(options.ToGameOptions(Environment.TickCount) with
+        {
+            Audio = audio,
+            SystemLanguage = SystemLanguage.From(Environment.GetEnvironmentVariable),
+        }, save, config, dataFolder, log, tray: FreedesktopNotificationTray.Find(GameApp.ProductName));
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;
         var last = Raylib.GetTime();
@@ -272,8 +282,9 @@ internal sealed class WindowRun : IDisposable
         textures.BeginFrame();
         var projection = new ScreenProjection(render.Camera, space.Size);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Colors.Of(render.SkyColor));
-        scene.Draw(render, projection);
+        target.Begin(display.RenderScale, Colors.Of(render.SkyColor));
+        scene.Draw(render, projection, target.Height);
+        target.End();
         Raylib.BeginMode2D(space.Camera);
         painter.Begin(space.Scale);
         labels.DrawStanding(render.Labels, projection, space.Size, space.Scale, app.Runtime.Ui.DrawList);
@@ -292,6 +303,7 @@ internal sealed class WindowRun : IDisposable
         app?.Dispose();
         audio?.Dispose();
         scene.Dispose();
+        target.Dispose();
         font.Dispose();
         textures.Dispose();
         if (audioDevice) Raylib.CloseAudioDevice();

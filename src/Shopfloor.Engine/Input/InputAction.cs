@@ -14,6 +14,9 @@ public enum InputAction
     /// <summary>The store report's screen.</summary>
     OpenReport,
 
+    /// <summary>The settings panel (the gear), the bonus coins' button while it shows, and the camera's zoom buttons.</summary>
+    OpenSettings, BonusCoins, ZoomIn, ZoomOut,
+
     /// <summary>Closes the topmost panel, or pauses when none is open (Esc; B on a pad, which never pauses).</summary>
     Back,
     /// <summary>Pauses or resumes whatever is open (a pad's Start).</summary>
@@ -26,14 +29,14 @@ public enum InputAction
 
 public static class InputActions
 {
-    /// <summary>The actions a player may rebind in the settings: those of moving about the store and its buttons' keys.</summary>
+    /// <summary>The actions a player may rebind in the settings: those of moving about the store and of every button in it.</summary>
     public static readonly InputAction[] Rebindable =
     [
         InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight,
         InputAction.WalkSlowly, InputAction.Crouch,
         InputAction.OpenUpgrades, InputAction.OpenHiring, InputAction.OpenShip, InputAction.OpenProfile,
-        InputAction.OpenReport,
+        InputAction.OpenReport, InputAction.OpenSettings, InputAction.BonusCoins, InputAction.ZoomIn, InputAction.ZoomOut,
     ];
 
-    public static bool IsRebindable(InputAction action) => action <= InputAction.OpenReport;
+    public static bool IsRebindable(InputAction action) => action <= InputAction.ZoomOut;
 }

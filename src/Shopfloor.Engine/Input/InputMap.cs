@@ -6,7 +6,7 @@ public enum RebindOutcome { Bound, Unchanged, Reserved, Taken }
 public readonly record struct RebindResult(RebindOutcome Outcome, InputAction Holder = InputAction.Count);
 
 /// <summary>
-/// Which keys and buttons do what. The moving-about actions and the store buttons' keys have two key slots each that the player may rebind;
+/// Which keys and buttons do what. The moving-about actions and the keys of the store's buttons have two key slots each that the player may rebind;
 /// the interface and window keys (Esc, Enter, the arrows in panels, F3, F11, F12) and every pad button are fixed.
 /// A key does one moving-about thing at most, and never one of the fixed keys' jobs.
 /// </summary>
@@ -194,6 +194,10 @@ public sealed class InputMap
         Set(InputAction.OpenShip, Key.B, Key.None);
         Set(InputAction.OpenProfile, Key.P, Key.None);
         Set(InputAction.OpenReport, Key.R, Key.None);
+        Set(InputAction.OpenSettings, Key.O, Key.None);
+        Set(InputAction.BonusCoins, Key.V, Key.None);
+        Set(InputAction.ZoomIn, Key.Equal, Key.None);
+        Set(InputAction.ZoomOut, Key.Minus, Key.None);
         return defaults;
     }
 }

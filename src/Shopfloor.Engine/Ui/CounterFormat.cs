@@ -1,8 +1,17 @@
 namespace Shopfloor.Engine.Ui;
 
-/// <summary>Writes the number pattern "0,0" (at least two digits, grouped in threes) into a span, without a string.</summary>
+/// <summary>Writes the number pattern "0,0" (at least two digits, grouped in threes) into a span, without a string. Held per thread, as games side by side may differ.</summary>
 public static class CounterFormat
 {
+    [ThreadStatic] private static char groupMark;
+
+    /// <summary>The mark between groups of three: the comma, unless the game's language writes another.</summary>
+    public static char GroupMark
+    {
+        get => groupMark == '\0' ? ',' : groupMark;
+        set => groupMark = value;
+    }
+
     /// <summary>Writes <paramref name="value"/> into <paramref name="into"/> and returns the number of characters.</summary>
     public static int Write(int value, Span<char> into)
     {
@@ -21,7 +30,7 @@ public static class CounterFormat
         for (var i = count - 1; i >= 0; i--)
         {
             into[length++] = digits[i];
-            if (i > 0 && i % 3 == 0) into[length++] = ',';
+            if (i > 0 && i % 3 == 0) into[length++] = GroupMark;
         }
         return length;
     }

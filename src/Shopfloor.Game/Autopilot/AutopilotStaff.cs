@@ -44,7 +44,7 @@ internal sealed class AutopilotStaff
             popUp.button.Click();
             headingSince = float.NaN;
         }
-        else if (title is HiringOffer.Title or HiringOffer.OfflineTitle)
+        else if (title == HiringOffer.Title || title == HiringOffer.OfflineTitle)
         {
             popUp.CloseButtonClick();
             BackOff(now);

@@ -128,7 +128,11 @@ public static class Palette
     public static readonly Rgba ButtonPrimary = Rgba.Hex("#34C759");
     public static readonly Rgba ButtonSecondary = Rgba.Hex("#4A90E2");
     public static readonly Rgba ButtonWarning = Rgba.Hex("#FF9F1C");
-    public static readonly Rgba ButtonDanger = Rgba.Hex("#FF5A5F");
+    /// <summary>
+    /// A deep red, darker than <see cref="ButtonPrimary"/>: the store report draws shoppers lost beside those served
+    /// in these two, and to an eye without red-green vision it is the lightness that keeps them apart.
+    /// </summary>
+    public static readonly Rgba ButtonDanger = Rgba.Hex("#C62828");
     public static readonly Rgba ButtonDisabled = Rgba.Hex("#B8C0CC");
     /// <summary>Tint of a button at the screen's edge while it is off: greyed but opaque, so that the store passing behind it never shows through.</summary>
     public static readonly Rgba EdgeButtonOffTint = Rgba.Hex("#A0A0A0");
@@ -169,8 +173,11 @@ public static class Palette
     public static readonly Rgba WaypointFace = Rgba.Hex("#FFFFFFF0");
     /// <summary>The rim and pointer of a badge leading to a rack to stock: the guide arrow's orange.</summary>
     public static readonly Rgba WaypointDelivery = Rgba.Hex("#FF7828");
-    /// <summary>The rim and pointer of a badge leading to a shelf for sale: the opening circle's green.</summary>
-    public static readonly Rgba WaypointOpening = Rgba.Hex("#2FA84F");
+    /// <summary>
+    /// The rim and pointer of a badge leading to a shelf for sale: the opening circle's green, leaning to blue so that
+    /// without red vision it still parts from the delivery badge's orange; both badges show the same goods.
+    /// </summary>
+    public static readonly Rgba WaypointOpening = Rgba.Hex("#1E9E5A");
     /// <summary>The not-saving banner: a red that reads as a warning over any part of the store.</summary>
     public static readonly Rgba SaveBanner = Rgba.Hex("#B3261EF0");
 

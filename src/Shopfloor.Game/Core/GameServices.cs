@@ -54,6 +54,12 @@ public sealed class GameServices
 
     public IClock Clock { get; }
 
+    /// <summary>The language of the player's system, shown while the language setting is left to it.</summary>
+    public Texts.Language SystemLanguage { get; init; } = Texts.Language.English;
+
+    /// <summary>The language the player's choice shows on this machine.</summary>
+    public Texts.Language ChosenLanguage => Texts.LanguageSetting.Shown(StoredKeys.Language.Get(), SystemLanguage);
+
     /// <summary>The web client, behind <see cref="Network"/>: every request of the game goes through here.</summary>
     public IWebClient Web { get; }
 

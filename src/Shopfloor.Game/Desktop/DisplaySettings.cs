@@ -1,4 +1,5 @@
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -14,7 +15,7 @@ public static class FrameRate
     public static string Label(int rate) => rate switch
     {
         VSync => "VSync",
-        Unlimited => "Unlimited",
+        Unlimited => Texts.Get(TextId.Unlimited),
         _ => rate + " FPS",
     };
 }
@@ -25,7 +26,7 @@ public static class FrameRate
 /// </summary>
 public static class DisplaySettings
 {
-    public static readonly string[] WindowModeLabels = ["Windowed", "Fullscreen", "Borderless"];
+    public static string[] WindowModeLabels => [Texts.Get(TextId.Windowed), Texts.Get(TextId.Fullscreen), Texts.Get(TextId.Borderless)];
 
     public static WindowMode WindowMode
     {
@@ -64,6 +65,17 @@ public static class DisplaySettings
     {
         get => (AntiAliasing)StoredKeys.AntiAliasing.Get();
         set => StoredKeys.AntiAliasing.Set((int)value);
+    }
+
+    /// <summary>"Automatic" (<see cref="RenderScale.Automatic"/>) or one of the percentages of <see cref="RenderScale.Choices"/>.</summary>
+    public static int RenderScaleChoice
+    {
+        get
+        {
+            var stored = StoredKeys.RenderScale.Get();
+            return Array.IndexOf(RenderScale.Choices, stored) >= 0 ? stored : RenderScale.Automatic;
+        }
+        set => StoredKeys.RenderScale.Set(value);
     }
 
     public static bool PlayWhenUnfocused

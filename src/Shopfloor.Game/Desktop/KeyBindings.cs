@@ -1,6 +1,7 @@
-using System.Text;
 using Shopfloor.Engine.Input;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
+using System.Text;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -11,7 +12,20 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly string[] ActionLabels = ["Forward", "Back", "Left", "Right", "Walk slowly", "Crouch", "Upgrades", "Hiring", "Ship", "Profile", "Store report"];
+    public static string[] ActionLabels =>
+    [
+        Texts.Get(TextId.ActionForward), Texts.Get(TextId.ActionBack), Texts.Get(TextId.ActionLeft), Texts.Get(TextId.ActionRight),
+        Texts.Get(TextId.ActionWalkSlowly), Texts.Get(TextId.ActionCrouch), Texts.Get(TextId.ActionUpgrades), Texts.Get(TextId.ActionHiring),
+        Texts.Get(TextId.ActionShip), Texts.Get(TextId.ActionProfile), Texts.Get(TextId.ActionStoreReport),
+        Texts.Get(TextId.ActionSettings), Texts.Get(TextId.ActionBonusCoins), Texts.Get(TextId.ActionZoomIn), Texts.Get(TextId.ActionZoomOut),
+    ];
+
+    /// <summary>
+    /// Actions that became rebindable after players had stored sets of their own. A set that does not name one gives
+    /// it its default key only where the set has not put that key to another use, so that no one's keys are lost to
+    /// a new default.
+    /// </summary>
+    private static readonly InputAction[] AddedLater = [InputAction.OpenSettings, InputAction.BonusCoins, InputAction.ZoomIn, InputAction.ZoomOut];
 
     public static string LabelOf(InputAction action) => ActionLabels[Array.IndexOf(InputActions.Rebindable, action)];
 
@@ -46,18 +60,42 @@ public static class KeyBindings
         {
             for (var slot = 0; slot < InputMap.Slots; slot++) keys[(int)InputActions.Rebindable[i], slot] = InputMap.DefaultOf(InputActions.Rebindable[i], slot);
         }
+        var named = new bool[(int)InputAction.Count];
         foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split('=');
             if (parts.Length != 2 || !Enum.TryParse<InputAction>(parts[0], out var action) || !InputActions.IsRebindable(action)) return null;
-            var named = parts[1].Split(',');
-            if (named.Length != InputMap.Slots) return null;
+            named[(int)action] = true;
+            var slots = parts[1].Split(',');
+            if (slots.Length != InputMap.Slots) return null;
             for (var slot = 0; slot < InputMap.Slots; slot++)
             {
-                if (!Enum.TryParse<Key>(named[slot], out var key) || !Enum.IsDefined(key) || key == Key.Count) return null;
+                if (!Enum.TryParse<Key>(slots[slot], out var key) || !Enum.IsDefined(key) || key == Key.Count) return null;
                 keys[(int)action, slot] = key;
             }
         }
+        foreach (var action in AddedLater)
+        {
+            if (named[(int)action]) continue;
+            for (var slot = 0; slot < InputMap.Slots; slot++)
+            {
+                if (HeldElsewhere(keys, action, keys[(int)action, slot])) keys[(int)action, slot] = Key.None;
+            }
+        }
         return keys;
+    }
+
+    private static bool HeldElsewhere(Key[,] keys, InputAction action, Key key)
+    {
+        if (key == Key.None) return false;
+        foreach (var other in InputActions.Rebindable)
+        {
+            if (other == action) continue;
+            for (var slot = 0; slot < InputMap.Slots; slot++)
+            {
+                if (keys[(int)other, slot] == key) return true;
+            }
+        }
+        return false;
     }
 }

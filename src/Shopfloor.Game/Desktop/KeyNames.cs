@@ -25,7 +25,8 @@ public static class KeyNames
         Key.Escape => "Esc",
         Key.Comma => ",",
         Key.Period => ".",
-        Key.Minus => "-",
+        // Spelt out: a dash is what an empty slot shows.
+        Key.Minus => "Minus",
         Key.Equal => "=",
         Key.Semicolon => ";",
         Key.Apostrophe => "'",

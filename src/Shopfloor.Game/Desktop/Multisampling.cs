@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Desktop;
 
@@ -16,7 +17,7 @@ public enum GraphicsRenderer { Unknown, Hardware, Software }
 /// </summary>
 public static class Multisampling
 {
-    public static readonly string[] Labels = ["Automatic", "On", "Off"];
+    public static string[] Labels => [Texts.Get(TextId.Automatic), Texts.Get(TextId.SwitchOnWord), Texts.Get(TextId.SwitchOffWord)];
 
     /// <summary>
     /// Words in the names software renderers give themselves (matched regardless of case). Drawing on the processor,
@@ -48,7 +49,10 @@ public static class Multisampling
     }
 
     /// <summary>Whether the window about to open multisamples, read from the machine's settings before any game runs on them.</summary>
-    public static bool AtStart(IKeyValueStore config) => Wanted(ChoiceIn(config), (GraphicsRenderer)StoredKeys.LastRenderer.Get(config));
+    public static bool AtStart(IKeyValueStore config) => Wanted(ChoiceIn(config), LastSeen(config));
+
+    /// <summary>What drew the last start that could tell (this one, once <see cref="Remember"/> has kept it).</summary>
+    public static GraphicsRenderer LastSeen(IKeyValueStore config) => (GraphicsRenderer)StoredKeys.LastRenderer.Get(config);
 
     /// <summary>The player's choice, read from the machine's settings before any game runs on them.</summary>
     public static AntiAliasing ChoiceIn(IKeyValueStore config) => (AntiAliasing)StoredKeys.AntiAliasing.Get(config);

@@ -1,3 +1,4 @@
+using Shopfloor.Game.Core.Texts;
 using System.Numerics;
 
 namespace Shopfloor.Game.Desktop;
@@ -27,7 +28,7 @@ public static class UiScale
     /// <summary>Labels standing in the world are drawn over a busy scene, so they keep to a larger minimum.</summary>
     public const float SmallestLabelPixels = 12f;
 
-    public static string Label(int choice) => choice == Automatic ? "Automatic" : choice + "%";
+    public static string Label(int choice) => choice == Automatic ? Texts.Get(TextId.Automatic) : choice + "%";
 
     public static float PixelsPerUnit(Vector2 window, int choice)
     {

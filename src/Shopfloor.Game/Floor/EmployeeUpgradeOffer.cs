@@ -1,4 +1,5 @@
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Floor;
 
@@ -12,15 +13,15 @@ public static class EmployeeUpgradeOffer
 
     public static string LabelToBuy(EmployeeUpgrads upgrade) => upgrade switch
     {
-        EmployeeUpgrads.MoveSpeed => "+Speed\n1000",
-        EmployeeUpgrads.storage => "+Storage\n1000",
-        _ => "+Pick Speed\n1000",
+        EmployeeUpgrads.MoveSpeed => Texts.Get(TextId.StaffSpeedBuy),
+        EmployeeUpgrads.storage => Texts.Get(TextId.StaffStorageBuy),
+        _ => Texts.Get(TextId.StaffPickBuy),
     };
 
     public static string LabelWhenBought(EmployeeUpgrads upgrade) => upgrade switch
     {
-        EmployeeUpgrads.MoveSpeed => "Speed\nMax",
-        EmployeeUpgrads.storage => "+Storage\nMax",
-        _ => "+Pick Speed\nMax",
+        EmployeeUpgrads.MoveSpeed => Texts.Get(TextId.StaffSpeedMax),
+        EmployeeUpgrads.storage => Texts.Get(TextId.StaffStorageMax),
+        _ => Texts.Get(TextId.StaffPickMax),
     };
 }

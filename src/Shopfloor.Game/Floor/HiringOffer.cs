@@ -1,5 +1,6 @@
-using System.Globalization;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
+using System.Globalization;
 
 namespace Shopfloor.Game.Floor;
 
@@ -10,14 +11,14 @@ namespace Shopfloor.Game.Floor;
 /// </summary>
 public static class HiringOffer
 {
-    public const string Title = "Hiring";
-    public const string OfflineTitle = "No Internet";
-    public const string OfflineMessage = "Please connect to the internet and retry again!";
+    public static string Title => Texts.Get(TextId.HiringTitle);
+    public static string OfflineTitle => Texts.Get(TextId.NoInternetTitle);
+    public static string OfflineMessage => Texts.Get(TextId.NoInternetRetry);
 
     public static PopUpInfo For(int coins, bool online, bool videoReady, string goodsName, float minutes, Action byMoney, Action byVideo)
     {
         if (!online) return new PopUpInfo { titleTxt = OfflineTitle, massegeTxt = OfflineMessage };
-        var offer = "Hire an employee to fill your " + goodsName + " rack for " + minutes.ToString(CultureInfo.InvariantCulture) + " minutes.";
+        var offer = Texts.Format(TextId.HireOffer, goodsName, minutes.ToString(CultureInfo.InvariantCulture));
         if (coins > EmployeeOpener.HirePrice)
         {
             return new PopUpInfo
@@ -34,7 +35,7 @@ public static class HiringOffer
         return new PopUpInfo
         {
             titleTxt = Title,
-            massegeTxt = "Insufficient money to hire an employee to fill your " + goodsName + " rack. you should buy Some!",
+            massegeTxt = Texts.Format(TextId.HireShort, goodsName),
         };
     }
 }

@@ -1,12 +1,13 @@
-using System.Collections;
-using System.Numerics;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
+using System.Collections;
+using System.Numerics;
 
 namespace Shopfloor.Game.Floor;
 
@@ -19,7 +20,7 @@ public sealed class UIHiringItem : Behaviour
 {
     public const string EmployeeSuffix = " Employee";
     public const string MoneyLabel = "500";
-    public const string FreeLabel = "FREE";
+    public static string FreeLabel => Texts.Get(TextId.Free);
     public const string AddMoneyLabel = "+\n500";
     public const string AddFreeLabel = "+\nFREE";
 

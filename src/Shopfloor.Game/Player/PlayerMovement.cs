@@ -3,6 +3,7 @@ using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Player;
@@ -17,8 +18,13 @@ public sealed class PlayerMovement : Behaviour
     public FloatingJoystick? joystick;
     public WalkAnimator? walk;
 
-    /// <summary>True while C is held: the player crouches (lower and slower).</summary>
+    /// <summary>
+    /// The player crouches (lower and slower): while the crouch key is held, or under <see cref="CrouchMode.Toggles"/>
+    /// from one press of it to the next.
+    /// </summary>
     public bool IsCrouching { get; private set; }
+
+    private bool crouchLatched;
 
     protected override void OnUpdate()
     {
@@ -41,10 +47,22 @@ public sealed class PlayerMovement : Behaviour
         var right = Vector3.Cross(forward, Vector3.UnitY);
         var move = vertical * forward + horizontal * right;
         if (input.IsDown(InputAction.WalkSlowly)) move *= 0.5f;
-        IsCrouching = input.IsDown(InputAction.Crouch);
+        IsCrouching = Crouching(input);
         if (walk is not null) walk.crouching = IsCrouching;
         if (IsCrouching) move *= 0.5f;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         motor.MoveInput = move;
+    }
+
+    private bool Crouching(InputSnapshot input)
+    {
+        if (!CrouchMode.Toggles)
+        {
+            // Switched back to holding: the player stands until the key is held again.
+            crouchLatched = false;
+            return input.IsDown(InputAction.Crouch);
+        }
+        if (input.WasPressed(InputAction.Crouch)) crouchLatched = !crouchLatched;
+        return crouchLatched;
     }
 }

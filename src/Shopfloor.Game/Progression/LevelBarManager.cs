@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
@@ -7,8 +6,10 @@ using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
+using System.Globalization;
 
 namespace Shopfloor.Game.Progression;
 
@@ -19,9 +20,9 @@ namespace Shopfloor.Game.Progression;
 /// </summary>
 public sealed class LevelBarManager : Behaviour, ILevelBar
 {
-    public const string NotCompleteMessage = "Level not completed yet!\n try again later";
-    public const string CompleteTitle = "Congrats!";
-    public const string CompleteMessage = "You completed this level please claim your reward.\n ";
+    public static string NotCompleteMessage => Texts.Get(TextId.LevelNotComplete);
+    public static string CompleteTitle => Texts.Get(TextId.Congrats);
+    public static string CompleteMessage => Texts.Get(TextId.LevelComplete);
     public const string DoubleRewardLabel = "2X";
     public const float FillStep = 0.001f;
 
@@ -154,7 +155,7 @@ public sealed class LevelBarManager : Behaviour, ILevelBar
             // Level and name change rarely; the experience text changes with every sale.
             shownLevel = level;
             shownName = name;
-            var levelPart = "   Level: " + level.ToString(CultureInfo.InvariantCulture);
+            var levelPart = "   " + Texts.Format(TextId.LevelBarLevel, level.ToString(CultureInfo.InvariantCulture));
             lvlTxt.Content = DisplayName.Fit(name, LevelTextEms - DisplayName.Ems(levelPart)) + levelPart;
             lvlTxt2.Content = level.ToString(CultureInfo.InvariantCulture);
         }

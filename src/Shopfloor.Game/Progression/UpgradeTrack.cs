@@ -37,7 +37,7 @@ public sealed class UpgradeTrack
     /// <summary>The screen whose list holds the track's cards; its own kind's unless it says otherwise.</summary>
     public UpgradeType? ListedUnder { get; init; }
 
-    /// <summary>The card's name; on a track over places, what follows the name of the place's goods.</summary>
+    /// <summary>The card's name; on a track over places, a text whose "{0}" is the name of the place's goods ("{0} rack").</summary>
     public required string CardName { get; init; }
 
     /// <summary>What a level changes, on the card and over the upgraded thing.</summary>

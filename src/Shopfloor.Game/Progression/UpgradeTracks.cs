@@ -1,6 +1,7 @@
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level.Places;
 
 namespace Shopfloor.Game.Progression;
@@ -20,39 +21,39 @@ internal static class UpgradeTracks
             Kind = UpgradeType.Player, Index = PlayerUpgradeIndex.Capacity, Level = new(StoredKeys.PlayerPickQuantityLevel),
             Levels = () => catalogue.playerUpgrades.QuantityLevels, BasicPrice = () => catalogue.playerUpgrades.QuantityPrice_Basic,
             Buys = (_, isFree) => catalogue.playerUpgrades.UpgradePlayerQuantity(isFree),
-            CardName = "Carry capacity", CardLine = "Carry 5 more goods", CardIcon = UiIcon.Capacity, BotRank = 0,
+            CardName = Texts.Get(TextId.CarryCapacity), CardLine = Texts.Get(TextId.CarryMore), CardIcon = UiIcon.Capacity, BotRank = 0,
         },
         new()
         {
             Kind = UpgradeType.Player, Index = PlayerUpgradeIndex.MoveSpeed, Level = new(StoredKeys.PlayerMoveSpeedLevel),
             Levels = () => catalogue.playerUpgrades.MoveSpeedLevels, BasicPrice = () => catalogue.playerUpgrades.moveSpeedPrice_Basic,
             Buys = (_, isFree) => catalogue.playerUpgrades.UpgradePlayerSpeed(isFree),
-            CardName = "Walking speed", CardLine = "Walk faster", CardIcon = UiIcon.Speed, BotRank = 1,
+            CardName = Texts.Get(TextId.WalkingSpeed), CardLine = Texts.Get(TextId.WalkFaster), CardIcon = UiIcon.Speed, BotRank = 1,
         },
         new()
         {
             Kind = UpgradeType.Player, Index = PlayerUpgradeIndex.PickSpeed, Level = new(StoredKeys.PlayerPickSpeedLevel),
             Levels = () => catalogue.playerUpgrades.PickSpeedLevels, BasicPrice = () => catalogue.playerUpgrades.pickSpeedPrice_Basic,
             Buys = (_, isFree) => catalogue.playerUpgrades.UpgradePlayerPickSpeed(isFree),
-            CardName = "Pick-up speed", CardLine = "Pick up goods faster", CardIcon = UiIcon.PickSpeed, BotRank = 300,
+            CardName = Texts.Get(TextId.PickUpSpeed), CardLine = Texts.Get(TextId.PickUpFaster), CardIcon = UiIcon.PickSpeed, BotRank = 300,
         },
         new()
         {
             Kind = UpgradeType.Rack, Level = new(StoredKeys.RackLevel), Place = PlaceKinds.Rack, EventPrefix = "RackUp_",
             Levels = () => catalogue.rackTotalLevels, BasicPrice = () => catalogue.rackUpgragdeBasicPrice,
-            CardName = " rack", CardLine = "+1 customer spot", BotRank = 100,
+            CardName = Texts.Get(TextId.RackCard), CardLine = Texts.Get(TextId.CustomerSpot), BotRank = 100,
         },
         new()
         {
             Kind = UpgradeType.Truck, Level = new(StoredKeys.TruckLevel), Place = PlaceKinds.DropBase, EventPrefix = "TruckUp_",
             Levels = () => catalogue.truckLevels, BasicPrice = () => catalogue.truckUpgragdeBasicPrice,
-            CardName = " truck", CardLine = "Faster deliveries, new paint", CardIcon = UiIcon.Truck,
+            CardName = Texts.Get(TextId.TruckCard), CardLine = Texts.Get(TextId.FasterDeliveriesPaint), CardIcon = UiIcon.Truck,
         },
         new()
         {
             Kind = UpgradeType.DropBase, Level = new(StoredKeys.DropBaseLevel), Place = PlaceKinds.DropBase, EventPrefix = "DBUp_",
             Levels = () => catalogue.dropbaselevel, BasicPrice = () => catalogue.dropBaseUpgragdeBasicPrice,
-            CardName = " pile", CardLine = "Pile holds 5 more", BotRank = 200,
+            CardName = Texts.Get(TextId.PileCard), CardLine = Texts.Get(TextId.PileHoldsMore), BotRank = 200,
         },
     ];
 }

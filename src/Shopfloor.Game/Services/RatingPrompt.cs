@@ -4,6 +4,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Services;
 
@@ -18,7 +19,7 @@ public sealed class RatingPrompt : Behaviour
 {
     [ThreadStatic] public static RatingPrompt? Instance;
 
-    public const string Title = "Enjoying Shopfloor?";
+    public static string Title => Texts.Get(TextId.RatingTitle);
     public const string RatingEvent = "Rating";
     public const int StarCount = 5;
 

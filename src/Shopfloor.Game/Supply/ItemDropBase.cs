@@ -1,4 +1,3 @@
-using System.Collections;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Routines;
@@ -6,9 +5,11 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
+using System.Collections;
 
 namespace Shopfloor.Game.Supply;
 
@@ -18,7 +19,7 @@ namespace Shopfloor.Game.Supply;
 /// </summary>
 public sealed class ItemDropBase : Behaviour, IDropBasePlace
 {
-    public const string RackClosedMessage = "Open its rack to pick this item";
+    public static string RackClosedMessage => Texts.Get(TextId.RackClosed);
 
     private static readonly WaitSeconds OneSecond = new(1f);
     private static readonly WaitSeconds PresenceCheck = new(0.1f);

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Platform;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Scenes;
 
 namespace Shopfloor.Game.Ui;
@@ -14,10 +15,10 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 public sealed class BackupRestore : Behaviour
 {
-    public const string Title = "Your save";
-    public const string RestoreLabel = "RESTORE";
-    public const string NoBackupMessage = "There is no backup yet: the game makes one at every start and every ten minutes of play.";
-    public const string NotSavingMessage = "A backup can be restored only while the game is saving.";
+    public static string Title => Texts.Get(TextId.BackupTitle);
+    public static string RestoreLabel => Texts.Get(TextId.Restore);
+    public static string NoBackupMessage => Texts.Get(TextId.NoBackup);
+    public static string NotSavingMessage => Texts.Get(TextId.NotSavingBackup);
 
     public SaveNotice notice = null!;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
@@ -19,10 +20,10 @@ public sealed class BonusBreak : Behaviour, IRewardedVideoPlayer
     public const float BreakSeconds = 20f;
     public const float LingerSeconds = 3f;
 
-    public const string WatchingCaption = "Your bonus is on its way…";
-    public const string ReadyCaption = "Bonus unlocked!";
-    public const string LeaveQuestion = "Close without the reward?";
-    public const string LeaveNote = "Stay to the end of the break and the bonus is yours.";
+    public static string WatchingCaption => Texts.Get(TextId.BonusWatching);
+    public static string ReadyCaption => Texts.Get(TextId.BonusReady);
+    public static string LeaveQuestion => Texts.Get(TextId.BonusLeaveQuestion);
+    public static string LeaveNote => Texts.Get(TextId.BonusLeaveNote);
 
     private static readonly string[] SecondsTexts = CountdownTexts();
 

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Game.Ui;
@@ -36,7 +37,7 @@ public sealed class ControlsHint : Behaviour
             return;
         }
         var map = Runtime.Input.Map;
-        text.Content = "Move: " + Keys(map, 0) + " or " + Keys(map, 1) + "  ·  or drag on the floor";
+        text.Content = Texts.Format(TextId.MoveHint, Keys(map, 0), Keys(map, 1));
     }
 
     private static readonly InputAction[] MoveActions = [InputAction.MoveForward, InputAction.MoveLeft, InputAction.MoveBack, InputAction.MoveRight];
@@ -46,7 +47,7 @@ public sealed class ControlsHint : Behaviour
     private static string Keys(InputMap map, int slot)
     {
         var keys = Array.ConvertAll(MoveActions, a => map.KeyOf(a, slot));
-        if (keys.AsSpan().SequenceEqual(Arrows)) return "arrow keys";
+        if (keys.AsSpan().SequenceEqual(Arrows)) return Texts.Get(TextId.ArrowKeys);
         var labels = Array.ConvertAll(keys, KeyNames.Label);
         return Array.TrueForAll(labels, l => l.Length == 1) ? string.Concat(labels) : string.Join(" ", labels);
     }

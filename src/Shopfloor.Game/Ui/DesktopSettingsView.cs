@@ -3,6 +3,7 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Desktop;
 
 namespace Shopfloor.Game.Ui;
@@ -15,7 +16,7 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 public sealed class DesktopSettingsView : Behaviour
 {
-    public const string WaitingLabel = "Press a key";
+    public static string WaitingLabel => Texts.Get(TextId.WaitingForKey);
 
     public Text windowMode = null!;
     public Text frameRate = null!;
@@ -24,10 +25,12 @@ public sealed class DesktopSettingsView : Behaviour
     public Text uiScale = null!;
     public Text antiAliasing = null!;
     public GameObject[] reduceMotion = new GameObject[2];
+    public Text renderScale = null!;
 
     /// <summary>The key buttons' labels, by rebindable action then slot.</summary>
     public Text[] keyLabels = [];
     public Text controlsStatus = null!;
+    public Text crouchMode = null!;
 
     private readonly Action<Key> keyTaken;
     private InputAction rebinding;
@@ -75,6 +78,14 @@ public sealed class DesktopSettingsView : Behaviour
         ShowDisplay();
     }
 
+    public void CycleRenderScale(int step)
+    {
+        Click();
+        var index = Array.IndexOf(RenderScale.Choices, DisplaySettings.RenderScaleChoice);
+        DisplaySettings.RenderScaleChoice = RenderScale.Choices[Wrap(index + step, RenderScale.Choices.Length)];
+        ShowDisplay();
+    }
+
     public void TogglePauseWhenUnfocused()
     {
         Click();
@@ -89,6 +100,13 @@ public sealed class DesktopSettingsView : Behaviour
         ShowDisplay();
     }
 
+    public void ToggleCrouchMode()
+    {
+        Click();
+        CrouchMode.Toggles = !CrouchMode.Toggles;
+        ShowKeys();
+    }
+
     public void BeginRebind(InputAction action, int slot)
     {
         Click();
@@ -96,7 +114,7 @@ public sealed class DesktopSettingsView : Behaviour
         rebindingSlot = slot;
         ShowKeys();
         keyLabels[LabelIndex(action, slot)].Content = WaitingLabel;
-        controlsStatus.Content = $"Press the new key for {KeyBindings.LabelOf(action)}, or Esc to keep {KeyNames.Label(Runtime.Input.Map.KeyOf(action, slot))}.";
+        controlsStatus.Content = Texts.Format(TextId.PressNewKey, KeyBindings.LabelOf(action), KeyNames.Label(Runtime.Input.Map.KeyOf(action, slot)));
         Runtime.Ui.CaptureNextKey(keyTaken);
     }
 
@@ -105,7 +123,7 @@ public sealed class DesktopSettingsView : Behaviour
         Click();
         Runtime.Input.Map.Reset();
         KeyBindings.Save(Runtime.Input.Map);
-        controlsStatus.Content = "The keys are back to the start.";
+        controlsStatus.Content = Texts.Get(TextId.KeysReset);
         ShowKeys();
     }
 
@@ -121,8 +139,8 @@ public sealed class DesktopSettingsView : Behaviour
         var result = map.Rebind(rebinding, rebindingSlot, key);
         controlsStatus.Content = result.Outcome switch
         {
-            RebindOutcome.Taken => $"{KeyNames.Label(key)} is already used for {KeyBindings.LabelOf(result.Holder)}.",
-            RebindOutcome.Reserved => $"{KeyNames.Label(key)} is kept for the menus and the window.",
+            RebindOutcome.Taken => Texts.Format(TextId.KeyTaken, KeyNames.Label(key), KeyBindings.LabelOf(result.Holder)),
+            RebindOutcome.Reserved => Texts.Format(TextId.KeyReserved, KeyNames.Label(key)),
             _ => "",
         };
         if (result.Outcome == RebindOutcome.Bound) KeyBindings.Save(map);
@@ -135,6 +153,7 @@ public sealed class DesktopSettingsView : Behaviour
         frameRate.Content = FrameRate.Label(DisplaySettings.FrameRate);
         uiScale.Content = UiScale.Label(DisplaySettings.UiScaleChoice);
         antiAliasing.Content = Multisampling.Labels[(int)DisplaySettings.AntiAliasing];
+        renderScale.Content = RenderScale.Label(DisplaySettings.RenderScaleChoice);
         var on = !DisplaySettings.PlayWhenUnfocused;
         pauseWhenUnfocused[0].SetActive(on);
         pauseWhenUnfocused[1].SetActive(!on);
@@ -149,6 +168,7 @@ public sealed class DesktopSettingsView : Behaviour
         {
             for (var slot = 0; slot < InputMap.Slots; slot++) keyLabels[LabelIndex(action, slot)].Content = KeyNames.Label(map.KeyOf(action, slot));
         }
+        crouchMode.Content = CrouchMode.Toggles ? CrouchMode.ToggleLabel : CrouchMode.HoldLabel;
     }
 
     private static int LabelIndex(InputAction action, int slot) => Array.IndexOf(InputActions.Rebindable, action) * InputMap.Slots + slot;

@@ -5,6 +5,10 @@ using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
+using Shopfloor.Game.Level;
+using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services.Reminders;
 
@@ -39,6 +43,9 @@ public sealed class PlayerData_Settings : Behaviour
     /// <summary>Shows the page at that place of <see cref="SettingsPanelBuilder.PageTitles"/>, as its tab does.</summary>
     public Action<int> showPage = _ => { };
 
+    /// <summary>The language row's value: the system's, or the chosen language by its own name.</summary>
+    public Text language = null!;
+
     /// <summary>Asks about going back to the newest backup; none in a scene without saves.</summary>
     public BackupRestore? backups;
 
@@ -61,6 +68,7 @@ public sealed class PlayerData_Settings : Behaviour
         ShowSwitch(vibrationsToggle, Settings.isHapticsOn);
         ShowSwitch(notificationToggle, Settings.isNotifications);
         ShowSwitch(networkToggle, Settings.isNetworkOn);
+        language.Content = LanguageSetting.Label(StoredKeys.Language.Get());
         // The sliders take the stored volumes at once as well: closing the panel stores what they show, so for the
         // first half second they would otherwise overwrite the stored volumes with whatever they held before.
         ApplyVolume();
@@ -117,6 +125,29 @@ public sealed class PlayerData_Settings : Behaviour
         SoundManager.Instance?.PlayClickSound();
         Settings.isNetworkOn = !Settings.isNetworkOn;
         ShowSwitch(networkToggle, Settings.isNetworkOn);
+    }
+
+    /// <summary>
+    /// Steps to the next language choice. Screens take their texts as they are built, so a change of language
+    /// builds the store again, as a start does, and brings the player back to this page.
+    /// </summary>
+    public void CycleLanguage(int step)
+    {
+        SoundManager.Instance?.PlayClickSound();
+        var choice = LanguageSetting.Step(StoredKeys.Language.Get(), step);
+        StoredKeys.Language.Set(choice);
+        language.Content = LanguageSetting.Label(choice);
+        var shown = GameServices.Current.ChosenLanguage;
+        if (shown == Texts.Current) return;
+        Texts.Use(shown);
+        var scenes = Runtime.Scenes;
+        void Reopen(Scene _)
+        {
+            scenes.SceneLoaded -= Reopen;
+            (LevelManager.instance?.uiManager as UiManager)?.settingsPanel?.OpenAt(0);
+        }
+        scenes.SceneLoaded += Reopen;
+        scenes.LoadScene(GamePlayScene.Name);
     }
 
     public void onRestoreBackupClick()

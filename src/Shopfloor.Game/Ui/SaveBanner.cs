@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Ui;
 
@@ -10,7 +11,7 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 public sealed class SaveBanner : Behaviour
 {
-    public const string Title = "NOT SAVING";
+    public static string Title => Texts.Get(TextId.NotSaving);
 
     public GameObject panel = null!;
     public Text reasonText = null!;

@@ -16,7 +16,10 @@ internal static class ShellWidgets
     /// hiring button, above the controls hint and left of the upgrade hint on the shortest canvas; the home screen's
     /// play button and the consent buttons lie below it.
     /// </summary>
-    public static readonly NoticeLane Notices = new(new Vector2(120f, 164f), new Vector2(250f, 240f), 10f);
+    public static readonly NoticeLane Notices = new(new Vector2(120f, 164f), new Vector2(250f, 250f), 10f);
+
+    /// <summary>Where notices go on the screens before the store, which have no HUD: the top-left corner, clear of their centred column.</summary>
+    public static readonly NoticeLane MenuNotices = Notices with { Corner = new Vector2(16f, 16f) };
 
     /// <summary>
     /// A rounded card with a soft shadow under it; the card's own node is returned for its content. The card shrinks

@@ -68,8 +68,8 @@ internal sealed class ShipCallBackOffer : ReusableRoutine
         shownSeconds = seconds;
         price = ui.CallBackPrice(seconds);
         var box = ui.basicPopUp;
-        const string before = UiManager.ShipArrivesMessage;
-        const string after = UiManager.GetItBackMessage;
+        var before = UiManager.ShipArrivesMessage;
+        var after = UiManager.GetItBackMessage;
         Span<char> message = stackalloc char[before.Length + ShipTimeText.MaxLength + after.Length];
         before.CopyTo(message);
         var used = before.Length + ShipTimeText.Write(left, message[before.Length..]);

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Supply.Ship;
 
@@ -13,8 +14,8 @@ namespace Shopfloor.Game.Ui;
 public sealed partial class UiManager
 {
     public const int CallBackCoins = 1000;
-    public const string ShipArrivesMessage = "The ship will arrive after ";
-    public const string GetItBackMessage = "\n Get It Back";
+    public static string ShipArrivesMessage => Texts.Get(TextId.ShipArrivesAfter);
+    public static string GetItBackMessage => Texts.Get(TextId.GetItBack);
 
     /// <summary>The port, source of the ship's state and of the call-back price.</summary>
     public ShipManager shipManager = null!;

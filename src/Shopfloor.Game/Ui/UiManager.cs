@@ -1,4 +1,3 @@
-using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
@@ -6,10 +5,12 @@ using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
+using System.Collections;
 
 namespace Shopfloor.Game.Ui;
 
@@ -20,7 +21,7 @@ namespace Shopfloor.Game.Ui;
 /// </summary>
 public sealed partial class UiManager : Behaviour, IStoreInterface
 {
-    public const string LackOfMoneyMessage = "Insufficient money! \n You should buy some";
+    public static string LackOfMoneyMessage => Texts.Get(TextId.LackOfMoney);
     public const int CoinsPerVideo = 500;
     public const int UpgradeHintCoins = 500;
 

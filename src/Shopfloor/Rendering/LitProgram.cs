@@ -32,10 +32,12 @@ internal sealed unsafe class LitProgram
     public Shader Shader { get; }
     public Material Material => material;
 
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 skyAmbient, Vector3 groundAmbient)
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 fillDirection, Vector3 fillColor, Vector3 skyAmbient, Vector3 groundAmbient)
     {
         Set(Raylib.GetShaderLocation(Shader, "lightDir"), direction);
         Set(Raylib.GetShaderLocation(Shader, "lightColor"), color);
+        Set(Raylib.GetShaderLocation(Shader, "fillDir"), fillDirection);
+        Set(Raylib.GetShaderLocation(Shader, "fillColor"), fillColor);
         Set(Raylib.GetShaderLocation(Shader, "skyAmbient"), skyAmbient);
         Set(Raylib.GetShaderLocation(Shader, "groundAmbient"), groundAmbient);
     }

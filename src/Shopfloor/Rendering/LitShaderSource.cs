@@ -16,11 +16,11 @@ internal enum ShaderVariant
 }
 
 /// <summary>
-/// GLSL of the world: one directional light, a sky/ground ambient, distance fog, an optional texture, and an
+/// GLSL of the world: a warm key light and a cool fill, a sky/ground ambient, occlusion near the floor, distance fog, an optional texture, and an
 /// optional procedural tile pattern for the floor. The software rasteriser pays for every instruction of every
 /// fragment, branches on uniforms included, so each variant is compiled with only what it uses: the lighting and the
 /// fog are worked out per vertex (the meshes are flat or low-poly, where it looks the same, and large planes come as
-/// grids, see <see cref="MeshLibrary"/>; the floor's tiles, drawn as one huge plane, keep their fog per fragment),
+/// grids, see <c>MeshLibrary</c>; the floor's tiles, drawn as one huge plane, keep their fog per fragment),
 /// and a plain colour samples no texture and never discards, which also lets the depth test run before the fragment
 /// is shaded.
 /// </summary>
@@ -58,6 +58,8 @@ internal static class LitShaderSource
         #endif
         uniform vec3 lightDir;
         uniform vec3 lightColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         #ifdef TILED
@@ -93,7 +95,11 @@ internal static class LitShaderSource
             light = vec3(1.0);
         #else
             vec3 n = normalize(normal);
-            light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
+            // Sides darken towards the floor, where what they stand on shuts out the sky: occlusion baked from the
+            // height alone, so a wall, a rack or a pile has its dark band at the base for the cost of a vertex term.
+            float occlusion = 1.0 - 0.38 * (1.0 - smoothstep(0.0, 0.55, world.y)) * (1.0 - abs(n.y));
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + fillColor * max(dot(n, -fillDir), 0.0);
+            light = ambient * occlusion + lightColor * max(dot(n, -lightDir), 0.0) * mix(1.0, occlusion, 0.5);
         #endif
         }
         """;

@@ -10,11 +10,14 @@ namespace Shopfloor.Host.Rendering;
 /// </summary>
 internal sealed class LitShaders : IDisposable
 {
-    // From above, over the left shoulder of a camera that looks towards +Z (whose screen right is −X).
+    // A warm key from above, over the left shoulder of a camera that looks towards +Z (whose screen right is −X)...
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-    private static readonly Vector3 LightColor = new(0.70f, 0.66f, 0.58f);
-    private static readonly Vector3 SkyAmbient = new(0.45f, 0.48f, 0.55f);
-    private static readonly Vector3 GroundAmbient = new(0.25f, 0.23f, 0.21f);
+    private static readonly Vector3 LightColor = new(0.76f, 0.66f, 0.50f);
+    // ...and a cool fill low from the other side, so the faces the key misses read blue-grey rather than flat.
+    private static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(0.8f, -0.35f, -0.3f));
+    private static readonly Vector3 FillColor = new(0.10f, 0.14f, 0.22f);
+    private static readonly Vector3 SkyAmbient = new(0.42f, 0.46f, 0.54f);
+    private static readonly Vector3 GroundAmbient = new(0.24f, 0.22f, 0.21f);
 
     private readonly LitProgram?[] programs = new LitProgram?[LitShaderSource.VariantCount];
     private Vector3 viewPosition;
@@ -41,7 +44,7 @@ internal sealed class LitShaders : IDisposable
         var program = programs[(int)variant];
         if (program is not null) return program;
         program = new LitProgram(variant);
-        program.SetLight(LightDirection, LightColor, SkyAmbient, GroundAmbient);
+        program.SetLight(LightDirection, LightColor, FillDirection, FillColor, SkyAmbient, GroundAmbient);
         program.SetFrame(viewPosition, fogColor, fogRange);
         programs[(int)variant] = program;
         return program;

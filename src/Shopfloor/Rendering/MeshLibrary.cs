@@ -22,6 +22,9 @@ internal sealed class MeshLibrary : IDisposable
     private const float PlaneCellMetres = 8f;
     private const int MaxPlaneCells = 16;
 
+    /// <summary>Where the banded box's sides are cut, as shares of its height from the bottom.</summary>
+    private static readonly float[] BandCuts = [0f, 0.1f, 0.3f, 1f];
+
     private readonly List<Mesh> meshes = new();
     private readonly int[] capsuleByTenths = new int[(MaxCapsuleTenths + 1) * 2];
     private readonly int[] planeByCells = new int[(MaxPlaneCells + 1) * (MaxPlaneCells + 1)];
@@ -36,11 +39,18 @@ internal sealed class MeshLibrary : IDisposable
         smallCylinder = Add(Cylinder(SmallRoundSlices));
         smallSphere = Add(Sphere(SmallRoundSlices, SmallSphereRings));
         smallCone = Add(Cone(SmallRoundSlices));
+        BandedBox = Add(BandedBoxMesh());
         Array.Fill(capsuleByTenths, -1);
         Array.Fill(planeByCells, -1);
     }
 
     public Mesh this[int id] => meshes[id];
+
+    /// <summary>
+    /// The unit box with its sides cut across near the bottom, for what rises from the floor: the occlusion near the
+    /// floor is worked out at the vertices, and the cuts hold it to a band at the base (no texture coordinates to speak of).
+    /// </summary>
+    public int BandedBox { get; }
 
     /// <summary>The mesh to draw a renderer of this shape and size with; <paramref name="small"/>: the coarse cut.</summary>
     public int For(MeshShape shape, Vector3 size, bool small = false) => shape switch
@@ -84,6 +94,45 @@ internal sealed class MeshLibrary : IDisposable
     {
         meshes.Add(mesh);
         return meshes.Count - 1;
+    }
+
+    private static Mesh BandedBoxMesh()
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Span<Vector3> sides = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitX];
+        foreach (var normal in sides)
+        {
+            // Right-hand across the face seen from outside, so the quads wind counter-clockwise towards the viewer.
+            var across = Vector3.Cross(Vector3.UnitY, normal);
+            var first = b.VertexCount;
+            foreach (var cut in BandCuts)
+            {
+                var y = cut - 0.5f;
+                b.AddVertex(0.5f * normal - 0.5f * across + new Vector3(0f, y, 0f), normal, new Vector2(0f, 1f - cut));
+                b.AddVertex(0.5f * normal + 0.5f * across + new Vector3(0f, y, 0f), normal, new Vector2(1f, 1f - cut));
+            }
+            for (var i = 0; i + 1 < BandCuts.Length; i++)
+            {
+                var a = first + i * 2;
+                b.AddTriangle(a, a + 1, a + 3);
+                b.AddTriangle(a, a + 3, a + 2);
+            }
+        }
+        return b.Upload();
+    }
+
+    /// <summary>One square face of the unit box: its outward normal and two edges that wind it counter-clockwise from outside.</summary>
+    private static void Face(MeshBuilder b, Vector3 normal, Vector3 right, Vector3 up)
+    {
+        var centre = 0.5f * normal;
+        var a = b.AddVertex(centre - 0.5f * right - 0.5f * up, normal, new Vector2(0f, 1f));
+        b.AddVertex(centre + 0.5f * right - 0.5f * up, normal, new Vector2(1f, 1f));
+        b.AddVertex(centre + 0.5f * right + 0.5f * up, normal, new Vector2(1f, 0f));
+        b.AddVertex(centre - 0.5f * right + 0.5f * up, normal, new Vector2(0f, 0f));
+        b.AddTriangle(a, a + 1, a + 2);
+        b.AddTriangle(a, a + 2, a + 3);
     }
 
     private static Mesh Cylinder(int slices)

@@ -14,6 +14,10 @@ internal struct Placement
     public Matrix4x4 Transposed;
     public Vector3 Centre;
     public float Radius;
+    /// <summary>Where an upright box or cylinder drawn here shadows the floor; <see cref="ShadowFootprint.Casts"/> false if it does not.</summary>
+    public ShadowFootprint Footprint;
+    /// <summary>Whether a box drawn here is drawn with its sides banded near the floor (<see cref="ShadowFootprint.RisesFromFloor"/>).</summary>
+    public bool Banded;
 }
 
 /// <summary>
@@ -41,6 +45,8 @@ internal sealed class Placements
         p.Transposed = Matrix4x4.Transpose(world);
         p.Centre = world.Translation;
         p.Radius = BoundingRadius(world);
+        p.Footprint = ShadowFootprint.Of(world);
+        p.Banded = ShadowFootprint.RisesFromFloor(world);
         return ref p;
     }
 

@@ -8,7 +8,7 @@ namespace Shopfloor.Host.Rendering;
 
 /// <summary>
 /// Draws the render world: the tiled floor, the renderers grouped by mesh, colour and texture (instanced where a
-/// group is large), blob shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
+/// group is large), contact shadows, see-through surfaces, renderers faded out of the camera's way (<see cref="FadedPass"/>)
 /// and the labels that lie on the ground. Matrices are built in System.Numerics and transposed once, where they
 /// enter raylib, and kept from frame to frame for what stands still.
 /// </summary>
@@ -31,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes;
     private readonly RenderBatches batches = new();
     private readonly Placements placements = new();
-    private readonly BlobShadows shadows = new();
+    private readonly ContactShadows shadows = new();
     private readonly FadedPass faded = new();
     private readonly List<GroundDraw> ground = new();
     private readonly TextureCache textures;
@@ -50,7 +50,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame (an instanced draw counts once).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(RenderWorld world, in ScreenProjection projection)
+    /// <summary>Draws the world into the current target, <paramref name="pixelHeight"/> pixels high.</summary>
+    public void Draw(RenderWorld world, in ScreenProjection projection, int pixelHeight)
     {
         DrawCalls = 0;
         var view = world.Camera;
@@ -64,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         };
         world.RefreshWorldMatrices();
         // Pixels across that one metre at one metre's distance covers: a size on screen is this × size / distance.
-        var pixelsPerMetre = Raylib.GetRenderHeight() / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
+        var pixelsPerMetre = pixelHeight / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
         Collect(world.Renderers, projection.Frustum, view.Position, pixelsPerMetre);
         var distance = Vector3.Distance(view.Position, view.Target);
         shaders.BeginFrame(view.Position, Colors.Linear(world.SkyColor), new Vector2(distance + 30f, distance + 110f));
@@ -103,8 +104,9 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.Material;
             if (material.Color.A == 0 || r.Opacity <= 0f) continue;
             ref readonly var placement = ref placements.Of(i, r);
-            if (r.BlobShadowRadius > 0f) shadows.Add(placement.Centre, r.BlobShadowRadius);
+            if (r.BlobShadowRadius > 0f) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
             if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
+            if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint, r.Shape == MeshShape.Box);
             var sprite = material.Sprite;
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             if (r.Opacity < 1f)
@@ -113,7 +115,8 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var small = placement.Radius * placement.Radius < smallBelowSquared * Vector3.DistanceSquared(placement.Centre, eye);
-            var key = new BatchKey(meshes.For(r.Shape, r.Size, small), material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
+            var mesh = r.Shape == MeshShape.Box && sprite is null && placement.Banded ? meshes.BandedBox : meshes.For(r.Shape, r.Size, small);
+            var key = new BatchKey(mesh, material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
                 material.TileSize, r.Shape == MeshShape.Plane);
             batches.For(key, texture).Add(placement.Transposed, placement.Centre.Y);
         }

@@ -141,17 +141,26 @@ public static class StoredKeys
     /// <summary>1 = the player asked for stillness: no bursts, bobbing, shakes or pulses (<see cref="Core.Motion"/>).</summary>
     public static readonly IntKey ReduceMotion = new("reduceMotion", 0, new IntRange(0, 1));
 
+    /// <summary>0 = the player crouches while the crouch key is held, 1 = a press crouches and the next stands (<see cref="Desktop.CrouchMode"/>).</summary>
+    public static readonly IntKey CrouchToggles = new("crouchToggles", 0, new IntRange(0, 1));
+
     /// <summary>How large the interface is drawn: 0 for automatic, else a percentage (<see cref="Desktop.UiScale"/>).</summary>
     public static readonly IntKey UiScale = new("uiScale", 0, new IntRange(0, Desktop.UiScale.Largest));
 
     /// <summary>Multisampling of the window: 0 automatic, 1 on, 2 off (<see cref="Desktop.AntiAliasing"/>); read as the window opens.</summary>
     public static readonly IntKey AntiAliasing = new("antiAliasing", 0, new IntRange(0, (int)Desktop.AntiAliasing.Off));
 
+    /// <summary>How large the 3D scene is drawn: 0 for automatic, else a percentage of the window (<see cref="Desktop.RenderScale"/>).</summary>
+    public static readonly IntKey RenderScale = new("renderScale", 0, new IntRange(0, Desktop.RenderScale.Full));
+
     /// <summary>What drew the last start in a window: 0 not known yet, 1 a GPU, 2 a software renderer (<see cref="Desktop.GraphicsRenderer"/>).</summary>
     public static readonly IntKey LastRenderer = new("lastRenderer", 0, new IntRange(0, (int)Desktop.GraphicsRenderer.Software));
 
     /// <summary>The player's own keys, "Action=Key,Key;..." (<see cref="Desktop.KeyBindings"/>); empty for the defaults.</summary>
     public static readonly TextKey KeyBindings = new("keyBindings", "");
+
+    /// <summary>The language the game is shown in: a language's code ("de"), or empty for the system's.</summary>
+    public static readonly TextKey Language = new("language", "");
 
     /// <summary>The store report's last hour, a minute per entry, oldest first (<see cref="Floor.StoreHistory"/>); empty for none yet.</summary>
     public static readonly TextKey StoreHistory = new("storeHistory", "");
@@ -163,7 +172,7 @@ public static class StoredKeys
     /// </summary>
     public static readonly IReadOnlyList<IStoredKey> Machine = new IStoredKey[]
     {
-        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion,
+        WindowMode, FrameRate, UiScale, AntiAliasing, LastRenderer, KeyBindings, ReduceMotion, RenderScale, CrouchToggles, Language,
     };
 
     /// <summary>Every entry above, in the order of the save format's table.</summary>
@@ -176,6 +185,6 @@ public static class StoredKeys
         StallPlaceOpen, StallPlaceOwed, EmployeeTime, EmployeeSecondsLeft, EmployeeUpgrade, ShipFillTime, ShipWaitTime,
         ShipState, ShipCount, ShipOrders, NormalOrders, SoldCount, TargetPoints, ProfilePic,
         WindowMode, FrameRate, MasterVolume, PlayWhenUnfocused, ReduceMotion, KeyBindings, UiScale, AntiAliasing, LastRenderer,
-        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory,
+        RatingAnswered, ClockOffset, ShipAnnounced, LastSeen, StoreHistory, RenderScale, CrouchToggles, Language,
     };
 }

@@ -1,9 +1,10 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Player;
+using System.Numerics;
 using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Level.Tutorial;
@@ -18,7 +19,7 @@ namespace Shopfloor.Game.Level.Tutorial;
 /// </summary>
 public sealed class DeliveryGuide : Behaviour
 {
-    public const string ClientsCaption = "Customers buy from the shelf and pay you";
+    public static string ClientsCaption => Texts.Get(TextId.ClientsCaption);
 
     /// <summary>From a client's feet to where the arrow's node goes, so that the arrow hangs over the client's head.</summary>
     public static readonly Vector3 OverClient = new(0f, 1.5f, 0f);

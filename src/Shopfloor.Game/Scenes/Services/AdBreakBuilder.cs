@@ -1,10 +1,11 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Services;
 
@@ -42,7 +43,7 @@ internal static class AdBreakBuilder
         Disc(s, new Vector2(0.8f, 0.85f), 150f, Confetti);
 
         var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, 32f);
-        ShellWidgets.Header(card, "BONUS BREAK", 84f, 32f);
+        ShellWidgets.Header(card, Texts.Get(TextId.BonusBreakTitle), 84f, 32f);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
 
@@ -70,9 +71,9 @@ internal static class AdBreakBuilder
         var countdown = UiBuilder.Label(badge.RectTransform, "Seconds", "", 34f, Palette.TextLight);
 
         var collect = UiBuilder.Button(card, "Collect", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 360f), new Vector2(280f, 72f),
-            Palette.ButtonPrimary, "COLLECT", 32f, Palette.TextLight, cornerRadius: 36f);
+            Palette.ButtonPrimary, Texts.Get(TextId.Collect), 32f, Palette.TextLight, cornerRadius: 36f);
         UiBuilder.Text(card, "Thanks", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(460f, 30f),
-            "Thanks for keeping the shop open!", 20f, Palette.TextMuted);
+            Texts.Get(TextId.BonusThanks), 20f, Palette.TextMuted);
 
         var view = screen.GameObject.AddComponent<BonusBreak>();
         view.screen = screen.GameObject;
@@ -101,10 +102,10 @@ internal static class AdBreakBuilder
         UiBuilder.Text(card, "Note", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(420f, 56f),
             BonusBreak.LeaveNote, 21f, Palette.TextDark);
         view.keepWatchingButton = UiBuilder.Button(card, "KeepWatching", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-108f, -22f),
-            AnswerSize, Palette.ButtonPrimary, "KEEP WATCHING", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+            AnswerSize, Palette.ButtonPrimary, Texts.Get(TextId.KeepWatching), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
         view.keepWatchingButton.GameObject.AddComponent<PressEffect>();
         view.leaveButton = UiBuilder.Button(card, "Leave", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(108f, -22f),
-            AnswerSize, Palette.ButtonSecondary, "CLOSE", 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+            AnswerSize, Palette.ButtonSecondary, Texts.Get(TextId.Close), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
         view.leaveButton.GameObject.AddComponent<PressEffect>();
         shade.GameObject.AddComponent<Dialog>().Close = view.keepWatchingButton.Click;
         view.leaveQuestion = shade.GameObject;

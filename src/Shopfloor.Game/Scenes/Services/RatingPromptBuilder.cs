@@ -1,12 +1,13 @@
-using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Services;
 
@@ -34,7 +35,7 @@ internal static class RatingPromptBuilder
         ShellWidgets.Header(card, RatingPrompt.Title, 64f, CornerRadius);
 
         var caption = UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 76f), new Vector2(420f, 28f),
-            "Tap a star to rate the game", 21f, Palette.TextMuted);
+            Texts.Get(TextId.TapAStar), 21f, Palette.TextMuted);
         var glow = caption.GameObject.AddComponent<FadeOutFadeInTextEffect>();
         glow.isAudtoFadeInFadeOut = true;
         glow.continueGlowing = true;
@@ -44,10 +45,10 @@ internal static class RatingPromptBuilder
         for (var i = 0; i < RatingPrompt.StarCount; i++) prompt.stars[i] = Star(card, prompt, i);
 
         var notNow = UiBuilder.Button(card, "NotNow", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-106f, -20f), ButtonSize,
-            Palette.ButtonSecondary, "NOT NOW", 24f, Palette.TextLight, prompt.NotNow, cornerRadius: ButtonSize.Y * 0.5f);
+            Palette.ButtonSecondary, Texts.Get(TextId.NotNow), 24f, Palette.TextLight, prompt.NotNow, cornerRadius: ButtonSize.Y * 0.5f);
         notNow.GameObject.AddComponent<PressEffect>();
         prompt.rateButton = UiBuilder.Button(card, "Rate", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(106f, -20f), ButtonSize,
-            Palette.ButtonPrimary, "RATE", 24f, Palette.TextLight, prompt.Rate, cornerRadius: ButtonSize.Y * 0.5f);
+            Palette.ButtonPrimary, Texts.Get(TextId.Rate), 24f, Palette.TextLight, prompt.Rate, cornerRadius: ButtonSize.Y * 0.5f);
         prompt.rateButton.GameObject.AddComponent<PressEffect>();
 
         var group = card.Transform.Parent!.GameObject;

@@ -1,10 +1,11 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Shell;
 
@@ -14,10 +15,8 @@ namespace Shopfloor.Game.Scenes.Shell;
 /// </summary>
 internal static class ConsentScreenBuilder
 {
-    public const string Title = "BEFORE YOU START";
-    public const string Message = "Welcome to Shopfloor! Your progress and play statistics stay on this computer. While "
-        + "\"Use the network\" is on in the settings, the game asks a web page every few seconds whether you are online, and one "
-        + "for the time; nothing about you goes with them. Please read the terms and agree to them to open your store.";
+    public static string Title => Texts.Get(TextId.ConsentTitle);
+    public static string Message => Texts.Get(TextId.ConsentMessage);
 
     private const float CornerRadius = 32f;
     private const float HeaderHeight = 84f;
@@ -49,7 +48,7 @@ internal static class ConsentScreenBuilder
             Message, 22f, Palette.TextDark);
 
         var terms = UiBuilder.Button(card, "Terms", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-150f, -34f), TermsSize,
-            Palette.ButtonSecondary, "READ THE TERMS", 24f, Palette.TextLight, consent.openTerms, cornerRadius: TermsSize.Y * 0.5f);
+            Palette.ButtonSecondary, Texts.Get(TextId.ReadTheTerms), 24f, Palette.TextLight, consent.openTerms, cornerRadius: TermsSize.Y * 0.5f);
         terms.GameObject.AddComponent<PressEffect>();
         AgreeButton(card, consent);
         consent.termsPanel = TermsPanelBuilder.Build(canvas.RectTransform, consent);
@@ -81,7 +80,7 @@ internal static class ConsentScreenBuilder
         flash.speed = 0.012f;
 
         var agree = UiBuilder.Button(card, "Agree", UiAnchor.Bottom, UiAnchor.Bottom, position, AgreeSize, Palette.ButtonPrimary,
-            "I AGREE", 32f, Palette.TextLight, consent.OnAgreeButtonClick, cornerRadius: AgreeSize.Y * 0.5f);
+            Texts.Get(TextId.IAgree), 32f, Palette.TextLight, consent.OnAgreeButtonClick, cornerRadius: AgreeSize.Y * 0.5f);
         agree.GameObject.AddComponent<PressEffect>();
         agree.StartsFocus = true;
         agree.RectTransform.ClipChildren = true;

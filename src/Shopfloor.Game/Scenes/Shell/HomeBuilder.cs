@@ -1,8 +1,9 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui.Effects;
 using Shopfloor.Game.Ui.Shell;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Shell;
 
@@ -31,7 +32,7 @@ internal static class HomeBuilder
                 IconFactory.Goods((int)kind.itemType, (int)kind.itemIndex));
         }
         var play = UiBuilder.Button(column, "Play", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, PlaySize,
-            Palette.ButtonPrimary, "PLAY", 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: PlaySize.Y * 0.5f);
+            Palette.ButtonPrimary, Texts.Get(TextId.Play), 46f, Palette.TextLight, home.onPlayButtonClick, cornerRadius: PlaySize.Y * 0.5f);
         play.GameObject.AddComponent<ScaleBtnEffect>();
         play.StartsFocus = true;
     }

@@ -1,8 +1,9 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Shell;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Shell;
 
@@ -12,11 +13,11 @@ namespace Shopfloor.Game.Scenes.Shell;
 /// </summary>
 internal static class NetworkPanelSetup
 {
-    public const string Message = "No internet connection";
-    public const string Detail = "Bonus videos and hiring wait until you are back online.";
+    public static string Message => Texts.Get(TextId.NoInternet);
+    public static string Detail => Texts.Get(TextId.NoInternetDetail);
 
     private const int SortOrder = 50;
-    private static readonly Vector2 CardSize = new(250f, 124f);
+    public static readonly Vector2 CardSize = new(250f, 124f);
     private const float SignSide = 36f;
     private const float CloseSide = 36f;
 

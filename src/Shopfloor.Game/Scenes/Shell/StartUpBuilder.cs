@@ -1,7 +1,8 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui.Shell;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Shell;
 
@@ -20,6 +21,6 @@ internal static class StartUpBuilder
         bar.Interactable = false;
         screen.progress = bar;
         UiBuilder.Text(column, "Hint", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 30f),
-            "Press any key or click to skip", 22f, Palette.TextLight.WithAlpha(190));
+            Texts.Get(TextId.SkipHint), 22f, Palette.TextLight.WithAlpha(190));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Cameras;
+using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
@@ -56,6 +57,10 @@ internal static class CameraBuilder
         var hold = button.GameObject.AddComponent<PointerEventRelay>();
         hold.OnPointerDown.AddListener(_ => zoom.zoomStart(wider));
         hold.OnPointerUp.AddListener(_ => zoom.zoomStop());
+        var key = button.GameObject.AddComponent<ZoomKey>();
+        key.zoom = zoom;
+        key.action = wider ? InputAction.ZoomOut : InputAction.ZoomIn;
+        key.wider = wider;
         // Under everything else of the interface, so the panels that open over the store cover the buttons too.
         button.Transform.SetAsFirstSibling();
     }

@@ -1,58 +1,61 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Desktop;
 using Shopfloor.Game.Ui;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
 /// <summary>
 /// The settings pages a desktop window adds: Display (window mode, frame rate, master volume, whether to pause
-/// when the window loses focus, the interface's size, anti-aliasing, reduced motion) and Controls (two keys per way of moving about,
-/// rebound by pressing a key button and then the new key, and a reset).
+/// when the window loses focus, the interface's size, anti-aliasing, the 3D scene's render scale, reduced motion) and Controls (two keys per way of moving about
+/// and per store button, rebound by pressing a key button and then the new key, whether crouching is held or toggled, and a reset).
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
     /// <summary>Seven rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
-    private const float DisplayRowPitch = 58f;
-    private const float DisplayRowHeight = 50f;
+    private const float DisplayRowPitch = 51f;
+    private const float DisplayRowHeight = 46f;
 
-    public const string NextStartNote = "From the next start";
+    public static string NextStartNote => Texts.Get(TextId.NextStartNote);
 
     private const float KeyRowHeight = 46f;
     private const float KeyRowPitch = 54f;
     private const int VisibleKeyRows = 6;
     private static readonly Vector2 KeyButtonSize = new(136f, 38f);
     private static readonly Vector2 ArrowSize = new(44f, 44f);
+    private static readonly Vector2 KeyArrowSize = new(38f, 38f);
 
     public static RectTransform BuildDisplay(RectTransform card, GameObject panel)
     {
         var view = View(panel);
         var page = UiBuilder.Fill(card, "Display");
-        view.windowMode = Selector(page, "Window", 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
-        view.frameRate = Selector(page, "Frame rate", 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
-        var volume = DisplayRow(page, "Master volume", 2, labelWidth: 190f);
+        view.windowMode = Selector(page, Texts.Get(TextId.WindowRow), 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
+        view.frameRate = Selector(page, Texts.Get(TextId.FrameRateRow), 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
+        var volume = DisplayRow(page, Texts.Get(TextId.MasterVolumeRow), 2, labelWidth: 190f);
         view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
             new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
-        var pause = DisplayRow(page, "Pause in the background", 3, labelWidth: 330f);
+        var pause = DisplayRow(page, Texts.Get(TextId.PauseInBackgroundRow), 3, labelWidth: 330f);
         pause.GameObject.AddComponent<Button>().OnClick.AddListener(view.TogglePauseWhenUnfocused);
         view.pauseWhenUnfocused =
         [
-            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, "ON", knobRight: true),
-            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
+            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
         ];
-        view.uiScale = Selector(page, "UI scale", 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
+        view.uiScale = Selector(page, Texts.Get(TextId.UiScaleRow), 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
-        view.antiAliasing = Selector(page, "Anti-aliasing", 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
-        var stillness = DisplayRow(page, "Reduce motion", 6, labelWidth: 330f);
+        view.antiAliasing = Selector(page, Texts.Get(TextId.AntiAliasingRow), 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        view.renderScale = Selector(page, Texts.Get(TextId.RenderScaleRow), 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
+        var stillness = DisplayRow(page, Texts.Get(TextId.ReduceMotionRow), 7, labelWidth: 330f);
         stillness.GameObject.AddComponent<Button>().OnClick.AddListener(view.ToggleReduceMotion);
         view.reduceMotion =
         [
-            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, "ON", knobRight: true),
-            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, "OFF", knobRight: false),
+            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
+            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
         ];
         return page;
     }
@@ -63,17 +66,16 @@ internal static class DesktopSettingsBuilder
         var page = UiBuilder.Fill(card, "Controls");
         var actions = InputActions.Rebindable;
         view.keyLabels = new Text[actions.Length * InputMap.Slots];
-        // More actions than the card has rows: they scroll, and the keys' focus brings each into sight.
+        // The crouch keys' row is followed by the choice of holding or toggling them.
+        var crouchRow = Array.IndexOf(actions, InputAction.Crouch) + 1;
+        var rows = actions.Length + 1;
+        // More rows than the card has room for: they scroll, and the keys' focus brings each into sight.
         var list = UiBuilder.ScrollView(page, "Keys", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, SettingsPanelBuilder.FirstRow),
             new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowPitch * VisibleKeyRows - (KeyRowPitch - KeyRowHeight)), Rgba.Clear,
-            KeyRowPitch * actions.Length - (KeyRowPitch - KeyRowHeight));
+            KeyRowPitch * rows - (KeyRowPitch - KeyRowHeight));
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = UiBuilder.Panel(list.Content!, actions[i] + "Row", UiAnchor.Top, UiAnchor.Top,
-                new Vector2(0f, KeyRowPitch * i), new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowHeight),
-                Palette.PanelInset, KeyRowHeight * 0.5f).RectTransform;
-            UiBuilder.Text(row, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(200f, 36f),
-                KeyBindings.ActionLabels[i], 24f, Palette.TextDark, TextAlign.Left);
+            var row = KeyRow(list.Content!, actions[i] + "Row", i < crouchRow ? i : i + 1, KeyBindings.ActionLabels[i]);
             for (var slot = 0; slot < InputMap.Slots; slot++)
             {
                 var action = actions[i];
@@ -85,12 +87,32 @@ internal static class DesktopSettingsBuilder
                 view.keyLabels[i * InputMap.Slots + slot] = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
             }
         }
+        // Two choices, so either arrow flips between them; the word itself says which holds, not a colour. The
+        // arrows span the key buttons' width.
+        var span = InputMap.Slots * KeyButtonSize.X + (InputMap.Slots - 1) * 12f;
+        var mode = KeyRow(list.Content!, "CrouchModeRow", crouchRow, CrouchMode.RowLabel);
+        UiBuilder.Button(mode, "Previous", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f - span + KeyArrowSize.X, 0f), KeyArrowSize,
+            Palette.ButtonSecondary, "<", 26f, Palette.TextLight, view.ToggleCrouchMode, cornerRadius: 19f);
+        view.crouchMode = UiBuilder.Text(mode, "Value", UiAnchor.Right, UiAnchor.Right, new Vector2(-20f - KeyArrowSize.X, 0f),
+            new Vector2(span - 2f * (KeyArrowSize.X + 6f), 36f), "", 22f, Palette.TextDark);
+        UiBuilder.Button(mode, "Next", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), KeyArrowSize,
+            Palette.ButtonSecondary, ">", 26f, Palette.TextLight, view.ToggleCrouchMode, cornerRadius: 19f);
         var below = SettingsPanelBuilder.FirstRow + KeyRowPitch * VisibleKeyRows;
         view.controlsStatus = UiBuilder.Text(page, "Status", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below - 4f),
             new Vector2(SettingsPanelBuilder.CardWidth - 48f, 30f), "", 20f, Palette.TextMuted);
         UiBuilder.Button(page, "Reset", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, below + 28f), new Vector2(220f, 40f),
-            Palette.ButtonWarning, "RESET KEYS", 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
+            Palette.ButtonWarning, Texts.Get(TextId.ResetKeys), 22f, Palette.TextLight, view.ResetKeys, cornerRadius: 20f);
         return page;
+    }
+
+    /// <summary>A row of the Controls page's list, with its name on the left.</summary>
+    private static RectTransform KeyRow(RectTransform list, string name, int index, string label)
+    {
+        var row = UiBuilder.Panel(list, name, UiAnchor.Top, UiAnchor.Top, new Vector2(0f, KeyRowPitch * index),
+            new Vector2(SettingsPanelBuilder.CardWidth - 48f, KeyRowHeight), Palette.PanelInset, KeyRowHeight * 0.5f).RectTransform;
+        UiBuilder.Text(row, "Label", UiAnchor.Left, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(200f, 36f),
+            label, 24f, Palette.TextDark, TextAlign.Left);
+        return row;
     }
 
     private static DesktopSettingsView View(GameObject panel) =>

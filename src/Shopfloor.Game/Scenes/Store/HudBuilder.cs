@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
@@ -60,6 +61,7 @@ internal static class HudBuilder
         settings.uiManager = ui;
         ui.settingsPanel = settings;
         gear.GameObject.AddComponent<PressEffect>();
+        gear.GameObject.AddComponent<KeyShortcut>().Action = InputAction.OpenSettings;
         gear.OnClick.AddListener(() =>
         {
             ui.PlayClickSound();
@@ -78,6 +80,7 @@ internal static class HudBuilder
     {
         var button = UiBuilder.Button(root, "CoinRvButton", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(20f, 90f),
             new Vector2(190f, 60f), Palette.CoinGold, "", 1f, Palette.TextDark, ui.coinRvBtnClick, cornerRadius: 30f);
+        button.GameObject.AddComponent<KeyShortcut>().Action = InputAction.BonusCoins;
         var r = button.RectTransform;
         var play = UiBuilder.Panel(r, "PlayDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(44f, 44f),
             Palette.ButtonPrimary, 22f);

@@ -1,13 +1,14 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
 using Shopfloor.Game.Ui.Profile;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -51,7 +52,7 @@ internal static class LevelBarBuilder
 
         var hint = UiBuilder.Panel(r, "ClaimHint", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(330f, 40f), Palette.ButtonWarning, 14f);
         hint.RaycastTarget = false;
-        UiBuilder.Label(hint.RectTransform, "Text", "Tap the bar to claim your reward!", 20f, Palette.TextLight);
+        UiBuilder.Label(hint.RectTransform, "Text", Texts.Get(TextId.ClaimHint), 20f, Palette.TextLight);
         hint.GameObject.SetActive(false);
         manager.levelrewardClaim = hint.GameObject;
 

@@ -1,8 +1,9 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Profile;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -14,7 +15,7 @@ internal static class NamePanelBuilder
     /// <summary>Longest name the field takes; the displays shorten any stored name too wide for them.</summary>
     public const int NameLimit = 20;
 
-    public const string WarningText = "Please type a name first.";
+    public static string WarningText => Texts.Get(TextId.TypeNameFirst);
 
     public static EnterPlayerNameUI Build(RectTransform root, PlayerProfile profile)
     {
@@ -23,12 +24,12 @@ internal static class NamePanelBuilder
         var panel = backdrop.GameObject.AddComponent<EnterPlayerNameUI>();
         panel.profile = profile;
         var face = ShellWidgets.Card(backdrop.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(540f, 300f), Palette.Panel, Corner);
-        ShellWidgets.Header(face, "Your name", 60f, Corner);
+        ShellWidgets.Header(face, Texts.Get(TextId.YourName), 60f, Corner);
         var close = ShellWidgets.IconButton(face, "Close", UiAnchor.TopRight, new Vector2(-10f, 8f), 44f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(panel.CloseBtnClick);
 
         var field = UiBuilder.InputField(face, "Field", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 88f), new Vector2(460f, 60f),
-            Palette.PanelInset, "Type your name", 28f, Palette.TextDark, NameLimit);
+            Palette.PanelInset, Texts.Get(TextId.TypeYourName), 28f, Palette.TextDark, NameLimit);
         panel.inputField = field;
         // The field does not scroll: what a run of wide letters would push past its edge stays inside it.
         field.RectTransform.ClipChildren = true;
@@ -46,7 +47,7 @@ internal static class NamePanelBuilder
         warning.GameObject.SetActive(false);
         panel.waningTxt = warning.GameObject;
         UiBuilder.Button(face, "Ok", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(200f, 56f),
-            Palette.ButtonPrimary, "OK", 28f, Palette.TextLight, panel.OnOkButtonClick, cornerRadius: 28f);
+            Palette.ButtonPrimary, Texts.Get(TextId.Ok), 28f, Palette.TextLight, panel.OnOkButtonClick, cornerRadius: 28f);
         // Opened to type a name, it hands the keyboard to the field at once.
         var dialog = backdrop.GameObject.AddComponent<Dialog>();
         dialog.Close = panel.CloseBtnClick;

@@ -1,13 +1,14 @@
-using System.Numerics;
 using Shopfloor.Engine.Physics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 using static Shopfloor.Game.Content.StoreLayout;
 
 namespace Shopfloor.Game.Scenes.Store;
@@ -46,7 +47,9 @@ internal static class PlaceOpenerBuilder
     }
 
     /// <summary>The word just below a circle, on the camera's side (the arrow hides the far side): both first circles carry the same goods' icon, so the icon alone cannot say which is which.</summary>
-    public const string DropBaseWord = "PILE", RackWord = "SHELF";
+    public static string DropBaseWord => Texts.Get(TextId.PileWord);
+
+    public static string RackWord => Texts.Get(TextId.ShelfWord);
 
     private static void SayWhatOpens(PlaceOpener opener, string word)
     {

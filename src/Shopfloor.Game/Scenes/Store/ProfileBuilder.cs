@@ -1,9 +1,10 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Profile;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -29,7 +30,7 @@ internal static class ProfileBuilder
         var face = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, PanelSize, Palette.Panel, Corner);
         var panel = overlay.GameObject;
         var profile = panel.AddComponent<PlayerProfile>();
-        ShellWidgets.Header(face, "Player Profile", HeaderHeight, Corner);
+        ShellWidgets.Header(face, Texts.Get(TextId.ProfileTitle), HeaderHeight, Corner);
         var close = ShellWidgets.IconButton(face, "Close", UiAnchor.TopRight, new Vector2(-12f, 10f), 44f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(() => panel.SetActive(false));
         panel.AddComponent<Dialog>().Close = close.Click;
@@ -40,7 +41,7 @@ internal static class ProfileBuilder
         BuildCounters(face, profile);
         BuildGoods(face, profile);
         var levelSlot = UiBuilder.Node(face, "Level", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 432f), new Vector2(200f, 84f));
-        UiBuilder.Text(levelSlot, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(120f, 26f), "Level", 20f, Palette.TextMuted, TextAlign.Left);
+        UiBuilder.Text(levelSlot, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, Vector2.Zero, new Vector2(120f, 26f), Texts.Get(TextId.LevelWord), 20f, Palette.TextMuted, TextAlign.Left);
 
         profile.namePanel = NamePanelBuilder.Build(root, profile);
         gallery.profile = profile;
@@ -56,9 +57,9 @@ internal static class ProfileBuilder
         profile.playAvatar = UiBuilder.Image(frame.RectTransform, "Picture", UiAnchor.Center, UiAnchor.Center, Vector2.Zero,
             new Vector2(PictureSide, PictureSide), IconFactory.Get(UiIcon.Person));
         UiBuilder.Button(face, "ChangePicture", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 276f), new Vector2(180f, 46f),
-            Palette.ButtonSecondary, "Change picture", 22f, Palette.TextLight, profile.OnChangePicClick, cornerRadius: 23f);
+            Palette.ButtonSecondary, Texts.Get(TextId.ChangePicture), 22f, Palette.TextLight, profile.OnChangePicClick, cornerRadius: 23f);
         UiBuilder.Text(face, "DropHint", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 326f), new Vector2(180f, 40f),
-            "or drop one on the window", 16f, Palette.TextMuted);
+            Texts.Get(TextId.DropPictureHint), 16f, Palette.TextMuted);
         profile.pictureMessage = UiBuilder.Text(face, "PictureMessage", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(16f, 368f),
             new Vector2(208f, 60f), "", 15f, Palette.TextDark);
     }
@@ -69,7 +70,7 @@ internal static class ProfileBuilder
             "", 34f, Palette.TextDark, TextAlign.Left);
         profile.playerName.Wrap = false;
         UiBuilder.Button(face, "Rename", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-28f, 86f), new Vector2(120f, 40f),
-            Palette.ButtonWarning, "Rename", 20f, Palette.TextLight, profile.OnRenameClick, cornerRadius: 20f);
+            Palette.ButtonWarning, Texts.Get(TextId.Rename), 20f, Palette.TextLight, profile.OnRenameClick, cornerRadius: 20f);
 
         profile.medles = MedalPictures.All;
         // Until the rank earns a medal the last one shows faded, as a medal still to win.
@@ -77,16 +78,16 @@ internal static class ProfileBuilder
             new Vector2(88f, 88f), profile.medles[PlayerProfile.MedalCount - 1]);
         profile.playerrankImg.Color = Rgba.White.WithAlpha(80);
         UiBuilder.Text(face, "RankCaption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(346f, 142f), new Vector2(200f, 24f),
-            "Rank", 20f, Palette.TextMuted, TextAlign.Left);
+            Texts.Get(TextId.RankWord), 20f, Palette.TextMuted, TextAlign.Left);
         profile.playerRankIndex = UiBuilder.Text(face, "Rank", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(346f, 166f), new Vector2(300f, 48f),
             "", 40f, Palette.TextDark, TextAlign.Left);
     }
 
     private static void BuildCounters(RectTransform face, PlayerProfile profile)
     {
-        profile.playerCoins = Counter(face, "Coins", 0, "Coins", IconFactory.Get(UiIcon.Coin));
-        profile.playerShipOrders = Counter(face, "ShipOrders", 1, "Ship orders", IconFactory.Get(UiIcon.Ship));
-        profile.playerNormalOrders = Counter(face, "NormalOrders", 2, "Client goods", IconFactory.Get(UiIcon.Trolley));
+        profile.playerCoins = Counter(face, "Coins", 0, Texts.Get(TextId.CoinsStat), IconFactory.Get(UiIcon.Coin));
+        profile.playerShipOrders = Counter(face, "ShipOrders", 1, Texts.Get(TextId.ShipOrdersStat), IconFactory.Get(UiIcon.Ship));
+        profile.playerNormalOrders = Counter(face, "NormalOrders", 2, Texts.Get(TextId.ClientGoodsStat), IconFactory.Get(UiIcon.Trolley));
     }
 
     private static Text Counter(RectTransform face, string name, int column, string caption, Sprite icon)
@@ -104,7 +105,7 @@ internal static class ProfileBuilder
     private static void BuildGoods(RectTransform face, PlayerProfile profile)
     {
         UiBuilder.Text(face, "GoodsCaption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(252f, 320f), new Vector2(300f, 24f),
-            "Goods sold", 20f, Palette.TextMuted, TextAlign.Left);
+            Texts.Get(TextId.GoodsSold), 20f, Palette.TextMuted, TextAlign.Left);
         for (var i = 0; i < StoreLayout.PlaceGoods.Length; i++)
         {
             var goods = StoreLayout.PlaceGoods[i];

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -23,7 +24,7 @@ internal static class SaveNoticeBuilder
         notice.restoreButton = UiBuilder.Button(card, "Restore", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-SaveNotice.CloseBeside.X, SaveNotice.CloseBeside.Y),
             ButtonSize, Palette.ButtonPrimary, BackupRestore.RestoreLabel, 28f, Palette.TextLight, cornerRadius: ButtonSize.Y * 0.5f);
         notice.closeButton = UiBuilder.Button(card, "Close", UiAnchor.Bottom, UiAnchor.Bottom, SaveNotice.CloseBeside,
-            ButtonSize, Palette.ButtonSecondary, "CLOSE", 28f, Palette.TextLight, cornerRadius: ButtonSize.Y * 0.5f);
+            ButtonSize, Palette.ButtonSecondary, Texts.Get(TextId.Close), 28f, Palette.TextLight, cornerRadius: ButtonSize.Y * 0.5f);
         overlay.GameObject.SetActive(false);
         return notice;
     }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Ui;
+using Shopfloor.Game.Scenes.Shell;
 using Shopfloor.Game.Ui.Goals;
+using Shopfloor.Game.Ui.Shell;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -21,6 +23,10 @@ internal static class ShipNoticesBuilder
         var ui = build.Level.uiManager as UiManager ?? throw new InvalidOperationException("No interface yet.");
         var root = ui.UiParent!.GetComponent<RectTransform>() ?? throw new InvalidOperationException("The interface root is no UI node.");
         var lane = ShellWidgets.Notices.Build(root, LaneName);
+        // The no-internet card stands in the same corner on a canvas of its own: the store's notices stack under it.
+        var room = UiBuilder.Node(lane.RectTransform, "NetworkNoticeRoom", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, NetworkPanelSetup.CardSize);
+        UiBuilder.Sized(room, NetworkPanelSetup.CardSize);
+        lane.GameObject.AddComponent<NetworkNoticeRoom>().room = room.GameObject;
 
         var card = UiBuilder.Panel(lane.RectTransform, "ShipNotice", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, CardSize,
             Palette.HudPanel, 20f);

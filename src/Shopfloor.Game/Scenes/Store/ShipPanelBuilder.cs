@@ -1,10 +1,11 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Goals;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -31,7 +32,7 @@ internal static class ShipPanelBuilder
     /// <summary>The card without its rows of entries: the header, the line of where and how long, the padding.</summary>
     private const float BareHeight = HeaderHeight + BodyPadding * 2f + InfoHeight + InfoGap;
 
-    public const string DeliverAt = "Deliver at the ring on the pier's end";
+    public static string DeliverAt => Texts.Get(TextId.DeliverAt);
 
     /// <summary>The card sits this far below the middle, clear of the level bar along the top.</summary>
     private const float BelowTheLevelBar = 48f;
@@ -84,7 +85,7 @@ internal static class ShipPanelBuilder
             Palette.Overlay);
         var card = ShellWidgets.Card(overlay.RectTransform, "Card", UiAnchor.Center, new Vector2(0f, BelowTheLevelBar),
             new Vector2(CardWidth, BareHeight + EntryPitch.Y), Palette.Panel, CornerRadius);
-        ShellWidgets.Header(card, "SHIP ORDER", HeaderHeight, CornerRadius);
+        ShellWidgets.Header(card, Texts.Get(TextId.ShipOrderTitle), HeaderHeight, CornerRadius);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         var panel = overlay.GameObject;

@@ -1,11 +1,12 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Ui;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -63,7 +64,7 @@ internal static class StaffPanelsBuilder
         button.DisabledTint = Palette.EdgeButtonOffTint;
         var r = button.RectTransform;
         UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Person));
-        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), "HIRING", 17f, Palette.TextLight);
+        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), Texts.Get(TextId.HiringButton), 17f, Palette.TextLight);
         button.OnClick.AddListener(() =>
         {
             ui.PlayClickSound();
@@ -101,7 +102,7 @@ internal static class StaffPanelsBuilder
     {
         HiringUIPanel? panel = null;
         // At the left edge, by its button, over an undimmed store: the player can watch the workers while hiring.
-        var (overlay, card, list) = Card(root, PanelName, "HIRING", rows, UiAnchor.Left, new Vector2(24f, 20f), HiringCardWidth, dim: false,
+        var (overlay, card, list) = Card(root, PanelName, Texts.Get(TextId.HiringButton), rows, UiAnchor.Left, new Vector2(24f, 20f), HiringCardWidth, dim: false,
             () => panel!.Close());
         panel = overlay.GameObject.AddComponent<HiringUIPanel>();
         panel.itemsParent = list;
@@ -162,7 +163,7 @@ internal static class StaffPanelsBuilder
     private static EmployeeUpgradePanel BuildUpgradePanel(RectTransform root, int rows)
     {
         EmployeeUpgradePanel? panel = null;
-        var (overlay, _, list) = Card(root, UpgradePanelName, "STAFF UPGRADES", rows, UiAnchor.Center, Vector2.Zero, UpgradeCardWidth, dim: true,
+        var (overlay, _, list) = Card(root, UpgradePanelName, Texts.Get(TextId.StaffUpgradesTitle), rows, UiAnchor.Center, Vector2.Zero, UpgradeCardWidth, dim: true,
             () => panel!.Close());
         panel = overlay.GameObject.AddComponent<EmployeeUpgradePanel>();
         panel.upgradeItemsParent = list;

@@ -1,11 +1,12 @@
-using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Report;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -43,7 +44,7 @@ internal static class StoreReportBuilder
         var face = ShellWidgets.Card(holder, "Screen", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, Corner);
         var screen = face.Transform.Parent!.GameObject;
         report.screen = screen;
-        ShellWidgets.Header(face, "Store report", HeaderHeight, Corner);
+        ShellWidgets.Header(face, Texts.Get(TextId.StoreReport), HeaderHeight, Corner);
         var close = ShellWidgets.IconButton(face, "Close", UiAnchor.TopRight, new Vector2(-10f, 8f), 44f, Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(report.Close);
         screen.AddComponent<Dialog>().Close = close.Click;
@@ -57,12 +58,12 @@ internal static class StoreReportBuilder
         report.bottleneck = Line(body, "Bottleneck", 20f, Palette.ButtonDanger);
 
         var top = Row(body, "TopCharts");
-        (report.coins, report.coinsCaption) = Chart(top, "Coins", "Coins per minute", PlotKind.Line);
-        (report.sold, _) = Chart(top, "Sold", "Goods sold", PlotKind.Bars);
+        (report.coins, report.coinsCaption) = Chart(top, "Coins", Texts.Get(TextId.CoinsPerMinute), PlotKind.Line);
+        (report.sold, _) = Chart(top, "Sold", Texts.Get(TextId.GoodsSold), PlotKind.Bars);
         report.sold.Icons = StoreReportPanel.RackIcons();
         var bottom = Row(body, "BottomCharts");
-        (report.shoppers, _) = Chart(bottom, "Shoppers", "Shoppers served (green) and lost (red) per minute", PlotKind.Bars);
-        (report.emptyShelves, _) = Chart(bottom, "EmptyShelves", "Time shelves stood empty with shoppers waiting", PlotKind.Bars);
+        (report.shoppers, _) = Chart(bottom, "Shoppers", Texts.Get(TextId.ShoppersChart), PlotKind.Bars);
+        (report.emptyShelves, _) = Chart(bottom, "EmptyShelves", Texts.Get(TextId.EmptyShelvesChart), PlotKind.Bars);
         report.emptyShelves.Icons = StoreReportPanel.RackIcons();
         // A share of the time: the bars stand on a scale to the whole.
         report.emptyShelves.LeastTop = 100f;
@@ -114,7 +115,7 @@ internal static class StoreReportBuilder
         var face = profile.Transform.Find("Card")?.Find("Face")?.GameObject.GetComponent<RectTransform>()
                    ?? throw new InvalidOperationException("The profile has no face.");
         UiBuilder.Button(face, "StoreReport", UiAnchor.TopRight, UiAnchor.TopRight, new Vector2(-66f, 12f), new Vector2(170f, 40f),
-            Palette.ButtonSecondary, "Store report", 20f, Palette.TextLight, () =>
+            Palette.ButtonSecondary, Texts.Get(TextId.StoreReport), 20f, Palette.TextLight, () =>
             {
                 profile.SetActive(false);
                 report.Open();

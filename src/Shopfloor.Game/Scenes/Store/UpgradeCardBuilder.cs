@@ -1,9 +1,10 @@
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Progression;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -80,7 +81,7 @@ internal static class UpgradeCardBuilder
     private static Button VideoButton(RectTransform card)
     {
         var button = UiBuilder.Button(card, "VideoButton", UiAnchor.Right, UiAnchor.Right, new Vector2(-16f - CoinButtonSize.X - 10f, 0f), VideoButtonSize,
-            Palette.CoinGold, "FREE", 24f, Palette.TextDark, cornerRadius: ButtonHeight * 0.5f);
+            Palette.CoinGold, Texts.Get(TextId.Free), 24f, Palette.TextDark, cornerRadius: ButtonHeight * 0.5f);
         button.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch(left: 46f, right: 8f);
         var play = UiBuilder.Panel(button.RectTransform, "PlayDisc", UiAnchor.Left, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(38f, 38f), Palette.ButtonSecondary, 19f);
         play.RaycastTarget = false;
@@ -93,7 +94,7 @@ internal static class UpgradeCardBuilder
     {
         var label = UiBuilder.Panel(card, "Max", UiAnchor.Right, UiAnchor.Right, new Vector2(-16f, 0f), CoinButtonSize, Palette.HudGold, ButtonHeight * 0.5f);
         label.RaycastTarget = false;
-        UiBuilder.Label(label.RectTransform, "Text", "MAX", 28f, Palette.TextDark);
+        UiBuilder.Label(label.RectTransform, "Text", Texts.Get(TextId.Max), 28f, Palette.TextDark);
         label.GameObject.SetActive(false);
         return label.GameObject;
     }

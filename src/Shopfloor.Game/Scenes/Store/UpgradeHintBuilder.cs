@@ -1,9 +1,10 @@
-using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -27,9 +28,9 @@ internal static class UpgradeHintBuilder
         var bubble = ShellWidgets.Card(hint, "Bubble", UiAnchor.Left, Vector2.Zero, BubbleSize, Palette.Panel, 22f);
         var dismiss = bubble.GameObject.AddComponent<Button>();
         UiBuilder.Text(bubble, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(BubbleSize.X - 24f, 34f),
-            "Time to upgrade!", 28f, Palette.PanelHeader);
+            Texts.Get(TextId.UpgradeHintTitle), 28f, Palette.PanelHeader);
         UiBuilder.Text(bubble, "Body", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 48f), new Vector2(BubbleSize.X - 24f, 28f),
-            "Upgrades open from here.", 21f, Palette.TextMuted);
+            Texts.Get(TextId.UpgradeHintBody), 21f, Palette.TextMuted);
 
         // The arrow is drawn pointing down; a quarter turn points it (and its bob) at the button on the right.
         var turn = UiBuilder.Node(hint, "ArrowTurn", UiAnchor.Right, UiAnchor.Right, Vector2.Zero, ArrowSize);

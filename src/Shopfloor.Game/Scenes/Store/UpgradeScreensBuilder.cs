@@ -1,13 +1,14 @@
-using System.Numerics;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Effects;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -21,7 +22,7 @@ internal static class UpgradeScreensBuilder
 {
     public const string ButtonName = "UpgradeButton";
     public const string PanelName = "UpgradesPanel";
-    public const string EmployeesComingTitle = "Coming with your first employee";
+    public static string EmployeesComingTitle => Texts.Get(TextId.EmployeesComingTitle);
     private const string CloseName = "Close";
     // A screen is a shadowed card: its shadow first, then its face holding everything else.
     private const int ScreenFaceChild = 1;
@@ -36,13 +37,13 @@ internal static class UpgradeScreensBuilder
     private const float MenuHeight = TilesTop + 230f + 34f;
 
     /// <summary>The menu by menu index, which is the kind an entry lists; every entry but the staff's opens a list screen.</summary>
-    private static readonly (string Name, string Caption, UiIcon Icon, string Title)[] MenuEntries =
+    private static (string Name, string Caption, UiIcon Icon, string Title)[] MenuEntries =>
     [
-        ("Player", "Carry more, walk and pick faster", UiIcon.Person, "PLAYER"),
-        ("Racks", "Room for more customers", UiIcon.Rack, "RACKS"),
-        ("Trucks", "Faster deliveries", UiIcon.Truck, "TRUCKS"),
-        ("Drop bases", "Bigger piles", UiIcon.Pile, "DROP BASES"),
-        ("Staff", "Faster, stronger helpers", UiIcon.Staff, "STAFF"),
+        (Texts.Get(TextId.MenuPlayer), Texts.Get(TextId.MenuPlayerLine), UiIcon.Person, Texts.Get(TextId.MenuPlayerTile)),
+        (Texts.Get(TextId.MenuRacks), Texts.Get(TextId.MenuRacksLine), UiIcon.Rack, Texts.Get(TextId.MenuRacksTile)),
+        (Texts.Get(TextId.MenuTrucks), Texts.Get(TextId.MenuTrucksLine), UiIcon.Truck, Texts.Get(TextId.MenuTrucksTile)),
+        (Texts.Get(TextId.MenuDropBases), Texts.Get(TextId.MenuDropBasesLine), UiIcon.Pile, Texts.Get(TextId.MenuDropBasesTile)),
+        (Texts.Get(TextId.MenuStaff), Texts.Get(TextId.MenuStaffLine), UiIcon.Staff, Texts.Get(TextId.MenuStaffTile)),
     ];
 
     public static void Build(SceneBuild build)
@@ -86,7 +87,7 @@ internal static class UpgradeScreensBuilder
             Palette.ButtonPrimary, "", 1f, Palette.TextLight, cornerRadius: 24f);
         var r = HudBuilder.Slot.FromFoot(button.RectTransform);
         UiBuilder.Image(r, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 6f), new Vector2(54f, 54f), IconFactory.Get(UiIcon.Upgrade));
-        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), "UPGRADE", 17f, Palette.TextLight);
+        UiBuilder.Text(r, "Caption", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(slot.Size, 22f), Texts.Get(TextId.UpgradeButton), 17f, Palette.TextLight);
         button.OnClick.AddListener(() =>
         {
             // The player found the button: the hint has done its work.
@@ -127,7 +128,7 @@ internal static class UpgradeScreensBuilder
         if (back)
         {
             UiBuilder.Button(card, "Back", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(18f, 18f), new Vector2(110f, 48f),
-                Palette.ButtonSecondary, "BACK", 22f, Palette.TextLight, panel.BackButtonClick, cornerRadius: 24f);
+                Palette.ButtonSecondary, Texts.Get(TextId.Back), 22f, Palette.TextLight, panel.BackButtonClick, cornerRadius: 24f);
         }
         var group = card.Transform.Parent!.GameObject;
         group.AddComponent<SlideIn>();
@@ -137,9 +138,9 @@ internal static class UpgradeScreensBuilder
 
     private static GameObject BuildMenu(RectTransform overlay, UpgradeSelectionPanel panel)
     {
-        var card = Screen(overlay, panel, "Menu", "UPGRADES", back: false, MenuHeight);
+        var card = Screen(overlay, panel, "Menu", Texts.Get(TextId.UpgradesTitle), back: false, MenuHeight);
         UiBuilder.Text(card, "Intro", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 22f), new Vector2(ScreenWidth - 60f, 32f),
-            "Spend your coins to make the store run faster.", 24f, Palette.TextMuted);
+            Texts.Get(TextId.UpgradesIntro), 24f, Palette.TextMuted);
         var rowWidth = MenuEntries.Length * TileSize.X + (MenuEntries.Length - 1) * TileGap;
         for (var i = 0; i < MenuEntries.Length; i++)
         {
@@ -177,14 +178,14 @@ internal static class UpgradeScreensBuilder
     /// <summary>What the staff entry shows while there is nobody to upgrade.</summary>
     private static GameObject BuildEmployeesComing(RectTransform overlay, UpgradeSelectionPanel panel)
     {
-        var card = Screen(overlay, panel, "StaffComing", "STAFF", back: true, ScreenHeight);
+        var card = Screen(overlay, panel, "StaffComing", Texts.Get(TextId.MenuStaffTile), back: true, ScreenHeight);
         var box = UiBuilder.Panel(card, "Coming", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, HeaderHeight + 40f), new Vector2(640f, 380f), Palette.PanelInset, 26f);
         box.RaycastTarget = false;
         var b = box.RectTransform;
         UiBuilder.Image(b, "Icon", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 34f), new Vector2(130f, 130f), IconFactory.Get(UiIcon.Staff));
         UiBuilder.Text(b, "Title", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 190f), new Vector2(600f, 44f), EmployeesComingTitle, 34f, Palette.TextDark);
         UiBuilder.Text(b, "Body", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 250f), new Vector2(560f, 90f),
-            "Once someone works in your store, you can make them walk faster, carry more and pick up faster here.", 23f, Palette.TextMuted);
+            Texts.Get(TextId.StaffComingBody), 23f, Palette.TextMuted);
         return card.Transform.Parent!.GameObject;
     }
 

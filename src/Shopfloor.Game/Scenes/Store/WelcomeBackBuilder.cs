@@ -1,8 +1,9 @@
-using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 using Shopfloor.Game.Ui.Goals;
+using System.Numerics;
 
 namespace Shopfloor.Game.Scenes.Store;
 
@@ -14,8 +15,8 @@ namespace Shopfloor.Game.Scenes.Store;
 internal static class WelcomeBackBuilder
 {
     public const string PanelName = "WelcomeBack";
-    public const string Title = "WELCOME BACK";
-    public const string PlayOn = "Back to work";
+    public static string Title => Texts.Get(TextId.WelcomeBackTitle);
+    public static string PlayOn => Texts.Get(TextId.BackToWork);
 
     private static readonly Vector2 CardSize = new(560f, 350f);
     private const float HeaderHeight = 70f;

@@ -3,6 +3,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Supply.Ship;
@@ -15,7 +16,7 @@ namespace Shopfloor.Game.Supply.Ship;
 public sealed class shipitem : Behaviour
 #pragma warning restore CS8981
 {
-    public const string ProgressFormat = "Quantity : {0}  -  Remaining : {1}";
+    public static string ProgressFormat => Texts.Get(TextId.ShipItemProgress);
 
     /// <summary>The entry's full quantity.</summary>
     public Text levelTxt = null!;
@@ -48,7 +49,7 @@ public sealed class shipitem : Behaviour
         if (rewardTxt is not null)
         {
             var coins = Ship.CoinsPerGood(ship.clientRequestTotal.UniqueItem[requestindex].rackIndex) * total;
-            rewardTxt.Content = "Pays " + NumberFormat.Counter(coins) + " coins · " + NumberFormat.Counter(Ship.XpPerGood * total) + " XP";
+            rewardTxt.Content = Texts.Format(TextId.ShipItemPays, NumberFormat.Counter(coins), NumberFormat.Counter(Ship.XpPerGood * total));
         }
     }
 

@@ -1,11 +1,12 @@
-using System.Globalization;
-using System.Numerics;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Progression;
+using System.Globalization;
+using System.Numerics;
 
 namespace Shopfloor.Game.Ui.Effects;
 
@@ -18,7 +19,7 @@ namespace Shopfloor.Game.Ui.Effects;
 public sealed class LevelUpMoment : Behaviour
 {
     public const float Seconds = 2.4f;
-    public const string Title = "LEVEL UP!";
+    public static string Title => Texts.Get(TextId.LevelUpTitle);
     private const float PopSeconds = 0.35f;
     private const float FadeSeconds = 0.4f;
     private const float BurstSeconds = 1.3f;
@@ -66,7 +67,7 @@ public sealed class LevelUpMoment : Behaviour
     public void Show(int newLevel)
     {
         if (!Runtime.Drawn) return;
-        level.Content = "LEVEL " + newLevel.ToString(CultureInfo.InvariantCulture);
+        level.Content = Texts.Format(TextId.LevelUpLevel, newLevel.ToString(CultureInfo.InvariantCulture));
         elapsed = 0f;
         // The click that claimed the level is still this frame's; only a later one skips.
         armed = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Ui.Goals;
 
@@ -13,20 +14,20 @@ public static class GoalText
         var name = goal.Kind >= 0 && goal.Kind < kinds.Length ? kinds[goal.Kind].Name : "";
         return goal.What switch
         {
-            GoalKind.ClaimLevel => "Level complete" + Separator + "tap the bar" + Separator + "+" + NumberFormat.Counter(goal.Amount),
-            GoalKind.RestockShelf => name + " shelf empty" + Separator + Shoppers(goal.Amount),
-            GoalKind.OpenShelf => Priced(name + " shelf", goal),
-            GoalKind.OpenPile => Priced(name + " pile", goal),
-            GoalKind.OpenPair => Priced(name + " pile + shelf", goal),
-            GoalKind.UpgradeShelf => "Upgrade the " + name + " shelf" + Separator + NumberFormat.Counter(goal.Amount) + Separator + "more shoppers",
-            GoalKind.PileEmpty => name + " pile empty" + Separator + "truck on its way",
+            GoalKind.ClaimLevel => Texts.Format(TextId.GoalClaim, NumberFormat.Counter(goal.Amount)),
+            GoalKind.RestockShelf => Texts.Format(TextId.GoalShelfEmpty, name, Shoppers(goal.Amount)),
+            GoalKind.OpenShelf => Priced(Texts.Format(TextId.GoalShelf, name), goal),
+            GoalKind.OpenPile => Priced(Texts.Format(TextId.GoalPile, name), goal),
+            GoalKind.OpenPair => Priced(Texts.Format(TextId.GoalPair, name), goal),
+            GoalKind.UpgradeShelf => Texts.Format(TextId.GoalUpgradeShelf, name, NumberFormat.Counter(goal.Amount)),
+            GoalKind.PileEmpty => Texts.Format(TextId.GoalPileEmpty, name),
             _ => "",
         };
     }
 
     private static string Priced(string place, in Goal goal) =>
         place + Separator + NumberFormat.Counter(goal.Amount) + Separator
-        + (goal.InReach ? "in reach" : NumberFormat.Counter(goal.Missing) + " to go");
+        + (goal.InReach ? Texts.Get(TextId.GoalInReach) : Texts.Format(TextId.GoalToGo, NumberFormat.Counter(goal.Missing)));
 
-    private static string Shoppers(int count) => count == 1 ? "1 shopper waiting" : count.ToString(CultureInfo.InvariantCulture) + " shoppers waiting";
+    private static string Shoppers(int count) => count == 1 ? Texts.Get(TextId.OneShopperWaiting) : Texts.Format(TextId.ShoppersWaiting, count.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,10 +1,11 @@
-using System.Globalization;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Supply.Ship;
+using System.Globalization;
 
 namespace Shopfloor.Game.Ui.Goals;
 
@@ -16,8 +17,8 @@ namespace Shopfloor.Game.Ui.Goals;
 public sealed class ShipNotices : Behaviour
 {
     public const float ShownSeconds = 8f;
-    public const string ArrivedTitle = "The ship is at the pier";
-    public const string DepartedTitle = "The ship has left";
+    public static string ArrivedTitle => Texts.Get(TextId.ShipArrivedTitle);
+    public static string DepartedTitle => Texts.Get(TextId.ShipDepartedTitle);
 
     public ShipManager port = null!;
     public GameObject card = null!;
@@ -55,18 +56,19 @@ public sealed class ShipNotices : Behaviour
 
     private void OnArrived()
     {
-        if (!Tell(1)) return;
         var ship = port.ship;
+        // A ship found at the berth at start whose stay ran out while the game was closed is leaving, not arriving.
+        if (ship.FillRemingTime <= TimeSpan.Zero || !Tell(1)) return;
         SoundManager.Instance?.PlayOtherSound(SoundEffect.ShipHorn);
-        Show(ArrivedTitle, Goods(Remaining(ship)) + " to load at the pier's end" + "\n" + Ship.shipTime(ship.FillRemingTime) + " left");
+        Show(ArrivedTitle, Texts.Format(TextId.ShipToLoad, Goods(Remaining(ship)), Ship.shipTime(ship.FillRemingTime)));
     }
 
     private void OnDeparted()
     {
         if (!Tell(2)) return;
         var ship = port.ship;
-        var back = "Back in " + Ship.shipTime(ship.WaitRemingTime);
-        Show(DepartedTitle, ship.IsOrderComplete ? "Order delivered" + "\n" + back : "The order ran out of time" + "\n" + back);
+        var back = Texts.Format(TextId.BackIn, Ship.shipTime(ship.WaitRemingTime));
+        Show(DepartedTitle, ship.IsOrderComplete ? Texts.Get(TextId.OrderDelivered) + "\n" + back : Texts.Get(TextId.OrderRanOut) + "\n" + back);
     }
 
     /// <summary>Records the state as told; false if it had been told already.</summary>
@@ -93,5 +95,5 @@ public sealed class ShipNotices : Behaviour
         return sum;
     }
 
-    private static string Goods(int count) => count == 1 ? "1 good" : count.ToString(CultureInfo.InvariantCulture) + " goods";
+    private static string Goods(int count) => count == 1 ? Texts.Get(TextId.OneGood) : Texts.Format(TextId.ManyGoods, count.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui.Shell;
@@ -25,6 +27,7 @@ public sealed class NetworkPanel : Behaviour
     /// <summary>The notice: the first of the overlay's notice lane.</summary>
     public GameObject netPanel = null!;
 
+    private RectTransform lane = null!;
     private int answersSeen;
     private bool offline;
     private bool dismissed;
@@ -34,6 +37,7 @@ public sealed class NetworkPanel : Behaviour
         Instance = this;
         Runtime.DontDestroyOnLoad(GameObject);
         netPanel = Transform.GetChild(0).GetChild(0).GameObject;
+        lane = Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
     }
 
     protected override void OnStart() => StartRoutine(Watch());
@@ -63,6 +67,15 @@ public sealed class NetworkPanel : Behaviour
     {
         var shown = offline && !dismissed && Runtime.Ui.TopDialog is null;
         if (netPanel.ActiveSelf != shown) netPanel.SetActive(shown);
+        if (shown) PlaceLane();
+    }
+
+    /// <summary>In the store the card keeps to the store's notice lane; the screens before it have no HUD, so it takes their corner.</summary>
+    private void PlaceLane()
+    {
+        var inStore = LevelManager.instance is { IsDestroyed: false } level && level.GameObject.Scene == Runtime.ActiveScene;
+        var corner = (inStore ? ShellWidgets.Notices : ShellWidgets.MenuNotices).Corner;
+        if (lane.AnchoredPosition != corner) lane.AnchoredPosition = corner;
     }
 
     private IEnumerator Watch()

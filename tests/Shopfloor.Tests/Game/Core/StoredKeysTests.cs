@@ -75,6 +75,9 @@ public sealed class StoredKeysTests
         ("shipAnnounced", StoredType.Int, "0", "0..2"),
         ("lastSeen{index}", StoredType.Stamp, "0", Stamp),
         ("storeHistory", StoredType.Text, "", "any"),
+        ("renderScale", StoredType.Int, "0", "0..100"),
+        ("crouchToggles", StoredType.Int, "0", "0..1"),
+        ("language", StoredType.Text, "", "any"),
     };
 
     [Fact]

@@ -41,6 +41,21 @@ public sealed class KeyBindingsTests
     }
 
     [Theory]
+    // A set stored before these keys could be rebound gives them their defaults where it left them free.
+    [InlineData("MoveForward=I,Up", Key.I, Key.O, Key.Minus)]
+    [InlineData("MoveForward=O,Minus", Key.O, Key.None, Key.None)]
+    // A set that names them keeps to the rules as any other.
+    [InlineData("MoveForward=O,Up;OpenSettings=O,None", Key.W, Key.O, Key.Minus)]
+    [InlineData("OpenSettings=F,None;ZoomOut=Kp9,None", Key.W, Key.F, Key.Kp9)]
+    public void Keys_added_later_take_their_defaults_only_where_an_older_set_left_them_free(string stored, Key forward, Key settings, Key zoomOut)
+    {
+        using var game = new GameHarness(store => StoredKeys.KeyBindings.Set(store, stored));
+        var map = game.App.Runtime.Input.Map;
+
+        Assert.Equal((forward, settings, zoomOut), (map.KeyOf(InputAction.MoveForward, 0), map.KeyOf(InputAction.OpenSettings, 0), map.KeyOf(InputAction.ZoomOut, 0)));
+    }
+
+    [Theory]
     [InlineData(Key.W, "W")]
     [InlineData(Key.LeftShift, "Left Shift")]
     [InlineData(Key.PageUp, "Page Up")]
@@ -49,6 +64,7 @@ public sealed class KeyBindingsTests
     [InlineData(Key.F11, "F11")]
     [InlineData(Key.None, "–")]
     [InlineData(Key.Comma, ",")]
+    [InlineData(Key.Minus, "Minus")]
     public void Keys_are_written_as_a_player_reads_them(Key key, string label)
     {
         Assert.Equal(label, KeyNames.Label(key));

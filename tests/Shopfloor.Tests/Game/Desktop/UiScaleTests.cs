@@ -199,9 +199,25 @@ public sealed class UiScaleTests
         game.RunFor(0.5f);
         AssertFitsAndReads(game, canvas, pixelsPerUnit, scene);
 
+        if (!NetworkPanel.Instance.netPanel.ActiveInHierarchy)
+        {
+            // The consent card is a panel: the notice waits under it, for the store.
+            Assert.NotNull(game.App.Runtime.Ui.TopDialog);
+            return;
+        }
         var card = NetworkPanel.Instance.netPanel.GetComponent<RectTransform>()!.Rect;
-        Assert.True(ShellWidgets.Notices.Area.Contains(card.Position) && ShellWidgets.Notices.Area.Contains(card.Max),
-            $"{scene}: the card {card} leaves the notice lane");
+        var lane = scene == GamePlayScene.Name ? ShellWidgets.Notices : ShellWidgets.MenuNotices;
+        Assert.True(lane.Area.Contains(card.Position) && lane.Area.Contains(card.Max), $"{scene}: the card {card} leaves the notice lane");
+        if (scene != GamePlayScene.Name)
+        {
+            // Before the store there is no HUD: the card keeps clear of the screen's own words too.
+            var texts = new List<Text>();
+            game.App.Runtime.ActiveScene.FindAll(texts);
+            foreach (var text in texts.Where(t => t.GameObject.ActiveInHierarchy && t.Content.Length > 0))
+            {
+                Assert.False(text.RectTransform.Rect.Overlaps(card), $"{scene}: the card {card} covers \"{text.Content}\"");
+            }
+        }
         var buttons = ShownButtons(game);
         if (scene != StartUpScene.Name) Assert.NotEmpty(buttons);
         for (var i = 0; i < buttons.Count; i++)

@@ -7,10 +7,10 @@ namespace Shopfloor.Tests.Game.Floor;
 public sealed class CircleWordTests
 {
     [Theory]
-    [InlineData("DropBaseOpener_0", PlaceOpenerBuilder.DropBaseWord)]
-    [InlineData("DropBaseOpener_9", PlaceOpenerBuilder.DropBaseWord)]
-    [InlineData("RackOpener_0", PlaceOpenerBuilder.RackWord)]
-    [InlineData("RackOpener_9", PlaceOpenerBuilder.RackWord)]
+    [InlineData("DropBaseOpener_0", "PILE")]
+    [InlineData("DropBaseOpener_9", "PILE")]
+    [InlineData("RackOpener_0", "SHELF")]
+    [InlineData("RackOpener_9", "SHELF")]
     public void A_circle_says_whether_it_opens_a_pile_or_a_shelf(string opener, string word)
     {
         using var game = new GameHarness();

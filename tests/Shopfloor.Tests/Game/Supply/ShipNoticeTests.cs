@@ -75,4 +75,24 @@ public sealed class ShipNoticeTests
         Assert.Equal(tellsAtStart ? 1 : 0, tellings);
         Assert.Equal(1, StoredKeys.ShipAnnounced.Get());
     }
+
+    [Fact]
+    public void A_ship_whose_stay_ran_out_while_the_game_was_closed_is_not_announced_as_arriving()
+    {
+        using var game = Start();
+        RunUntilState(game, 1);
+        var stay = ThePort.stayTime;
+        game.Restart(store =>
+        {
+            StoredKeys.ShipAnnounced.Set(store, 0);
+            game.Clock.Advance(TimeSpan.FromSeconds(stay + 60));
+        });
+        Settle(game);
+
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            game.RunFrames(1);
+            Assert.NotEqual(ShipNotices.ArrivedTitle, Told());
+        }
+    }
 }

@@ -1,6 +1,9 @@
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Game.Ui.Goals;
 using Shopfloor.Game.Ui.Shell;
+using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Ui;
 
@@ -74,6 +77,24 @@ public sealed class NetworkPanelTests
         settings.OnCloseButtonClick();
         game.RunFrames(1);
         Assert.True(Overlay.netPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stores_own_notices_stack_under_the_no_internet_card_rather_than_behind_it()
+    {
+        using var game = new GameHarness(startScene: StartUpScene.Name);
+        game.RunFor(1.5f);
+        game.App.Runtime.Scenes.LoadScene(GamePlayScene.Name);
+        game.RunFrames(2);
+        var ship = LevelManager.instance!.Ui().GameObject.GetComponent<ShipNotices>()!;
+        ship.card.SetActive(true);
+        game.RunFrames(2);
+
+        var card = Overlay.netPanel.GetComponent<RectTransform>()!.Rect;
+        var notice = ship.card.GetComponent<RectTransform>()!.Rect;
+        Assert.True(Overlay.netPanel.ActiveInHierarchy);
+        Assert.False(card.Overlaps(notice), $"the ship's notice {notice} lies under the no-internet card {card}");
+        Assert.True(ShellWidgets.Notices.Area.Contains(notice.Max - new System.Numerics.Vector2(1f)), $"the ship's notice {notice} spills out of the lane");
     }
 
     [Fact]
