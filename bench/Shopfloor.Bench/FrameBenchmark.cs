@@ -5,6 +5,7 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Bench;
@@ -40,7 +41,7 @@ public static class FrameBenchmark
                 scene.Prepare(store);
                 store.Flush();
             }
-            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
+            using var app = DesktopGame.Start(new GameOptions { DataDir = folder, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
             scene.Setup?.Invoke(app);
             var render = app.Runtime.Render;
             for (var i = 0; i < scene.WarmupFrames; i++)

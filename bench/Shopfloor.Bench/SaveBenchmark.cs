@@ -2,6 +2,7 @@ using System.Globalization;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Bench;
@@ -40,7 +41,7 @@ public static class SaveBenchmark
             var journalMax = 0L;
             var before = BytesWritten();
             var options = new GameOptions { DataDir = folder, Seed = 1, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name };
-            using (var app = GameApp.Start(options, log))
+            using (var app = DesktopGame.Start(options, log))
             {
                 scene.Setup?.Invoke(app);
                 for (var i = 0; i < FramesPerHour; i++)

@@ -18,11 +18,6 @@ using Shopfloor.Game.Scenes.Store;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
 using Shopfloor.Game.Ui;
-using Shopfloor.Game.Ui.Profile;
-using Shopfloor.Platform.Images;
-using Shopfloor.Platform.Notifications;
-using Shopfloor.Platform.Storage;
-using Shopfloor.Platform.Web;
 
 namespace Shopfloor.Game;
 
@@ -36,27 +31,18 @@ public sealed class GameApp : IDisposable
     public const string ProductName = "Shopfloor";
 
     private readonly IKeyValueStore store;
-    private readonly MainThreadQueue mainThread = new();
-    private readonly DesktopImagePicker? desktopPictures;
-    private readonly BackgroundFileWriter files;
+    private readonly GamePlatform platform;
     private bool disposed;
 
-    private GameApp(GameOptions options, Logger log, IKeyValueStore save, IKeyValueStore config, string dataFolder, IClock? clock, IWebClient? web)
+    private GameApp(GameOptions options, GamePlatform platform, Logger log)
     {
         Options = options;
         Log = log;
-        store = new SplitStore(save, config);
-        DataDirectory = dataFolder;
-        if (options.Pictures is null)
-        {
-            desktopPictures = new DesktopImagePicker(mainThread, dataFolder, log,
-                new DesktopImagePickerOptions { ChooserTitle = galaryManager.PickerTitle, MaxFileBytes = galaryManager.MaxPictureFileBytes });
-        }
-        Runtime = new Runtime(log);
-        files = new BackgroundFileWriter(log);
-        var now = clock ?? ClockFor(options, Runtime.Time);
-        web ??= WebFor(options, now);
-        Services = new GameServices(store, new GameRandom(options.Seed), now, web, dataFolder, log)
+        this.platform = platform;
+        store = new SplitStore(platform.Save, platform.Config);
+        DataDirectory = platform.DataFolder;
+        Runtime = new Runtime(log, platform.Time);
+        Services = new GameServices(store, new GameRandom(options.Seed), platform.Clock, platform.Web, platform.DataFolder, log)
         {
             SoundRandom = new GameRandom(~options.Seed),
             Looks = new GameRandom(options.Seed ^ 0x1F0C5EED),
@@ -64,12 +50,11 @@ public sealed class GameApp : IDisposable
             ConnectivityProbeInterval = options.ConnectivityProbeInterval,
             Headless = options.Headless,
             SystemLanguage = options.SystemLanguage,
-            Pictures = options.Pictures ?? desktopPictures,
-            StoreServices = options.StoreServices
-                ?? new DesktopStoreServices(web, log, new DesktopStoreOptions { ShowRatingPrompt = RatingPrompt.ShowCurrent }),
-            Notifications = DesktopNotificationScheduler.Open(dataFolder, now, log),
-            NotificationTray = options.NotificationTray,
-            Files = files,
+            Pictures = platform.Pictures,
+            StoreServices = platform.StoreServices,
+            Notifications = platform.Notifications,
+            NotificationTray = platform.NotificationTray,
+            Files = platform.Files,
         };
         Services.MakeCurrent();
         Texts.Use(Services.ChosenLanguage);
@@ -96,6 +81,9 @@ public sealed class GameApp : IDisposable
         Runtime.Scenes.LoadSceneNow(options.StartScene);
     }
 
+    /// <summary>The settings panel's pages in their order, whose place <see cref="GameOptions.SettingsPage"/> gives.</summary>
+    public static IReadOnlyList<string> SettingsPages => SettingsPanelBuilder.PageTitles;
+
     public GameOptions Options { get; }
     public Logger Log { get; }
     public Runtime Runtime { get; }
@@ -106,60 +94,20 @@ public sealed class GameApp : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// Starts a game over the data folder the options name (or the platform's usual one). Without a clock handed in,
-    /// the game runs on the device clock in a window and on game time headless; a headless run plays offline, or
-    /// through the simulated connection when the options ask for it.
+    /// Starts a game on what its platform hands it (see <see cref="GamePlatform"/>), which it owns from here: it
+    /// closes the store and finishes the file writer's work as it ends.
     /// </summary>
-    public static GameApp Start(GameOptions options, Logger? log = null, IClock? clock = null, IWebClient? web = null)
+    public static GameApp Start(GameOptions options, GamePlatform platform, Logger log)
     {
         CheckStartScene(options);
-        log ??= new Logger();
-        var folder = DataFolder.Resolve(options.DataDir);
-        var save = OpenSave(folder, log, clock);
-        return new GameApp(options, log, save, options.Config ?? OpenConfig(options.ConfigDir, options.DataDir, save, log), folder, clock, web);
+        return new GameApp(options, platform, log);
     }
 
     /// <summary>
-    /// Starts a game over a store opened already: by <see cref="OpenSave"/> (a window, which opens the machine's
-    /// settings too and reads its multisampling there before it opens), or made by the caller (tests that want a
-    /// memory store). Without <see cref="GameOptions.Config"/> or a config folder, the settings are kept in
-    /// <paramref name="dataFolder"/>. The game owns both from here.
+    /// Refuses a start scene there is no such scene for; a platform calls it before it opens anything, so a mistaken
+    /// name leaves no store or thread behind.
     /// </summary>
-    public static GameApp Start(GameOptions options, IKeyValueStore store, string dataFolder, Logger log, IClock? clock = null, IWebClient? web = null)
-    {
-        CheckStartScene(options);
-        var config = options.Config ?? OpenConfig(options.ConfigDir, options.DataDir ?? dataFolder, store, log);
-        return new GameApp(options, log, store, config, dataFolder, clock, web);
-    }
-
-    /// <summary>
-    /// Opens this machine's settings as a start does: from <paramref name="configDir"/>, else from the data folder a
-    /// --data-dir names, else from the platform's config folder; a first start takes them out of the save.
-    /// </summary>
-    public static IKeyValueStore OpenConfig(string? configDir, string? dataDir, IKeyValueStore save, Logger log) =>
-        MachineSettings.Open(DataFolder.ResolveConfig(configDir, dataDir), save, log);
-
-    /// <summary>Opens the player's save in a data folder as a start does: the folder's lock, a backup, a damaged file set aside.</summary>
-    public static IKeyValueStore OpenSave(string dataFolder, Logger log, IClock? clock = null) =>
-        // The save's own clock dates its backups and set-aside files, which are real files: real time, always.
-        SqliteKeyValueStore.Open(dataFolder, log, clock ?? new SystemClock());
-
-    private static IWebClient WebFor(GameOptions options, IClock clock) =>
-        options.SimulatedConnection ? new SimulatedWebClient(clock) : options.Headless ? new OfflineWebClient() : new HttpWebClient();
-
-    /// <summary>
-    /// The device clock in a window; in a headless run, the device's time at the start moved on by game time. That
-    /// start is cut to a whole second, as stamps are, so that a seed replays the same game at any moment.
-    /// </summary>
-    private static IClock ClockFor(GameOptions options, GameTime time)
-    {
-        if (!options.Headless) return new SystemClock();
-        var now = new SystemClock().Now;
-        return new GameTimeClock(new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, now.Kind), time);
-    }
-
-    /// <summary>Refused before anything is opened, so a mistaken name leaves no store or thread behind.</summary>
-    private static void CheckStartScene(GameOptions options)
+    public static void CheckStartScene(GameOptions options)
     {
         if (!SceneFlow.Exists(options.StartScene)) throw new ArgumentException($"There is no scene called \"{options.StartScene}\".", nameof(options));
     }
@@ -169,7 +117,7 @@ public sealed class GameApp : IDisposable
         Runtime.MakeCurrent();
         Services.MakeCurrent();
         // Answers from the platform's worker threads (a picked picture) join the game before the frame.
-        mainThread.RunPending(Log);
+        platform.MainThread.RunPending(Log);
         Runtime.Step(dt);
     }
 
@@ -244,8 +192,8 @@ public sealed class GameApp : IDisposable
         Runtime.MakeCurrent();
         Services.MakeCurrent();
         Runtime.Dispose();
-        desktopPictures?.Dispose();
-        files.Dispose();
+        (platform.Pictures as IDisposable)?.Dispose();
+        (platform.Files as IDisposable)?.Dispose();
         Services.InternetClock.Dispose();
         store.Dispose();
         GameServices.Clear();

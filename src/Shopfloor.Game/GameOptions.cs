@@ -1,5 +1,4 @@
 using Shopfloor.Engine.Audio;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Scenes;
 
@@ -8,14 +7,11 @@ namespace Shopfloor.Game;
 /// <summary>How a run of the game is set up, from the command line or a test.</summary>
 public sealed record GameOptions
 {
-    /// <summary>The data folder; null for the platform's usual place.</summary>
+    /// <summary>The data folder the platform opens the save in; null for the platform's usual place.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>The folder of this machine's settings; null for the data folder a <see cref="DataDir"/> names, else the platform's config folder.</summary>
     public string? ConfigDir { get; init; }
-
-    /// <summary>This machine's settings opened already (a window reads them before it opens); null opens them from <see cref="ConfigDir"/>. The game owns them from its start.</summary>
-    public IKeyValueStore? Config { get; init; }
 
     /// <summary>Seeds every random draw of the run: the same seed plays the same game.</summary>
     public required int Seed { get; init; }
@@ -33,9 +29,6 @@ public sealed record GameOptions
 
     /// <summary>The sound device; null plays nothing (headless runs, no device).</summary>
     public IAudioOutput? Audio { get; init; }
-
-    /// <summary>Where the player picks a picture; null uses the desktop's file chooser and files dropped on the window.</summary>
-    public IImagePicker? Pictures { get; init; }
 
     /// <summary>
     /// Plays as if online through a connection that never leaves the machine (for headless and bot runs): the
@@ -57,10 +50,4 @@ public sealed record GameOptions
 
     /// <summary>How long one ask of the internet clock waits for its answer.</summary>
     public TimeSpan InternetClockTimeout { get; init; } = TimeSpan.FromSeconds(5);
-
-    /// <summary>The store; null asks the desktop's stand-in, which shows the game's own rating prompt.</summary>
-    public IStoreServices? StoreServices { get; init; }
-
-    /// <summary>Where reminders that fell due are shown; null shows none (headless runs, tests, desktops without one).</summary>
-    public INotificationTray? NotificationTray { get; init; }
 }

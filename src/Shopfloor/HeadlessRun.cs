@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game;
-using Shopfloor.Game.Launch;
+using Shopfloor.Host.Launch;
 
 namespace Shopfloor.Host;
 
@@ -19,7 +18,7 @@ internal static class HeadlessRun
         var frameLimit = options.Frames ?? int.MaxValue;
         var seconds = options.Seconds ?? (options.Frames is null ? HostOptions.DefaultHeadlessSeconds : double.PositiveInfinity);
         var wall = Stopwatch.StartNew();
-        using var app = GameApp.Start(options.ToGameOptions(Environment.TickCount), log);
+        using var app = DesktopGame.Start(options.ToGameOptions(Environment.TickCount), log);
         app.Runtime.Drawn = false;
         var frames = 0;
         // Counting frames rather than summing float steps keeps "--seconds 10" at exactly 600 frames.

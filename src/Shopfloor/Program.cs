@@ -1,8 +1,8 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game.Launch;
 using Shopfloor.Host;
+using Shopfloor.Host.Launch;
 using Shopfloor.Platform.Logging;
 using Shopfloor.Platform.Storage;
 

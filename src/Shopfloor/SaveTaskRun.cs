@@ -1,5 +1,5 @@
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game.Launch;
+using Shopfloor.Host.Launch;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Host;

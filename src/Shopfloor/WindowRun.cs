@@ -4,8 +4,8 @@ using Shopfloor.Engine.Cameras;
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Texts;
-using Shopfloor.Game.Launch;
 using Shopfloor.Host.Audio;
+using Shopfloor.Host.Launch;
 using Shopfloor.Host.Input;
 using Shopfloor.Host.Rendering;
 using Shopfloor.Host.Ui;
@@ -98,8 +98,8 @@ internal sealed class WindowRun : IDisposable
         // Opened before the window, which multisamples or not from its first frame as the machine's settings say (the
         // save first, as a first start takes them out of it); the game takes both over once it starts and closes them
         // first, so these closings are for a window that never opened.
-        using var save = GameApp.OpenSave(dataFolder, log);
-        using var config = GameApp.OpenConfig(options.ConfigDir, options.DataDir, save, log);
+        using var save = DesktopGame.OpenSave(dataFolder, log);
+        using var config = DesktopGame.OpenConfig(options.ConfigDir, options.DataDir, save, log);
         var multisample = Multisampling.AtStart(config);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A GPU that cannot multisample opens the window anyway: GLFW takes the sample count as a wish, not a demand.
@@ -169,13 +169,11 @@ internal sealed class WindowRun : IDisposable
     {
         if (audioDevice) audio = new RaylibAudioOutput();
         // Only a windowed game shows reminders on the desktop; headless runs and tests keep them in the schedule.
-        app = GameApp.Start(options.ToGameOptions(Environment.TickCount) with
+        app = DesktopGame.Start(options.ToGameOptions(Environment.TickCount) with
         {
             Audio = audio,
-            NotificationTray = FreedesktopNotificationTray.Find(GameApp.ProductName),
-            Config = config,
             SystemLanguage = SystemLanguage.From(Environment.GetEnvironmentVariable),
-        }, save, dataFolder, log);
+        }, save, config, dataFolder, log, tray: FreedesktopNotificationTray.Find(GameApp.ProductName));
         var runtime = app.Runtime;
         var smokeRun = options.Frames is not null;
         var last = Raylib.GetTime();

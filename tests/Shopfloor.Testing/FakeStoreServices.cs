@@ -1,4 +1,4 @@
-using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Testing;
 

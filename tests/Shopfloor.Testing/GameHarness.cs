@@ -1,14 +1,16 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Testing;
 
 /// <summary>
-/// The real game over a temporary data folder, a controllable clock, an offline web and seeded random, stepped at
-/// 1/60 s. <see cref="Restart()"/> ends the process's game and starts a new one over the same folder. A fresh store has
+/// The real game, composed as the desktop composes it (<see cref="DesktopGame"/>), over a temporary data folder, a
+/// controllable clock, an offline web, a picker the test answers and seeded random, stepped at 1/60 s. <see cref="Restart()"/> ends the process's game and starts a new one over the same folder. A fresh store has
 /// the player's consent already, so tests start in the store; the tray and the store are recorders.
 /// </summary>
 public sealed class GameHarness : IDisposable
@@ -72,7 +74,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public void Begin() => App = GameApp.Start(Options(), Log, Clock, Web);
+    public void Begin() => App = DesktopGame.Start(Options(), Log, Clock, Web, Pictures, StoreServices, Tray);
 
     /// <summary>
     /// When set, every frame also moves <see cref="Clock"/> on by the frame's time, as real time passes in a
@@ -93,11 +95,8 @@ public sealed class GameHarness : IDisposable
         Autoplay = Autoplay,
         StartScene = StartScene,
         SettingsPage = SettingsPage,
-        Pictures = Pictures,
         // A probe a second rather than the game's few: tests step through a connection's changes in short waits.
         ConnectivityProbeInterval = TimeSpan.FromSeconds(1),
-        NotificationTray = Tray,
-        StoreServices = StoreServices,
     };
 
     public void RunFrames(int frames)
@@ -140,10 +139,10 @@ public sealed class GameHarness : IDisposable
     public void Restart(Action<IKeyValueStore> beforeGame)
     {
         App.Dispose();
-        var save = GameApp.OpenSave(Folder, Log, Clock);
-        var config = GameApp.OpenConfig(null, Folder, save, Log);
+        var save = DesktopGame.OpenSave(Folder, Log, Clock);
+        var config = DesktopGame.OpenConfig(null, Folder, save, Log);
         beforeGame(new SplitStore(save, config));
-        App = GameApp.Start(Options() with { Config = config }, save, Folder, Log, Clock, Web);
+        App = DesktopGame.Start(Options(), save, config, Folder, Log, Clock, Web, Pictures, StoreServices, Tray);
     }
 
     public void Dispose()

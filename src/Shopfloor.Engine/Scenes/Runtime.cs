@@ -25,9 +25,11 @@ public sealed class Runtime : IDisposable
     private int buildDepth;
     private bool anyDestroyed;
 
-    public Runtime(Logger? log = null)
+    /// <param name="time">The run's time, when something made before the runtime follows it (a headless run's clock).</param>
+    public Runtime(Logger? log = null, GameTime? time = null)
     {
         Log = log ?? new Logger();
+        Time = time ?? new GameTime();
         current = this;
         Render = new RenderWorld(Transforms);
         Behaviours = new BehaviourRegistry();
@@ -44,7 +46,7 @@ public sealed class Runtime : IDisposable
     public static Runtime? Current => current;
 
     public Logger Log { get; }
-    public GameTime Time { get; } = new();
+    public GameTime Time { get; }
     public InputFeed Feed { get; } = new();
     public InputSnapshot Input { get; } = new();
     public RenderWorld Render { get; }

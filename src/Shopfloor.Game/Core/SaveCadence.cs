@@ -1,5 +1,6 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Scenes;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Game.Core;
 

@@ -1,26 +1,17 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Core.Keys;
-using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Game.Desktop;
 
 /// <summary>
-/// Opens this machine's settings (<see cref="StoredKeys.Machine"/>) from its config folder. Earlier versions kept them
-/// in the save, so a first start with a config takes them from there; the save keeps its copies, which no one reads
-/// any more, and its game is left as it was.
+/// This machine's settings (<see cref="StoredKeys.Machine"/>), which live in a config of their own. Earlier versions
+/// kept them in the save, so a first start with a config takes them from there; the save keeps its copies, which no
+/// one reads any more, and its game is left as it was.
 /// </summary>
 public static class MachineSettings
 {
-    public static MachineConfig Open(string configFolder, IKeyValueStore save, Logger log)
-    {
-        var config = MachineConfig.Open(configFolder, log);
-        if (!config.Existed && MoveOutOf(save, config) is var moved and > 0)
-            log.Info($"Moved {moved} settings of this machine out of the save into '{config.FilePath}'.");
-        return config;
-    }
-
     /// <summary>Copies each machine setting the save holds into the config; returns how many it found.</summary>
-    internal static int MoveOutOf(IKeyValueStore save, IKeyValueStore config)
+    public static int MoveOutOf(IKeyValueStore save, IKeyValueStore config)
     {
         var moved = 0;
         foreach (var key in StoredKeys.Machine)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;

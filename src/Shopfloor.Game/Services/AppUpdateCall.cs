@@ -1,8 +1,8 @@
 using System.Collections;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Routines;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Game.Services;
 

@@ -1,10 +1,10 @@
-using Shopfloor.Engine.Platform;
+using System.Globalization;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Audio;
 using Shopfloor.Game.Core;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Scenes;
-using System.Globalization;
 
 namespace Shopfloor.Game.Ui;
 

@@ -1,10 +1,10 @@
-using Shopfloor.Engine.Platform;
+using System.Globalization;
+using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Tweening;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Texts;
-using System.Globalization;
-using System.Numerics;
+using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Ui;
 

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Platform.Notifications;

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Platform.Notifications;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Platform.Notifications;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Platform.Storage;
 

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 
 namespace Shopfloor.Platform.Web;
 

@@ -6,6 +6,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui.Profile;
+using Shopfloor.Host;
 using Shopfloor.Tests.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Game;
@@ -17,7 +18,7 @@ public sealed class HeadlessGameTests
     {
         using var folder = new TempFolder();
         var log = new Logger { WriteToConsole = false };
-        using var app = GameApp.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
+        using var app = DesktopGame.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
 
         // Answered at once, so the connectivity check settles in the frame that asks and a seed replays the same.
         Assert.True(app.Services.Web.AnswersAtOnce);
@@ -34,7 +35,7 @@ public sealed class HeadlessGameTests
     {
         using var folder = new TempFolder();
         var log = new Logger { WriteToConsole = false };
-        using var app = GameApp.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
+        using var app = DesktopGame.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name }, log);
 
         var start = app.Services.Clock.Now;
         for (var i = 0; i < 600; i++) app.Step(1 / 60f);

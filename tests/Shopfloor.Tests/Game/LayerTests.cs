@@ -29,7 +29,6 @@ public sealed class LayerTests
         ["Scenes"],
         ["Autopilot"],
         [""],
-        ["Launch"],
     ];
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Xml.Linq;
 using Shopfloor.Game;
 using Shopfloor.Game.Content;
-using Shopfloor.Platform.Images;
+using Shopfloor.Game.Ui.Profile;
 
 namespace Shopfloor.Tests.Packaging;
 

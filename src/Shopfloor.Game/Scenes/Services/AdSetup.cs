@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Services;
 
 namespace Shopfloor.Game.Scenes.Services;

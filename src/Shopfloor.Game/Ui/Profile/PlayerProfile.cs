@@ -1,12 +1,11 @@
 using System.Globalization;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Level;
-using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Game.Ui.Profile;
 

@@ -3,9 +3,9 @@ using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
-using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Game.Ui.Profile;
 

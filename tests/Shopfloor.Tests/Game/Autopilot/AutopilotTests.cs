@@ -6,6 +6,7 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Autopilot;
@@ -19,7 +20,7 @@ public sealed class AutopilotTests
         var log = new Logger { WriteToConsole = false };
         try
         {
-            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
+            using var app = DesktopGame.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
                 new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
             var frames = 0;
             const int tenGameMinutes = 60 * 60 * 10;
@@ -77,7 +78,7 @@ public sealed class AutopilotTests
                 StoredKeys.RackCutSceneShown.Set(store, 1);
                 StoredKeys.Coins.Set(store, 1000);
             }
-            using var app = GameApp.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
+            using var app = DesktopGame.Start(new GameOptions { DataDir = folder, Seed = 7, Headless = true, Autoplay = true, StartScene = GamePlayScene.Name }, log,
                 new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
             LevelManager.instance!.clientManager!.generatingClients = false;
             for (var frame = 0; frame < 5 * 60; frame++) app.Step(1 / 60f);

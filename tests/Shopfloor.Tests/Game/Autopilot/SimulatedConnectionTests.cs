@@ -3,6 +3,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Scenes;
+using Shopfloor.Host;
 
 namespace Shopfloor.Tests.Game.Autopilot;
 
@@ -15,7 +16,7 @@ public sealed class SimulatedConnectionTests
     {
         using var folder = new TempFolder();
         var log = new Logger { WriteToConsole = false };
-        using var app = GameApp.Start(new GameOptions
+        using var app = DesktopGame.Start(new GameOptions
         {
             DataDir = folder.Path, Seed = seed, Headless = true, Autoplay = true, SimulatedConnection = true, StartScene = GamePlayScene.Name,
         }, log);

@@ -1,4 +1,5 @@
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Game.Content;

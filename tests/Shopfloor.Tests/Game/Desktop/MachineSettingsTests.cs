@@ -1,8 +1,8 @@
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Platform;
-using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Desktop;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Desktop;
@@ -33,7 +33,7 @@ public sealed class MachineSettingsTests
         var before = Entries(folder.File(SqliteKeyValueStore.FileName), log);
 
         using (var save = SqliteKeyValueStore.Open(folder.Path, log.Logger))
-        using (var config = GameApp.OpenConfig(null, folder.Path, save, log.Logger))
+        using (var config = DesktopGame.OpenConfig(null, folder.Path, save, log.Logger))
         {
             Assert.Equal(2, config.GetInt("windowMode", 0));
             Assert.Equal(120, config.GetInt("frameRate", 0));
@@ -52,7 +52,7 @@ public sealed class MachineSettingsTests
         // An older version still writing into the save changes nothing here from now on.
         using (var save = SqliteKeyValueStore.Open(folder.Path, log.Logger)) save.SetInt("windowMode", 0);
         using (var save = SqliteKeyValueStore.Open(folder.Path, log.Logger))
-        using (var config = GameApp.OpenConfig(null, folder.Path, save, log.Logger))
+        using (var config = DesktopGame.OpenConfig(null, folder.Path, save, log.Logger))
         {
             Assert.Equal(2, config.GetInt("windowMode", 0));
         }

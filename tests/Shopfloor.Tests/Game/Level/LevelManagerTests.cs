@@ -157,7 +157,7 @@ public sealed class LevelManagerTests
         try
         {
             var log = new Logger { WriteToConsole = false };
-            using (var app = Shopfloor.Game.GameApp.Start(new Shopfloor.Game.GameOptions { DataDir = folder, Seed = 1 }, log,
+            using (var app = Shopfloor.Host.DesktopGame.Start(new Shopfloor.Game.GameOptions { DataDir = folder, Seed = 1 }, log,
                        new ManualClock(new DateTime(2026, 1, 1)), FakeWebClient.AlwaysOffline()))
             {
                 app.Step(1 / 60f);

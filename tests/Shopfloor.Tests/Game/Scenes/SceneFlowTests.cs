@@ -2,6 +2,7 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Scenes.Store;
+using Shopfloor.Host;
 
 namespace Shopfloor.Tests.Game.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class SceneFlowTests
         using var folder = new TempFolder();
         var options = new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = "Nowhere" };
 
-        var refused = Assert.Throws<ArgumentException>(() => GameApp.Start(options, new Logger { WriteToConsole = false }));
+        var refused = Assert.Throws<ArgumentException>(() => DesktopGame.Start(options, new Logger { WriteToConsole = false }));
         Assert.Contains("Nowhere", refused.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(folder.Path));
     }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Services;
 using static Shopfloor.Tests.Game.Ui.Shell;
 

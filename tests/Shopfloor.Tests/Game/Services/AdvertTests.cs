@@ -1,4 +1,3 @@
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Services;
 using Shopfloor.Tests.Game.Ui;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Shopfloor.Engine.Platform;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using Shopfloor.Tests.Game.Ui;

@@ -6,6 +6,7 @@ using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui.Shell;
+using Shopfloor.Host;
 using Shopfloor.Tests.Game.Ui;
 
 namespace Shopfloor.Tests.Game.Services;
@@ -28,7 +29,7 @@ public sealed class NetworkUseTests
     private static GameApp Start(TempFolder folder, FakeWebClient web, bool networkOn, TimeSpan? probeInterval = null)
     {
         var log = new Logger { WriteToConsole = false };
-        using (var store = GameApp.OpenSave(folder.Path, log))
+        using (var store = DesktopGame.OpenSave(folder.Path, log))
         {
             StoredKeys.Consent.Set(store, 1);
             StoredKeys.NetworkOff.Set(store, networkOn ? 0 : 1);
@@ -39,7 +40,7 @@ public sealed class NetworkUseTests
             ConnectivityProbeAddress = ProbePage, InternetClockAddress = ClockPage,
         };
         if (probeInterval is { } interval) options = options with { ConnectivityProbeInterval = interval };
-        return GameApp.Start(options, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), web);
+        return DesktopGame.Start(options, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), web);
     }
 
     private static void Run(GameApp app, float seconds)

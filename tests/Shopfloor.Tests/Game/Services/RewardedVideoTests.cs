@@ -1,10 +1,10 @@
-using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Floor;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Progression;
+using Shopfloor.Game.Services;
 using Shopfloor.Game.Ui;
 using Shopfloor.Tests.Game.Floor;
 using static Shopfloor.Tests.Game.Ui.Shell;

@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Services;
 using Shopfloor.Tests.Game.Ui;
 

@@ -5,6 +5,7 @@ using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui;
+using Shopfloor.Host;
 using Shopfloor.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Ui;
@@ -70,7 +71,7 @@ public sealed class SaveNoticeTests
         game.RunFrames(2);
 
         var log = new Logger { WriteToConsole = false };
-        using (var second = GameApp.Start(new GameOptions { DataDir = game.Folder, Seed = 2, Headless = true, StartScene = GamePlayScene.Name }, log, game.Clock, game.Web))
+        using (var second = DesktopGame.Start(new GameOptions { DataDir = game.Folder, Seed = 2, Headless = true, StartScene = GamePlayScene.Name }, log, game.Clock, game.Web))
         {
             second.Step(GameHarness.Step);
             var banner = second.Runtime.PersistentScene.FindFirst<SaveBanner>()!;

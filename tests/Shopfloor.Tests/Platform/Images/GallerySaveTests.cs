@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Platform.Images;

@@ -1,4 +1,6 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
+using Shopfloor.Game.Ui.Profile;
 using Shopfloor.Platform.Images;
 
 namespace Shopfloor.Tests.Platform.Images;

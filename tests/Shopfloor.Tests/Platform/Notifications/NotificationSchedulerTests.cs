@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Platform.Notifications;
 using Shopfloor.Tests.Platform.Storage;
 

@@ -1,4 +1,5 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Platform.Web;
 
 namespace Shopfloor.Tests.Platform.Web;

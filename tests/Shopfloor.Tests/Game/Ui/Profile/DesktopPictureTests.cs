@@ -1,9 +1,10 @@
 using Shopfloor.Engine.Platform;
 using Shopfloor.Game;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Scenes;
 using Shopfloor.Game.Ui.Profile;
-using Shopfloor.Platform.Images;
+using Shopfloor.Host;
 
 namespace Shopfloor.Tests.Game.Ui.Profile;
 
@@ -23,8 +24,8 @@ public sealed class DesktopPictureTests
         var log = new Logger { WriteToConsole = false };
         var store = new MemoryKeyValueStore();
         StoredKeys.Consent.Set(store, 1);
-        using var app = GameApp.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name },
-            store, folder.Path, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
+        using var app = DesktopGame.Start(new GameOptions { DataDir = folder.Path, Seed = 1, Headless = true, StartScene = GamePlayScene.Name },
+            store, DesktopGame.OpenConfig(null, folder.Path, store, log), folder.Path, log, new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0)), FakeWebClient.AlwaysOffline());
         StepUntil(app, () => galaryManager.Instance is not null);
         var gallery = galaryManager.Instance!;
 

@@ -2,9 +2,9 @@ using Shopfloor.Engine.Platform;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Platform;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Ui.Profile;
-using Shopfloor.Platform.Images;
 using Shopfloor.Tests.Platform.Storage;
 
 namespace Shopfloor.Tests.Game.Ui.Profile;

@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>How a step of the rating prompt ended; the numbers are those stores publish.</summary>
 public enum ReviewErrorCode

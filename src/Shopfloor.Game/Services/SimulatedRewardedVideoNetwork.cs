@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// The rewarded-video network of the desktop build. There is no third-party mediation: the "videos" are the game's

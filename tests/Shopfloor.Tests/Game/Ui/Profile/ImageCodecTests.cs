@@ -1,7 +1,7 @@
-using Shopfloor.Platform.Images;
+using Shopfloor.Game.Ui.Profile;
 using StbImageWriteSharp;
 
-namespace Shopfloor.Tests.Platform.Images;
+namespace Shopfloor.Tests.Game.Ui.Profile;
 
 public sealed class ImageCodecTests
 {

@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>
 /// The desktop's own notification area. A reminder that fell due is handed here; a desktop without one has no

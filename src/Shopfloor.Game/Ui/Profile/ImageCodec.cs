@@ -1,7 +1,7 @@
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace Shopfloor.Platform.Images;
+namespace Shopfloor.Game.Ui.Profile;
 
 /// <summary>Decodes PNG/JPEG (the player's own pictures) to RGBA and encodes RGBA to PNG.</summary>
 public static class ImageCodec

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shopfloor.Game.Launch;
+namespace Shopfloor.Host.Launch;
 
 /// <summary>A window size in pixels, as --window-size gives it ("1280x720").</summary>
 public readonly record struct WindowSize(int Width, int Height)

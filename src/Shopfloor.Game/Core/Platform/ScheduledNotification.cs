@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>A channel groups notifications for the player's settings; the desktop only keeps its name.</summary>
 public sealed record NotificationChannel(string Id, string Name, string Description);

@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
+using Shopfloor.Engine.Platform;
 
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// Design events appended to "analytics.jsonl" in the data folder, one JSON object per line:

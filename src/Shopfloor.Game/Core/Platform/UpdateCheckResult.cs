@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 public enum UpdateAvailability
 {

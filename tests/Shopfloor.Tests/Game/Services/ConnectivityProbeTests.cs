@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Services;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Game.Services;
 
 public sealed class ConnectivityProbeTests
 {

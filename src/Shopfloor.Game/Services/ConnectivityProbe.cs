@@ -1,4 +1,6 @@
-namespace Shopfloor.Engine.Platform;
+using Shopfloor.Engine.Platform;
+
+namespace Shopfloor.Game.Services;
 
 /// <summary>
 /// One repeated GET that tells whether the device is online. The game asks once a second; each ask is handed to a

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Shopfloor.Engine.Platform;
+using Shopfloor.Game.Services;
 using Shopfloor.Tests.Platform.Storage;
 
-namespace Shopfloor.Tests.Engine.Platform;
+namespace Shopfloor.Tests.Game.Services;
 
 public sealed class AnalyticsLogTests : IDisposable
 {

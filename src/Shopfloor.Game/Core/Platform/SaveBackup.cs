@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>One backup file of the save and the device time it was taken.</summary>
 public sealed record SaveBackup(string Path, DateTime Taken)

@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>Why a pick brought no picture back.</summary>
 public enum PickRefusal

@@ -2,10 +2,10 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Shopfloor.Game;
 using Shopfloor.Game.Scenes;
-using Shopfloor.Game.Scenes.Store;
 
-namespace Shopfloor.Game.Launch;
+namespace Shopfloor.Host.Launch;
 
 /// <summary>
 /// Reads the executable's arguments into <see cref="HostOptions"/>, or answers --help and --version. Each option is
@@ -201,10 +201,15 @@ public static class CommandLine
     private static string SceneName(string text) =>
         SceneFlow.Exists(text) ? text : throw new FormatException($"--scene needs the name of a scene, such as {GamePlayScene.Name}, not '{text}'");
 
-    private static int SettingsPage(string text) =>
-        Array.FindIndex(SettingsPanelBuilder.PageTitles, title => string.Equals(title, text, StringComparison.OrdinalIgnoreCase)) is var page and >= 0
-            ? page
-            : throw new FormatException($"--settings needs the name of a settings page (General, Display or Controls), not '{text}'");
+    private static int SettingsPage(string text)
+    {
+        var pages = GameApp.SettingsPages;
+        for (var page = 0; page < pages.Count; page++)
+        {
+            if (string.Equals(pages[page], text, StringComparison.OrdinalIgnoreCase)) return page;
+        }
+        throw new FormatException($"--settings needs the name of a settings page (General, Display or Controls), not '{text}'");
+    }
 
     private sealed record OptionRow(Option Option, Func<HostOptions, ParseResult, HostOptions> Apply, bool IsSaveTask = false);
 }

@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>
 /// The player's own pictures: picking one (for the profile) and saving one (a screenshot) where the player

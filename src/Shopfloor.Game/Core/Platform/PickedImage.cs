@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>A picture the player chose: rows top to bottom, four bytes (RGBA) per pixel.</summary>
 public sealed class PickedImage

@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>
 /// What the game asks of the store it was installed from: whether a newer version exists (and, if so, to

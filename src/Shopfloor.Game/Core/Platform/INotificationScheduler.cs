@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>
 /// Local reminders for a player who is away. Each notification has an id of the game's choosing;

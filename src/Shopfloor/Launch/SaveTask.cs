@@ -1,4 +1,4 @@
-namespace Shopfloor.Game.Launch;
+namespace Shopfloor.Host.Launch;
 
 public enum SaveTaskKind { RestoreBackup, Export, Import }
 

@@ -1,6 +1,7 @@
+using Shopfloor.Game;
 using Shopfloor.Game.Scenes;
 
-namespace Shopfloor.Game.Launch;
+namespace Shopfloor.Host.Launch;
 
 /// <summary>What the command line asks of one run of the executable.</summary>
 public sealed record HostOptions

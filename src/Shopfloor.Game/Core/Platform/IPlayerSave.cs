@@ -1,4 +1,4 @@
-namespace Shopfloor.Engine.Platform;
+namespace Shopfloor.Game.Core.Platform;
 
 /// <summary>
 /// The player's save as a whole, as the game tells the player about it: whether progress reaches the disk, what

@@ -1,7 +1,7 @@
 using Shopfloor.Game.Supply.Ship;
 using Shopfloor.Game.Ui.Profile;
 
-namespace Shopfloor.Game.Launch;
+namespace Shopfloor.Host.Launch;
 
 /// <summary>The files of the data folder that belong to the game beside its save, which an export carries with it.</summary>
 public static class GameFiles

@@ -1,6 +1,6 @@
-using Shopfloor.Game.Launch;
+using Shopfloor.Host.Launch;
 
-namespace Shopfloor.Tests.Game.Launch;
+namespace Shopfloor.Tests.Host.Launch;
 
 public sealed class CommandLineTests
 {
