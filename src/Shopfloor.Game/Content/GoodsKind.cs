@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shopfloor.Engine.Rendering;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Game.Content;
 
@@ -17,11 +18,15 @@ public readonly record struct GoodsPart(MeshShape Shape, Vector3 Size, Vector3 O
 /// </summary>
 /// <param name="Category">0 to 2, the value of the game's category enumeration.</param>
 /// <param name="Index">0 to 9, the item number within the category.</param>
-/// <param name="Name">Shown to the player and used in stored keys: ASCII letters, digits and spaces only.</param>
+/// <param name="Name">The English name, the same in every language: stored keys and object names are built from it. ASCII
+/// letters, digits and spaces only.</param>
+/// <param name="Title">The name the player reads, in the language the game is shown in.</param>
 /// <param name="Letter">One or two capital letters, unique over the catalogue, drawn on the icon.</param>
 /// <param name="Parts">Back to front as seen from the front: the icon paints them in this order.</param>
-public sealed record GoodsKind(int Category, int Index, string Name, Rgba Color, string Letter, GoodsPart[] Parts)
+public sealed record GoodsKind(int Category, int Index, string Name, TextId Title, Rgba Color, string Letter, GoodsPart[] Parts)
 {
+    public string ShownName => Texts.Get(Title);
+
     /// <summary>Size of the model's axis-aligned bounds; the model spans y = 0 to <c>Extent.Y</c>.</summary>
     public Vector3 Extent { get; } = GoodsBounds.Extent(Parts);
 

@@ -8,6 +8,7 @@ using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using Shopfloor.Game.Supply;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Floor;
 
@@ -121,7 +122,7 @@ public sealed class EmployeeOpener : Behaviour
         var ads = AdManager.Instance;
         var online = ads is { isInternetWorking: true };
         if (online && !isPlayerEnter) yield break;
-        var name = levelManager.GetItemPrefab(uniqueItem).name ?? "";
+        var name = GoodsCatalog.Shown(levelManager.GetItemPrefab(uniqueItem).name);
         var offer = HiringOffer.For(PlayerData.Coins, online, ads is { isRewardedVideoReady: true }, name, employee.timeOfEmplymentInMin,
             hiringByMoney, hiringByRv);
         levelManager.uiManager?.ShowSpotPopUp(offer, playerOnSpot ??= () => isPlayerEnter);

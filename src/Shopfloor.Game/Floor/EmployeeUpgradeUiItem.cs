@@ -3,6 +3,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Floor;
 
@@ -78,7 +79,7 @@ public sealed class EmployeeUpgradeUiItem : Behaviour
         if (employeeOpener is null || !GameObject.ActiveSelf) return;
         var goods = employeeOpener.levelManager.GetItemPrefab(employeeOpener.uniqueItem);
         icon.Sprite = goods.icon;
-        if (nameTxt is not null) nameTxt.Content = goods.name ?? "";
+        if (nameTxt is not null) nameTxt.Content = GoodsCatalog.Shown(goods.name);
         var all = Show(speedbtn, EmployeeUpgrads.MoveSpeed) & Show(storagebtn, EmployeeUpgrads.storage) & Show(pickspeedbtn, EmployeeUpgrads.PickSpeed);
         if (all) Transform.SetAsLastSibling();
         panel.Layout();

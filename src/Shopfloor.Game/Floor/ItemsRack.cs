@@ -99,7 +99,7 @@ public sealed class ItemsRack : Behaviour, IRackPlace
         MaxQuantity = itemsPointParent.ChildCount;
         itemData = levelManager.GetItemPrefab(itemType, (int)itemColorName);
         if (icon is not null) icon.Icon = itemData.icon;
-        if (text is not null) text.Text = itemData.name ?? "";
+        if (text is not null) text.Text = GoodsCatalog.Shown(itemData.name);
         MainThreadWorker.wkr!.AddJob(() =>
         {
             levelManager.RegisterOpenRack(this);

@@ -8,6 +8,7 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Services;
 using System.Collections;
 using System.Numerics;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Floor;
 
@@ -18,11 +19,10 @@ namespace Shopfloor.Game.Floor;
 /// </summary>
 public sealed class UIHiringItem : Behaviour
 {
-    public const string EmployeeSuffix = " Employee";
     public const string MoneyLabel = "500";
     public static string FreeLabel => Texts.Get(TextId.Free);
     public const string AddMoneyLabel = "+\n500";
-    public const string AddFreeLabel = "+\nFREE";
+    public static string AddFreeLabel => Texts.Get(TextId.AddFree);
 
     private static readonly WaitSeconds SyncInterval = new(0.5f);
 
@@ -63,7 +63,7 @@ public sealed class UIHiringItem : Behaviour
         barTimeTxt.Content = "00:00";
         employeeTimeFiller.FillAmount = 0f;
         var goods = levelManager.GetItemPrefab(worker.uniqueItem);
-        barTitleTxt.Content = goods.name + EmployeeSuffix;
+        barTitleTxt.Content = Texts.Format(TextId.EmployeeOf, GoodsCatalog.Shown(goods.name));
         employeeTypeImg.Sprite = goods.icon;
         StartRoutine(TimeSynic());
         SetButtons();

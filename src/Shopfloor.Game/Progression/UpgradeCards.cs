@@ -26,7 +26,7 @@ internal static class UpgradeCards
             for (var i = 0; i < StoreLayout.PlaceCount; i++)
             {
                 var goods = level.GetItemPrefab(StoreLayout.PlaceGoods[i]);
-                cards.Add(Card(track, i, track.CardName.Replace("{0}", goods.name, StringComparison.Ordinal), own ?? goods.icon));
+                cards.Add(Card(track, i, track.CardName.Replace("{0}", GoodsCatalog.Shown(goods.name), StringComparison.Ordinal), own ?? goods.icon));
             }
         }
         return cards.ToArray();

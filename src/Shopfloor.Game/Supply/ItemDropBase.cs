@@ -10,6 +10,7 @@ using Shopfloor.Game.Level;
 using Shopfloor.Game.Level.Places;
 using Shopfloor.Game.Player;
 using System.Collections;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Supply;
 
@@ -76,7 +77,7 @@ public sealed class ItemDropBase : Behaviour, IDropBasePlace
         levelManager = LevelManager.instance!;
         itemData = levelManager.GetItemPrefab(itemType, (int)item);
         if (icon is not null) icon.Icon = itemData.icon;
-        if (itemName is not null) itemName.Text = itemData.name ?? "";
+        if (itemName is not null) itemName.Text = GoodsCatalog.Shown(itemData.name);
         items = new List<GameObject>();
         MainThreadWorker.wkr!.AddJob(() =>
         {

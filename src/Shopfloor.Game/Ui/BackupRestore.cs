@@ -47,7 +47,7 @@ public sealed class BackupRestore : Behaviour
         }
         var backup = save.LatestBackup;
         if (backup is null) Show(NoBackupMessage, null);
-        else Show(Question(backup) + "\n\nYour game as it is now is kept as a backup too.", backup);
+        else Show(Question(backup) + "\n\n" + Texts.Get(TextId.BackupKeptToo), backup);
     }
 
     /// <summary>Restores the backup the player confirmed; on success the store reloads at the end of the frame.</summary>
@@ -57,15 +57,19 @@ public sealed class BackupRestore : Behaviour
         if (Save is not { } save) return;
         if (!save.TryRestore(backup, out var problem))
         {
-            Show("The backup could not be restored: " + problem, null);
+            Show(Texts.Format(TextId.BackupNotRestored, problem), null);
             return;
         }
         SoundManager.Instance?.SoundSettingsChange();
         Runtime.Scenes.LoadScene(GamePlayScene.Name);
     }
 
-    private static string Question(SaveBackup backup) =>
-        "Go back to the backup from " + backup.Taken.ToString("d MMM, HH:mm", CultureInfo.InvariantCulture) + "?";
+    private static string Question(SaveBackup backup) => Texts.Format(TextId.BackupQuestion, When(backup.Taken));
+
+    /// <summary>"22 Dec, 12:00": the month by the language's own short name, since the game carries no culture data.</summary>
+    public static string When(DateTime taken) =>
+        Texts.Format(TextId.BackupDate, taken.Day.ToString(CultureInfo.InvariantCulture), Texts.Get(TextId.MonthJan + (taken.Month - 1)),
+            taken.ToString("HH:mm", CultureInfo.InvariantCulture));
 
     private void Show(string message, SaveBackup? backup) => notice.Show(message, backup is null ? null : () => Restore(backup));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Shopfloor.Engine.Ui;
+using Shopfloor.Game.Core.Texts;
 
 namespace Shopfloor.Host.Ui;
 
@@ -23,12 +24,21 @@ internal sealed class PauseOverlay
 
     private int focus;
     private bool focusShown;
+    private string title = "";
+    private string resume = "";
+    private string quit = "";
 
-    /// <summary>Called as the panel opens: the focus starts on Resume, shown if the keys or the pad opened it.</summary>
+    /// <summary>
+    /// Called as the panel opens: the focus starts on Resume, shown if the keys or the pad opened it; the words are
+    /// those of the language the game is shown in now.
+    /// </summary>
     public void Opened(bool byKeys)
     {
         focus = 0;
         focusShown = byKeys;
+        title = Texts.Get(TextId.Paused);
+        resume = Texts.Get(TextId.Resume);
+        quit = Texts.Get(TextId.Quit);
     }
 
     /// <summary>Up or down (−1, +1) from the keys or the pad; the first press shows where the focus is.</summary>
@@ -62,9 +72,9 @@ internal sealed class PauseOverlay
         painter.Rect(Vector2.Zero, canvas, 0f, Dim);
         var panel = (canvas - PanelSize) * 0.5f;
         painter.Rect(panel, PanelSize, 18f, Panel);
-        painter.Text("Paused", panel + new Vector2(0f, 28f), new Vector2(PanelSize.X, 56f), 46f, TextAlign.Center, false, Color.White);
-        Button(painter, ButtonAt(canvas, 0), "Resume", ResumeColor, pointer, focusShown && focus == 0);
-        Button(painter, ButtonAt(canvas, 1), "Quit", QuitColor, pointer, focusShown && focus == 1);
+        painter.Text(title, panel + new Vector2(0f, 28f), new Vector2(PanelSize.X, 56f), 46f, TextAlign.Center, false, Color.White);
+        Button(painter, ButtonAt(canvas, 0), resume, ResumeColor, pointer, focusShown && focus == 0);
+        Button(painter, ButtonAt(canvas, 1), quit, QuitColor, pointer, focusShown && focus == 1);
     }
 
     private static void Button(UiPainter painter, Vector2 at, string label, Color color, Vector2 pointer, bool focused)

@@ -43,7 +43,7 @@ internal static class AdBreakBuilder
         Disc(s, new Vector2(0.8f, 0.85f), 150f, Confetti);
 
         var card = ShellWidgets.Card(s, "Card", UiAnchor.Center, Vector2.Zero, CardSize, Palette.Panel, 32f);
-        ShellWidgets.Header(card, Texts.Get(TextId.BonusBreakTitle), 84f, 32f);
+        LiveText.Keep(ShellWidgets.Header(card, Texts.Get(TextId.BonusBreakTitle), 84f, 32f), TextId.BonusBreakTitle);
         var close = ShellWidgets.IconButton(card, "Close", UiAnchor.TopRight, new Vector2(-18f, 18f), 48f,
             Palette.ButtonDanger, IconFactory.Get(UiIcon.Close));
 
@@ -70,10 +70,10 @@ internal static class AdBreakBuilder
         badge.RaycastTarget = false;
         var countdown = UiBuilder.Label(badge.RectTransform, "Seconds", "", 34f, Palette.TextLight);
 
-        var collect = UiBuilder.Button(card, "Collect", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 360f), new Vector2(280f, 72f),
-            Palette.ButtonPrimary, Texts.Get(TextId.Collect), 32f, Palette.TextLight, cornerRadius: 36f);
-        UiBuilder.Text(card, "Thanks", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(460f, 30f),
-            Texts.Get(TextId.BonusThanks), 20f, Palette.TextMuted);
+        var collect = LiveText.Keep(UiBuilder.Button(card, "Collect", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 360f), new Vector2(280f, 72f),
+            Palette.ButtonPrimary, Texts.Get(TextId.Collect), 32f, Palette.TextLight, cornerRadius: 36f), TextId.Collect);
+        LiveText.Keep(UiBuilder.Text(card, "Thanks", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(460f, 30f),
+            Texts.Get(TextId.BonusThanks), 20f, Palette.TextMuted), TextId.BonusThanks);
 
         var view = screen.GameObject.AddComponent<BonusBreak>();
         view.screen = screen.GameObject;
@@ -98,14 +98,14 @@ internal static class AdBreakBuilder
         var shade = UiBuilder.Panel(screen, "LeaveQuestion", UiAnchor.TopLeft, UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero,
             Palette.Overlay);
         var card = ShellWidgets.Card(shade.RectTransform, "Card", UiAnchor.Center, Vector2.Zero, QuestionSize, Palette.Panel, 28f);
-        ShellWidgets.Header(card, BonusBreak.LeaveQuestion, 64f, 28f);
-        UiBuilder.Text(card, "Note", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(420f, 56f),
-            BonusBreak.LeaveNote, 21f, Palette.TextDark);
-        view.keepWatchingButton = UiBuilder.Button(card, "KeepWatching", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-108f, -22f),
-            AnswerSize, Palette.ButtonPrimary, Texts.Get(TextId.KeepWatching), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        LiveText.Keep(ShellWidgets.Header(card, BonusBreak.LeaveQuestion, 64f, 28f), TextId.BonusLeaveQuestion);
+        LiveText.Keep(UiBuilder.Text(card, "Note", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(420f, 56f),
+            BonusBreak.LeaveNote, 21f, Palette.TextDark), TextId.BonusLeaveNote);
+        view.keepWatchingButton = LiveText.Keep(UiBuilder.Button(card, "KeepWatching", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-108f, -22f),
+            AnswerSize, Palette.ButtonPrimary, Texts.Get(TextId.KeepWatching), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f), TextId.KeepWatching);
         view.keepWatchingButton.GameObject.AddComponent<PressEffect>();
-        view.leaveButton = UiBuilder.Button(card, "Leave", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(108f, -22f),
-            AnswerSize, Palette.ButtonSecondary, Texts.Get(TextId.Close), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f);
+        view.leaveButton = LiveText.Keep(UiBuilder.Button(card, "Leave", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(108f, -22f),
+            AnswerSize, Palette.ButtonSecondary, Texts.Get(TextId.Close), 22f, Palette.TextLight, cornerRadius: AnswerSize.Y * 0.5f), TextId.Close);
         view.leaveButton.GameObject.AddComponent<PressEffect>();
         shade.GameObject.AddComponent<Dialog>().Close = view.keepWatchingButton.Click;
         view.leaveQuestion = shade.GameObject;

@@ -32,10 +32,10 @@ internal static class RatingPromptBuilder
         var prompt = canvas.GameObject.AddComponent<RatingPrompt>();
         var card = ShellWidgets.Card(canvas.RectTransform, "RatingCard", UiAnchor.Bottom, new Vector2(0f, -CardLift), CardSize,
             Palette.Panel, CornerRadius);
-        ShellWidgets.Header(card, RatingPrompt.Title, 64f, CornerRadius);
+        LiveText.Keep(ShellWidgets.Header(card, RatingPrompt.Title, 64f, CornerRadius), TextId.RatingTitle);
 
-        var caption = UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 76f), new Vector2(420f, 28f),
-            Texts.Get(TextId.TapAStar), 21f, Palette.TextMuted);
+        var caption = LiveText.Keep(UiBuilder.Text(card, "Caption", UiAnchor.Top, UiAnchor.Top, new Vector2(0f, 76f), new Vector2(420f, 28f),
+            Texts.Get(TextId.TapAStar), 21f, Palette.TextMuted), TextId.TapAStar);
         var glow = caption.GameObject.AddComponent<FadeOutFadeInTextEffect>();
         glow.isAudtoFadeInFadeOut = true;
         glow.continueGlowing = true;
@@ -44,11 +44,11 @@ internal static class RatingPromptBuilder
         prompt.stars = new Image[RatingPrompt.StarCount];
         for (var i = 0; i < RatingPrompt.StarCount; i++) prompt.stars[i] = Star(card, prompt, i);
 
-        var notNow = UiBuilder.Button(card, "NotNow", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-106f, -20f), ButtonSize,
-            Palette.ButtonSecondary, Texts.Get(TextId.NotNow), 24f, Palette.TextLight, prompt.NotNow, cornerRadius: ButtonSize.Y * 0.5f);
+        var notNow = LiveText.Keep(UiBuilder.Button(card, "NotNow", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(-106f, -20f), ButtonSize,
+            Palette.ButtonSecondary, Texts.Get(TextId.NotNow), 24f, Palette.TextLight, prompt.NotNow, cornerRadius: ButtonSize.Y * 0.5f), TextId.NotNow);
         notNow.GameObject.AddComponent<PressEffect>();
-        prompt.rateButton = UiBuilder.Button(card, "Rate", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(106f, -20f), ButtonSize,
-            Palette.ButtonPrimary, Texts.Get(TextId.Rate), 24f, Palette.TextLight, prompt.Rate, cornerRadius: ButtonSize.Y * 0.5f);
+        prompt.rateButton = LiveText.Keep(UiBuilder.Button(card, "Rate", UiAnchor.Bottom, UiAnchor.Bottom, new Vector2(106f, -20f), ButtonSize,
+            Palette.ButtonPrimary, Texts.Get(TextId.Rate), 24f, Palette.TextLight, prompt.Rate, cornerRadius: ButtonSize.Y * 0.5f), TextId.Rate);
         prompt.rateButton.GameObject.AddComponent<PressEffect>();
 
         var group = card.Transform.Parent!.GameObject;

@@ -47,13 +47,13 @@ internal static class NetworkPanelSetup
             Palette.ButtonWarning, SignSide * 0.5f);
         sign.RaycastTarget = false;
         UiBuilder.Label(sign.RectTransform, "Mark", "!", 26f, Palette.TextLight);
-        var message = UiBuilder.Text(top, "Message", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Message, 19f, Palette.HudText, TextAlign.Left);
+        var message = LiveText.Keep(UiBuilder.Text(top, "Message", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Message, 19f, Palette.HudText, TextAlign.Left), TextId.NoInternet);
         UiBuilder.Sized(message.RectTransform, new Vector2(0f, 48f), new Vector2(1f, 0f));
         var panel = canvas.GameObject.AddComponent<NetworkPanel>();
         var close = ShellWidgets.IconButton(top, "Close", UiAnchor.Center, Vector2.Zero, CloseSide, Palette.PopUpClose, IconFactory.Get(UiIcon.Close));
         close.OnClick.AddListener(panel.Dismiss);
 
-        var detail = UiBuilder.Text(r, "Detail", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Detail, 15f, Palette.HudText.WithAlpha(200), TextAlign.Left);
+        var detail = LiveText.Keep(UiBuilder.Text(r, "Detail", UiAnchor.Center, UiAnchor.Center, Vector2.Zero, Vector2.Zero, Detail, 15f, Palette.HudText.WithAlpha(200), TextAlign.Left), TextId.NoInternetDetail);
         UiBuilder.Sized(detail.RectTransform, new Vector2(0f, 46f), new Vector2(1f, 1f));
         card.GameObject.SetActive(false);
     }

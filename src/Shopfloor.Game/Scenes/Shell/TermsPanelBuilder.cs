@@ -60,9 +60,10 @@ internal static class TermsPanelBuilder
     {
         var perLine = Math.Max(1, (int)(width / LetterWidth));
         var y = 16f;
-        for (var i = 0; i < GameTerms.Paragraphs.Length; i++)
+        var paragraphs = GameTerms.Paragraphs;
+        for (var i = 0; i < paragraphs.Length; i++)
         {
-            var text = GameTerms.Paragraphs[i];
+            var text = paragraphs[i];
             var lines = (text.Length + perLine - 1) / perLine;
             var height = FontSize * 1.2f * lines;
             UiBuilder.Text(content, "Paragraph" + i, UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(16f, y), new Vector2(width, height),

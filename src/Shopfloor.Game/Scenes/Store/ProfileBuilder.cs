@@ -118,7 +118,8 @@ internal static class ProfileBuilder
             {
                 Icon = UiBuilder.Image(r, "Icon", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(6f, 6f), new Vector2(30f, 30f), IconFactory.Goods(kind)),
                 itemName = UiBuilder.Text(r, "Name", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(40f, 10f), new Vector2(GoodsCell.X - 44f, 22f),
-                    kind.Name, 15f, Palette.TextMuted, TextAlign.Left),
+                    kind.ShownName, 15f, Palette.TextMuted, TextAlign.Left),
+                itemKey = kind.Name,
                 itemCount = UiBuilder.Text(r, "Count", UiAnchor.BottomRight, UiAnchor.BottomRight, new Vector2(-8f, -6f), new Vector2(GoodsCell.X - 12f, 32f),
                     "00", 24f, Palette.TextDark, TextAlign.Right),
             };

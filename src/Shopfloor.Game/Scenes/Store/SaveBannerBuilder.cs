@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Ui;
 
 namespace Shopfloor.Game.Scenes.Store;
@@ -25,8 +26,8 @@ internal static class SaveBannerBuilder
             new Vector2(860f, Height), Palette.SaveBanner, 18f);
         panel.RaycastTarget = false;
         var r = panel.RectTransform;
-        UiBuilder.Text(r, "Title", UiAnchor.Left, UiAnchor.Left, new Vector2(22f, 0f), new Vector2(170f, 40f),
-            SaveBanner.Title, 26f, Palette.TextLight, TextAlign.Left);
+        LiveText.Keep(UiBuilder.Text(r, "Title", UiAnchor.Left, UiAnchor.Left, new Vector2(22f, 0f), new Vector2(170f, 40f),
+            SaveBanner.Title, 26f, Palette.TextLight, TextAlign.Left), TextId.NotSaving);
         banner.reasonText = UiBuilder.Text(r, "Reason", UiAnchor.Left, UiAnchor.Left, new Vector2(200f, 0f), new Vector2(640f, 76f),
             "", 19f, Palette.TextLight, TextAlign.Left);
         banner.panel = panel.GameObject;

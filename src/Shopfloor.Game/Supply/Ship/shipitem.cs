@@ -5,6 +5,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
+using Shopfloor.Game.Content;
 
 namespace Shopfloor.Game.Supply.Ship;
 
@@ -45,7 +46,7 @@ public sealed class shipitem : Behaviour
         var (kind, total, remaining) = ship.GetRequestData(requestindex);
         var goods = levelManager.GetItemPrefab(kind);
         var text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, total, remaining);
-        FillData(goods.icon, goods.name ?? "", text, total > 0 ? (float)(total - remaining) / total : 0f, total);
+        FillData(goods.icon, GoodsCatalog.Shown(goods.name), text, total > 0 ? (float)(total - remaining) / total : 0f, total);
         if (rewardTxt is not null)
         {
             var coins = Ship.CoinsPerGood(ship.clientRequestTotal.UniqueItem[requestindex].rackIndex) * total;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Supply.Ship;
 
@@ -14,7 +15,7 @@ public sealed record AwayReport(TimeSpan Away, string Shifts, string Ship)
     /// <summary>Shorter absences are no news.</summary>
     public static readonly TimeSpan Worth = TimeSpan.FromMinutes(5);
 
-    public const string ShiftsEnded = "Shifts ended: ";
+    public static string ShiftsEnded => Texts.Get(TextId.ShiftsEnded);
 
     public bool WorthTelling => Away > Worth;
 
@@ -34,14 +35,18 @@ public sealed record AwayReport(TimeSpan Away, string Shifts, string Ship)
         get
         {
             var a = Away;
-            if (a.TotalDays >= 1) return Pair((int)a.TotalDays, "d", a.Hours, "h");
-            if (a.TotalHours >= 1) return Pair((int)a.TotalHours, "h", a.Minutes, "m");
-            return ((int)a.TotalMinutes).ToString(CultureInfo.InvariantCulture) + "m away";
+            var days = Texts.Get(TextId.DaysUnit);
+            var hours = Texts.Get(TextId.HoursUnit);
+            var minutes = Texts.Get(TextId.MinutesUnit);
+            var span = a.TotalDays >= 1 ? Pair((int)a.TotalDays, days, a.Hours, hours)
+                : a.TotalHours >= 1 ? Pair((int)a.TotalHours, hours, a.Minutes, minutes)
+                : ((int)a.TotalMinutes).ToString(CultureInfo.InvariantCulture) + minutes;
+            return Texts.Format(TextId.AwayFor, span);
         }
     }
 
     private static string Pair(int first, string firstUnit, int second, string secondUnit) =>
-        first.ToString(CultureInfo.InvariantCulture) + firstUnit + " " + second.ToString(CultureInfo.InvariantCulture) + secondUnit + " away";
+        first.ToString(CultureInfo.InvariantCulture) + firstUnit + " " + second.ToString(CultureInfo.InvariantCulture) + secondUnit;
 
     private static string ShiftsEndedOf(IReadOnlyList<string> goodsNames)
     {
@@ -75,13 +80,13 @@ public sealed record AwayReport(TimeSpan Away, string Shifts, string Ship)
             case 1:
                 var stay = Left(StoredKeys.ShipFillTime, stayTime);
                 return stay > TimeSpan.Zero
-                    ? "The ship waits at the pier: " + ShipTimeText.Of(stay) + " left"
-                    : "The ship left while you were away";
+                    ? Texts.Format(TextId.ShipWaitsAtPier, ShipTimeText.Of(stay))
+                    : Texts.Get(TextId.ShipLeftWhileAway);
             case 2:
                 var wait = Left(StoredKeys.ShipWaitTime, waitingTime);
-                return wait > TimeSpan.Zero ? "The ship is away: back in " + ShipTimeText.Of(wait) : "The ship is back and sailing in";
+                return wait > TimeSpan.Zero ? Texts.Format(TextId.ShipAwayBackIn, ShipTimeText.Of(wait)) : Texts.Get(TextId.ShipBackSailingIn);
             default:
-                return "The ship is sailing in";
+                return Texts.Get(TextId.ShipSailingIn);
         }
     }
 }

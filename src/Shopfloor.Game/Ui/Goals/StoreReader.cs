@@ -27,7 +27,7 @@ public sealed class StoreReader
     public static string[] PlaceNames()
     {
         var names = new string[StoreLayout.PlaceCount];
-        for (var i = 0; i < names.Length; i++) names[i] = Goods(i).Name;
+        for (var i = 0; i < names.Length; i++) names[i] = Goods(i).ShownName;
         return names;
     }
 

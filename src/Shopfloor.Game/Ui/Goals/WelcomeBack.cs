@@ -1,6 +1,7 @@
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core.Keys;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Core.Timing;
 using Shopfloor.Game.Level;
 
@@ -16,7 +17,7 @@ public sealed class WelcomeBack : Behaviour
     /// <summary>The store's goods and the ship come back within the first second; the card waits for them.</summary>
     public const float ShowAfterSeconds = 1.5f;
     public const float StampSeconds = 10f;
-    public const string NextPrefix = "Next: ";
+    public static string NextPrefix => Texts.Get(TextId.NextGoalPrefix);
 
     public LevelManager level = null!;
     public AwayReport report = null!;

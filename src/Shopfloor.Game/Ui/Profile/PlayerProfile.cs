@@ -5,6 +5,7 @@ using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Core;
 using Shopfloor.Game.Core.Keys;
 using Shopfloor.Game.Core.Platform;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Level;
 
 namespace Shopfloor.Game.Ui.Profile;
@@ -138,11 +139,12 @@ public sealed class PlayerProfile : Behaviour
     /// <summary>What the player reads when a picture was refused; the figures are the picker's own limits.</summary>
     public static string RefusalMessage(PickRefusal why) => why switch
     {
-        PickRefusal.TooLarge => $"That picture is too big. Choose one under {galaryManager.MaxPictureFileMegabytes} MB and {ImageCodec.MaxSide} pixels a side.",
-        PickRefusal.NotAPicture => "That file is not a picture. Choose a PNG or JPEG image.",
-        PickRefusal.Damaged => "That picture could not be read; it may be damaged. Try another one.",
-        PickRefusal.NoChooser => "Drop a PNG or JPEG picture on the game window to use it.",
-        _ => "That file could not be opened. Try another one.",
+        PickRefusal.TooLarge => Texts.Format(TextId.PictureTooBig, galaryManager.MaxPictureFileMegabytes.ToString(CultureInfo.InvariantCulture),
+            ImageCodec.MaxSide.ToString(CultureInfo.InvariantCulture)),
+        PickRefusal.NotAPicture => Texts.Get(TextId.PictureNotAPicture),
+        PickRefusal.Damaged => Texts.Get(TextId.PictureDamaged),
+        PickRefusal.NoChooser => Texts.Get(TextId.PictureNoChooser),
+        _ => Texts.Get(TextId.PictureNotOpened),
     };
 
     private void Fill()
@@ -155,7 +157,7 @@ public sealed class PlayerProfile : Behaviour
         for (var i = 0; i < RowsUsed; i++)
         {
             var row = martItems[i];
-            var sold = StoredKeys.SoldCount.Get(row.itemName.Content);
+            var sold = StoredKeys.SoldCount.Get(row.itemKey);
             row.itemCount.SetCounter(sold);
             sum += sold;
         }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using Shopfloor.Engine.Input;
 using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Engine.Ui;
 using Shopfloor.Game.Content;
+using Shopfloor.Game.Core.Texts;
 using Shopfloor.Game.Floor;
 
 namespace Shopfloor.Game.Ui.Report;
@@ -49,7 +51,7 @@ public sealed class StoreReportPanel : Behaviour
         bottleneck.Content = ReportWords.Bottleneck(report);
         var top = 0;
         foreach (var c in report.CoinsPerMinute) top = Math.Max(top, c);
-        coinsCaption.Content = "Coins per minute" + (top > 0 ? " (up to " + top + ")" : "");
+        coinsCaption.Content = top > 0 ? Texts.Format(TextId.CoinsPerMinuteTop, top.ToString(CultureInfo.InvariantCulture)) : Texts.Get(TextId.CoinsPerMinute);
         coins.Fill(Floats(report.CoinsPerMinute), Palette.CoinGold);
         sold.Fill(Floats(report.SoldPerRack), Palette.ExperienceBlue);
         shoppers.Fill(Floats(report.ServedPerMinute), Palette.ButtonPrimary, Floats(report.LostPerMinute), Palette.ButtonDanger);

@@ -59,7 +59,7 @@ public sealed class ProfilePanelTests
         Assert.Equal("09", milk.itemCount.Content);
 
         profile.GameObject.SetActive(false);
-        milk.itemName.Content = "milk";
+        milk.itemKey = "milk";
         game.Open();
 
         Assert.Equal("00", milk.itemCount.Content);
