@@ -57,7 +57,15 @@ internal sealed unsafe class TextFont : IGlyphAdvances, IDisposable
             else otherIndex[glyph.Value] = i;
         }
         fallbackIndex = directIndex['?'] >= 0 ? directIndex['?'] : 0;
+        // An empty glyph other than the space comes back with no advance; the no-break space that groups a French
+        // counter's digits would then vanish, so it takes the space's.
+        if (directIndex[NoBreakSpace] >= 0 && directIndex[' '] >= 0 && advance[directIndex[NoBreakSpace]] == 0f)
+        {
+            advance[directIndex[NoBreakSpace]] = advance[directIndex[' ']];
+        }
     }
+
+    private const char NoBreakSpace = '\u00A0';
 
     public float Advance(int codepoint, float size) => advance[IndexOf(codepoint)] * size + spacingPerSize * size;
 
