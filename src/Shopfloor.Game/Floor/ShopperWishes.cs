@@ -23,6 +23,7 @@ public sealed class ShopperWishes : Behaviour
     private int lines;
     private int wantedTotal;
     private int shownMissing = -1;
+    private int shownTaken = -1;
     private bool shownGaveUp;
 
     protected override void OnEnable()
@@ -40,6 +41,7 @@ public sealed class ShopperWishes : Behaviour
             icons[i] = IconFactory.Goods(kind);
         }
         shownMissing = -1;
+        shownTaken = -1;
         shownGaveUp = false;
         tag.Sign = null;
         tag.Target = Transform;
@@ -54,6 +56,9 @@ public sealed class ShopperWishes : Behaviour
     protected override void OnLateUpdate()
     {
         if (!Runtime.Drawn) return;
+        // The list only changes as a good goes into the trolley: a frame without one looks no further.
+        if (client.currentItemPosIndex == shownTaken && client.GaveUp == shownGaveUp && shownMissing >= 0) return;
+        shownTaken = client.currentItemPosIndex;
         var missing = Missing();
         if (missing == shownMissing && client.GaveUp == shownGaveUp) return;
         shownMissing = missing;
