@@ -17,9 +17,7 @@ namespace Shopfloor.Game.Scenes.Store;
 /// </summary>
 internal static class DesktopSettingsBuilder
 {
-    /// <summary>Seven rows in the height the other pages give five, so the card stays clear of the level bar.</summary>
-    private const float DisplayRowPitch = 51f;
-    private const float DisplayRowHeight = 46f;
+    private const float RowPadding = 24f;
 
     public static string NextStartNote => Texts.Get(TextId.NextStartNote);
 
@@ -27,36 +25,29 @@ internal static class DesktopSettingsBuilder
     private const float KeyRowPitch = 54f;
     private const int VisibleKeyRows = 6;
     private static readonly Vector2 KeyButtonSize = new(136f, 38f);
-    private static readonly Vector2 ArrowSize = new(44f, 44f);
     private static readonly Vector2 KeyArrowSize = new(38f, 38f);
 
     public static RectTransform BuildDisplay(RectTransform card, GameObject panel)
     {
         var view = View(panel);
         var page = UiBuilder.Fill(card, "Display");
-        view.windowMode = Selector(page, Texts.Get(TextId.WindowRow), 0, () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
-        view.frameRate = Selector(page, Texts.Get(TextId.FrameRateRow), 1, () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
-        var volume = DisplayRow(page, Texts.Get(TextId.MasterVolumeRow), 2, labelWidth: 240f);
-        view.masterVolume = UiBuilder.Slider(volume, "Slider", UiAnchor.Right, UiAnchor.Right, new Vector2(-30f, 0f),
-            new Vector2(220f, 18f), Palette.SliderTrack, Palette.ExperienceBlue, Palette.PanelHeader);
-        var pause = DisplayRow(page, Texts.Get(TextId.PauseInBackgroundRow), 3, labelWidth: 330f);
-        pause.GameObject.AddComponent<Button>().OnClick.AddListener(view.TogglePauseWhenUnfocused);
-        view.pauseWhenUnfocused =
-        [
-            SettingsPanelBuilder.Pill(pause, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
-            SettingsPanelBuilder.Pill(pause, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
-        ];
-        view.uiScale = Selector(page, Texts.Get(TextId.UiScaleRow), 4, () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
+        var list = SettingsRows.List(page, "Rows", 4f);
+        view.windowMode = Selector(list, Texts.Get(TextId.WindowRow), DisplaySettings.WindowModeLabels,
+            () => view.CycleWindowMode(-1), () => view.CycleWindowMode(1));
+        view.frameRate = Selector(list, Texts.Get(TextId.FrameRateRow), Array.ConvertAll(FrameRate.Choices, FrameRate.Label),
+            () => view.CycleFrameRate(-1), () => view.CycleFrameRate(1));
+        const float sliderWidth = 220f;
+        var volume = Row(list, Texts.Get(TextId.MasterVolumeRow), null, sliderWidth + 16f);
+        view.masterVolume = SettingsRows.Slider(volume, sliderWidth);
+        view.pauseWhenUnfocused = Switch(list, Texts.Get(TextId.PauseInBackgroundRow), view.TogglePauseWhenUnfocused);
+        view.uiScale = Selector(list, Texts.Get(TextId.UiScaleRow), Array.ConvertAll(UiScale.Choices, UiScale.Label),
+            () => view.CycleUiScale(-1), () => view.CycleUiScale(1));
         // The window multisamples or not from the moment it opens, so the row says when a change shows.
-        view.antiAliasing = Selector(page, Texts.Get(TextId.AntiAliasingRow), 5, () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
-        view.renderScale = Selector(page, Texts.Get(TextId.RenderScaleRow), 6, () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
-        var stillness = DisplayRow(page, Texts.Get(TextId.ReduceMotionRow), 7, labelWidth: 330f);
-        stillness.GameObject.AddComponent<Button>().OnClick.AddListener(view.ToggleReduceMotion);
-        view.reduceMotion =
-        [
-            SettingsPanelBuilder.Pill(stillness, "On", Palette.ButtonPrimary, Texts.Get(TextId.SwitchOn), knobRight: true),
-            SettingsPanelBuilder.Pill(stillness, "Off", Palette.ButtonDisabled, Texts.Get(TextId.SwitchOff), knobRight: false),
-        ];
+        view.antiAliasing = Selector(list, Texts.Get(TextId.AntiAliasingRow), Multisampling.Labels,
+            () => view.CycleAntiAliasing(-1), () => view.CycleAntiAliasing(1), NextStartNote);
+        view.renderScale = Selector(list, Texts.Get(TextId.RenderScaleRow), Array.ConvertAll(RenderScale.Choices, RenderScale.Label),
+            () => view.CycleRenderScale(-1), () => view.CycleRenderScale(1));
+        view.reduceMotion = Switch(list, Texts.Get(TextId.ReduceMotionRow), view.ToggleReduceMotion);
         return page;
     }
 
@@ -118,20 +109,26 @@ internal static class DesktopSettingsBuilder
     private static DesktopSettingsView View(GameObject panel) =>
         panel.GetComponent<DesktopSettingsView>() ?? panel.AddComponent<DesktopSettingsView>();
 
-    private static RectTransform DisplayRow(RectTransform page, string label, int row, float labelWidth) =>
-        SettingsPanelBuilder.Row(page, label, row, labelWidth, labelLeft: 24f, DisplayRowPitch, DisplayRowHeight);
+    /// <summary>A row of the Display page with its name, and a note under it if given, beside a piece that wide.</summary>
+    private static RectTransform Row(RectTransform list, string label, string? note, float piece)
+    {
+        var row = SettingsRows.Row(list, label + "Row", RowPadding, 1f);
+        SettingsRows.Words(row, label, note, SettingsRows.Room(RowPadding, piece));
+        return row;
+    }
+
+    /// <summary>A row that is one big button flipping its ON and OFF pills.</summary>
+    private static GameObject[] Switch(RectTransform list, string label, Action toggle)
+    {
+        var row = Row(list, label, null, SettingsRows.PillWidth);
+        row.GameObject.AddComponent<Button>().OnClick.AddListener(toggle);
+        return SettingsRows.Switch(row);
+    }
 
     /// <summary>A row with the current choice between two arrow buttons, and a small note under its name if given.</summary>
-    private static Text Selector(RectTransform page, string label, int row, Action previous, Action next, string? note = null)
+    private static Text Selector(RectTransform list, string label, string[] choices, Action previous, Action next, string? note = null)
     {
-        var back = DisplayRow(page, label, row, labelWidth: 240f);
-        if (note is not null) SettingsPanelBuilder.Note(back, note, left: 24f);
-        UiBuilder.Button(back, "Previous", UiAnchor.Right, UiAnchor.Right, new Vector2(-232f, 0f), ArrowSize,
-            Palette.ButtonSecondary, "<", 30f, Palette.TextLight, previous, cornerRadius: 22f);
-        var value = UiBuilder.Text(back, "Value", UiAnchor.Right, UiAnchor.Right, new Vector2(-68f, 0f), new Vector2(160f, 40f),
-            "", 24f, Palette.TextDark);
-        UiBuilder.Button(back, "Next", UiAnchor.Right, UiAnchor.Right, new Vector2(-14f, 0f), ArrowSize,
-            Palette.ButtonSecondary, ">", 30f, Palette.TextLight, next, cornerRadius: 22f);
-        return value;
+        var row = Row(list, label, note, SettingsRows.SelectorWidth(choices));
+        return SettingsRows.Selector(row, choices, previous, next);
     }
 }

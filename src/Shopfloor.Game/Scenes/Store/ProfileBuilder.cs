@@ -56,12 +56,15 @@ internal static class ProfileBuilder
         frame.RaycastTarget = false;
         profile.playAvatar = UiBuilder.Image(frame.RectTransform, "Picture", UiAnchor.Center, UiAnchor.Center, Vector2.Zero,
             new Vector2(PictureSide, PictureSide), IconFactory.Get(UiIcon.Person));
-        UiBuilder.Button(face, "ChangePicture", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 276f), new Vector2(180f, 46f),
-            Palette.ButtonSecondary, Texts.Get(TextId.ChangePicture), 22f, Palette.TextLight, profile.OnChangePicClick, cornerRadius: 23f);
-        UiBuilder.Text(face, "DropHint", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 326f), new Vector2(180f, 40f),
+        // Words too long for the button's line take two, a little smaller.
+        var change = Texts.Get(TextId.ChangePicture);
+        var changeSize = TextFit.Width(change, 22f) <= 172f ? 22f : 19f;
+        UiBuilder.Button(face, "ChangePicture", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 274f), new Vector2(180f, 52f),
+            Palette.ButtonSecondary, change, changeSize, Palette.TextLight, profile.OnChangePicClick, cornerRadius: 26f);
+        UiBuilder.Text(face, "DropHint", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(28f, 330f), new Vector2(180f, 40f),
             Texts.Get(TextId.DropPictureHint), 16f, Palette.TextMuted);
-        profile.pictureMessage = UiBuilder.Text(face, "PictureMessage", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(16f, 368f),
-            new Vector2(208f, 60f), "", 15f, Palette.TextDark);
+        profile.pictureMessage = UiBuilder.Text(face, "PictureMessage", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(16f, 372f),
+            new Vector2(208f, 56f), "", 15f, Palette.TextDark);
     }
 
     private static void BuildStanding(RectTransform face, PlayerProfile profile)
@@ -97,8 +100,9 @@ internal static class ProfileBuilder
         chip.RaycastTarget = false;
         var r = chip.RectTransform;
         UiBuilder.Image(r, "Icon", UiAnchor.Left, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(44f, 44f), icon);
-        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 10f), new Vector2(116f, 20f), caption, 15f, Palette.TextMuted, TextAlign.Left);
-        return UiBuilder.Text(r, "Value", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 32f), new Vector2(108f, 34f), "00", 28f, Palette.TextDark, TextAlign.Left);
+        // A caption on two lines keeps its last line where a one-line caption stands, over the value.
+        UiBuilder.Text(r, "Caption", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 4f), new Vector2(108f, 34f), caption, 15f, Palette.TextMuted, TextAlign.BottomLeft);
+        return UiBuilder.Text(r, "Value", UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(62f, 38f), new Vector2(108f, 34f), "00", 28f, Palette.TextDark, TextAlign.Left);
     }
 
     /// <summary>One cell per goods kind the store sells, in the order of its places.</summary>

@@ -304,8 +304,11 @@ public sealed class UiScaleTests
             ref readonly var c = ref list[i];
             var name = c.Text ?? c.Kind.ToString();
             if (c.Color.A == 0) continue;
-            Assert.True(c.Position.X >= -0.5f && c.Position.Y >= -0.5f && c.Position.X + c.Size.X <= canvas.X + 0.5f && c.Position.Y + c.Size.Y <= canvas.Y + 0.5f,
-                $"{what}: {name} at {c.Position}, {c.Size} leaves the {canvas} canvas");
+            // A row half scrolled out of a list is drawn only as far as the list shows it.
+            var shown = new UiRect(c.Position, c.Size);
+            if (c.ClipSize != Vector2.Zero) shown = shown.Intersect(new UiRect(c.ClipPosition, c.ClipSize));
+            Assert.True(shown.X >= -0.5f && shown.Y >= -0.5f && shown.Max.X <= canvas.X + 0.5f && shown.Max.Y <= canvas.Y + 0.5f,
+                $"{what}: {name} at {shown.Position}, {shown.Size} leaves the {canvas} canvas");
             if (c.Kind == UiDrawKind.Text && (c.Text is { Length: > 0 } || c.CharCount > 0))
                 Assert.True(c.FontSize * pixelsPerUnit >= ReadablePixels - 1e-3f, $"{what}: {name} is {c.FontSize * pixelsPerUnit} pixels high");
         }
