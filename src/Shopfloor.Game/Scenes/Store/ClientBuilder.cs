@@ -55,6 +55,9 @@ internal static class ClientBuilder
         manager.MaxClientsInLevel = 3;
         manager.MaxClientsInLevelAfterLvl3 = 4;
         level.clientManager = manager;
+        var reserve = machines.GameObject.AddComponent<GoodsReserve>();
+        reserve.level = level;
+        reserve.clients = manager;
         return manager;
     }
 
