@@ -22,7 +22,7 @@ public class GoodsModelBuilderTests
         var kind = GoodsCatalog.Get(category, index);
         var holder = new GameObject("holder");
         holder.Transform.Position = new Vector3(3f, 1f, -2f);
-        var root = GoodsModelBuilder.Build(kind, holder.Transform);
+        var root = GoodsModelBuilder.Build(kind, holder.Transform, 1f);
 
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
@@ -50,7 +50,7 @@ public class GoodsModelBuilderTests
     {
         using var runtime = new Runtime();
         var kind = GoodsCatalog.Get(category, index);
-        var root = GoodsModelBuilder.Build(kind, null);
+        var root = GoodsModelBuilder.Build(kind, null, 1f);
 
         var onRoot = 0;
         var children = 0;
@@ -79,13 +79,43 @@ public class GoodsModelBuilderTests
         Assert.Equal(kind.Parts.Length, runtime.Render.Renderers.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void A_model_built_at_a_scale_draws_as_the_model_under_that_scale(int category, int index)
+    {
+        using var runtime = new Runtime();
+        var kind = GoodsCatalog.Get(category, index);
+        var holder = new GameObject("holder");
+        holder.Transform.LocalScale = new Vector3(1.35f);
+        var underScale = Drawn(GoodsModelBuilder.Build(kind, holder.Transform, 1f));
+        var built = Drawn(GoodsModelBuilder.Build(kind, null, 1.35f));
+
+        Assert.Equal(underScale.Count, built.Count);
+        for (var i = 0; i < built.Count; i++)
+        {
+            var expected = underScale[i].WorldMatrix;
+            var actual = built[i].WorldMatrix;
+            for (var row = 0; row < 4; row++)
+            {
+                for (var column = 0; column < 4; column++) Assert.Equal(expected[row, column], actual[row, column], 4);
+            }
+        }
+    }
+
+    private static List<MeshRenderer> Drawn(GameObject model)
+    {
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers);
+        return renderers;
+    }
+
     [Fact]
     public void Many_goods_share_one_material_per_colour()
     {
         using var runtime = new Runtime();
         for (var copy = 0; copy < 20; copy++)
         {
-            foreach (var kind in GoodsCatalog.All) GoodsModelBuilder.Build(kind, null);
+            foreach (var kind in GoodsCatalog.All) GoodsModelBuilder.Build(kind, null, 1f);
         }
         var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         var colours = new HashSet<Rgba>();
