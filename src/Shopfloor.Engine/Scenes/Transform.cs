@@ -43,6 +43,12 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children at once: a holder that fills and empties all through play
+    /// (a trolley's goods) then never grows its list as it reaches a new high.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Bumped whenever the world matrix may have changed; lets caches skip unchanged objects.</summary>
     public int Version { get; private set; }
 

@@ -197,7 +197,9 @@ internal static class ClientBuilder
         }
         var bar = Props.Centred(t, "Handle", MeshShape.Cylinder, new Vector3(0f, floorY + wallHeight + 0.2f, -length * 0.5f - 0.06f), new Vector3(0.05f, width + 0.06f, 0.05f), Handle);
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        return Props.Node(t, "TrolleyGoods", Vector3.Zero).Transform;
+        var goods = Props.Node(t, "TrolleyGoods", Vector3.Zero).Transform;
+        goods.ReserveChildren(Slots.Length);
+        return goods;
     }
 
     /// <summary>A wire box of the trolley's frame whose base sits at <paramref name="baseAt"/> on the trolley.</summary>
