@@ -31,6 +31,7 @@ public static class BenchScenes
         Busy,
         Busy with { Name = "busy-drawn", ReadsWorldMatrices = true },
         Busy with { Name = "crowd", Setup = SetupCrowd },
+        Busy with { Name = "crowd-drawn", Setup = SetupCrowd, ReadsWorldMatrices = true },
     };
 
     /// <summary>The saving figures: a fresh game, and the full store of "busy" with its many keys and sales.</summary>

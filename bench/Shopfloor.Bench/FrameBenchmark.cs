@@ -79,16 +79,14 @@ public static class FrameBenchmark
     }
 
     /// <summary>
-    /// The renderer's pass over the world matrices (those that changed worked out first, as the window does), a
-    /// method of its own so that it is compiled as the renderer's is rather than as part of this long-running loop;
-    /// the sum keeps the reads from being optimised away.
+    /// The renderer's pass over the world matrices: those that changed worked out, then read, as the window's
+    /// renderer reads them (it keeps what it read of the others). A method of its own so that it is compiled as the
+    /// renderer's is rather than as part of this long-running loop; the sum keeps the reads from being optimised away.
     /// </summary>
     private static float ReadWorldMatrices(RenderWorld world)
     {
-        world.RefreshWorldMatrices();
-        var renderers = world.Renderers;
         var sum = 0f;
-        for (var r = 0; r < renderers.Count; r++) sum += renderers[r].WorldMatrix.M44;
+        foreach (var renderer in world.RefreshWorldMatrices()) sum += renderer.WorldMatrix.M44;
         return sum;
     }
 }

@@ -6,15 +6,43 @@ namespace Shopfloor.Engine.Rendering;
 /// <summary>Draws one primitive at its object's transform. Registered for drawing while enabled and active.</summary>
 public sealed class MeshRenderer : Behaviour, IRenderListed
 {
-    int IRenderListed.RenderIndex { get; set; } = -1;
+    private Vector3 size = Vector3.One;
+    private Vector3 offset;
+
+    /// <summary>Where it stands in <see cref="RenderWorld.Renderers"/>; -1 while it is not listed.</summary>
+    public int RenderIndex { get; private set; } = -1;
+
+    int IRenderListed.RenderIndex
+    {
+        get => RenderIndex;
+        set => RenderIndex = value;
+    }
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
     /// <summary>Extent of the primitive in the object's local units (before the transform's scale).</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            if (value == size) return;
+            size = value;
+            if (RenderIndex >= 0) Transform.PlacementChanged();
+        }
+    }
 
     /// <summary>Offset of the primitive's centre from the object's origin, in local units.</summary>
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => offset;
+        set
+        {
+            if (value == offset) return;
+            offset = value;
+            if (RenderIndex >= 0) Transform.PlacementChanged();
+        }
+    }
 
     public Material Material { get; set; } = DefaultMaterial;
 
@@ -38,8 +66,6 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
             // rows scaled by the size, and the offset carried through them. The host reads this for every renderer
             // every frame, so it skips the two full products.
             ref readonly var world = ref Transform.WorldMatrix;
-            var size = Size;
-            var offset = Offset;
             var matrix = world;
             matrix.X = world.X * size.X;
             matrix.Y = world.Y * size.Y;
@@ -51,11 +77,11 @@ public sealed class MeshRenderer : Behaviour, IRenderListed
 
     protected override void OnEnable()
     {
-        if (Runtime.Render.Add(this)) Transform.Drawn++;
+        if (Runtime.Render.Add(this)) Transform.AddDrawn(this);
     }
 
     protected override void OnDisable()
     {
-        if (Runtime.Render.Remove(this)) Transform.Drawn--;
+        if (Runtime.Render.Remove(this)) Transform.RemoveDrawn(this);
     }
 }

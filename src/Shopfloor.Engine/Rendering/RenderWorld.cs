@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Shopfloor.Engine.Scenes;
 
 namespace Shopfloor.Engine.Rendering;
@@ -23,6 +24,7 @@ public sealed class RenderWorld
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<WorldLabel> labels = new();
+    private readonly List<MeshRenderer> changed = new();
     private readonly TransformSlots transforms;
 
     internal RenderWorld(TransformSlots transforms) => this.transforms = transforms;
@@ -33,11 +35,19 @@ public sealed class RenderWorld
     public IReadOnlyList<WorldLabel> Labels => labels;
 
     /// <summary>
-    /// Works out every stale world matrix a renderer draws, in one pass over the transforms in creation order. A
-    /// reader of every renderer's <see cref="MeshRenderer.WorldMatrix"/> calls this first: each read then finds its
-    /// matrix ready, where working them out one renderer at a time would chase each moving hierarchy up through memory.
+    /// Works out every stale world matrix a renderer draws, in one pass over the transforms in creation order, and
+    /// returns the listed renderers whose <see cref="MeshRenderer.WorldMatrix"/> may differ from what it was at the
+    /// last call (moved, resized, newly listed, or at another index of <see cref="Renderers"/>); each once, and valid
+    /// until the next call. The one reader of the matrices keeps what it read of the others: a renderer that stands
+    /// still costs it nothing. Working them out here, rather than one renderer at a time as they are read, spares
+    /// chasing each moving hierarchy up through memory.
     /// </summary>
-    public void RefreshWorldMatrices() => transforms.RefreshDrawn();
+    public ReadOnlySpan<MeshRenderer> RefreshWorldMatrices()
+    {
+        changed.Clear();
+        transforms.RefreshDrawn(changed);
+        return CollectionsMarshal.AsSpan(changed);
+    }
 
     /// <summary>The visible world area, for fog and the floor (set by the scene).</summary>
     public Rgba SkyColor { get; set; } = new(150, 190, 225);
@@ -46,7 +56,14 @@ public sealed class RenderWorld
     internal bool Add(MeshRenderer r) => AddTo(renderers, r);
 
     /// <summary>Takes the renderer off the list; false when it was not on it.</summary>
-    internal bool Remove(MeshRenderer r) => RemoveFrom(renderers, r);
+    internal bool Remove(MeshRenderer r)
+    {
+        var index = r.RenderIndex;
+        if (!RemoveFrom(renderers, r)) return false;
+        // The last renderer filled the gap: at its new index it counts as changed.
+        if (index < renderers.Count) renderers[index].Transform.PlacementChanged();
+        return true;
+    }
 
     internal void Add(WorldLabel l) => AddTo(labels, l);
     internal void Remove(WorldLabel l) => RemoveFrom(labels, l);

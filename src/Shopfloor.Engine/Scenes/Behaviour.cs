@@ -21,6 +21,8 @@ public abstract class Behaviour : Component
     private bool created;
     private bool enableCalled;
     internal bool Started;
+    /// <summary>Not started, on an inactive object, and so off the start list until it is enabled.</summary>
+    internal bool OffStartList;
     internal bool InUpdateList;
     internal bool InLateUpdateList;
     internal int RoutineCount;

@@ -25,7 +25,11 @@ internal sealed class BehaviourRegistry
     /// <summary>A behaviour was enabled on an active object; if it has not started, the next pass must look at it.</summary>
     public void NoteEnabled(Behaviour behaviour)
     {
-        if (!behaviour.Started) startsDue = true;
+        if (behaviour.Started) return;
+        startsDue = true;
+        if (!behaviour.OffStartList) return;
+        behaviour.OffStartList = false;
+        pendingStart.Add(behaviour);
     }
 
     public void RunStarts()
@@ -40,6 +44,9 @@ internal sealed class BehaviourRegistry
             var b = pendingStart[i];
             if (b.IsDestroyed || b.Started) continue;
             if (b.IsActiveAndEnabled) b.InvokeStart();
+            // Pools hold thousands of objects made and switched off before they ever ran: they wait off the list,
+            // which every pass walks, until they are switched on.
+            else if (!b.GameObject.ActiveInHierarchy) b.OffStartList = true;
             else
             {
                 if (kept != i) pendingStart[kept] = b;

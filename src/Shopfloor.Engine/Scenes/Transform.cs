@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shopfloor.Engine.Rendering;
 using Shopfloor.Engine.Ui;
 
 namespace Shopfloor.Engine.Scenes;
@@ -23,6 +24,12 @@ public sealed class Transform
     private bool inverseStale = true;
     private readonly TransformSlots slots;
     private int slot;
+    // The enabled renderers that draw this transform, in no order: the renderers' pass works out only what is drawn,
+    // and hands these on as changed when it does.
+    private MeshRenderer[] drawn = NoRenderers;
+    private int drawnCount;
+
+    private static readonly MeshRenderer[] NoRenderers = [];
 
     internal Transform(GameObject owner)
     {
@@ -35,6 +42,12 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children at once: a holder that fills and empties all through play
+    /// (a trolley's goods) then never grows its list as it reaches a new high.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
 
     /// <summary>Bumped whenever the world matrix may have changed; lets caches skip unchanged objects.</summary>
     public int Version { get; private set; }
@@ -95,8 +108,29 @@ public sealed class Transform
         }
     }
 
-    /// <summary>How many enabled renderers draw this transform: the renderers' pass works out only what is drawn.</summary>
-    internal int Drawn { get; set; }
+    /// <summary>A renderer on this object was enabled: from the next pass on, it is handed on as it changes.</summary>
+    internal void AddDrawn(MeshRenderer renderer)
+    {
+        if (drawnCount == drawn.Length) Array.Resize(ref drawn, Math.Max(2, drawnCount * 2));
+        drawn[drawnCount++] = renderer;
+        PlacementChanged();
+    }
+
+    internal void RemoveDrawn(MeshRenderer renderer)
+    {
+        var index = Array.IndexOf(drawn, renderer, 0, drawnCount);
+        drawn[index] = drawn[--drawnCount];
+        drawn[drawnCount] = null!;
+    }
+
+    /// <summary>
+    /// Something a renderer of this transform draws with changed without the transform moving (its size, offset or
+    /// place in the render world's list): the next pass hands its renderers on as changed.
+    /// </summary>
+    internal void PlacementChanged()
+    {
+        if (slot >= 0) slots.MarkStale(slot);
+    }
 
     public Vector3 Position
     {
@@ -261,10 +295,15 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++) children[i].Retire();
     }
 
-    /// <summary>For the renderers' pass: works out the world matrix if it is stale and something draws it.</summary>
-    internal void RefreshIfDrawn()
+    /// <summary>
+    /// For the renderers' pass over a transform marked stale: if something draws it, works out the world matrix (unless
+    /// a reader did since) and lists its renderers as changed.
+    /// </summary>
+    internal void RefreshDrawn(List<MeshRenderer> changed)
     {
-        if (worldDirty && Drawn > 0) RecomputeWorld();
+        if (drawnCount == 0) return;
+        if (worldDirty) RecomputeWorld();
+        for (var i = 0; i < drawnCount; i++) changed.Add(drawn[i]);
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

@@ -1,3 +1,5 @@
+using Shopfloor.Engine.Rendering;
+
 namespace Shopfloor.Engine.Scenes;
 
 /// <summary>
@@ -45,8 +47,11 @@ internal sealed class TransformSlots
 
     public void MarkStale(int slot) => stale[slot] = true;
 
-    /// <summary>Works out every stale world matrix that a renderer draws, in slot order.</summary>
-    public void RefreshDrawn()
+    /// <summary>
+    /// Works out every stale world matrix that a renderer draws, in slot order, and lists the renderers of every
+    /// transform marked since the last pass: those whose matrices may have changed.
+    /// </summary>
+    public void RefreshDrawn(List<MeshRenderer> changed)
     {
         var flags = stale.AsSpan(0, used);
         var slot = 0;
@@ -55,7 +60,7 @@ internal sealed class TransformSlots
             if (flags[slot])
             {
                 flags[slot] = false;
-                transforms[slot]!.RefreshIfDrawn();
+                transforms[slot]!.RefreshDrawn(changed);
                 slot++;
                 continue;
             }

@@ -34,7 +34,7 @@ public sealed partial class Client : Behaviour
     public NavAgent agent = null!;
     public int currentRequestItem;
     public float itemPickSpeed = 0.2f;
-    public Transform trollypointParent = null!;
+    public TrolleySlot[] trolleySlots = Array.Empty<TrolleySlot>();
     public Transform trollyItemsParent = null!;
     public int currentItemPosIndex;
     public ClientManager? clientManager;
@@ -238,9 +238,9 @@ public sealed partial class Client : Behaviour
     {
         var t = good.Transform;
         t.SetParent(trollyItemsParent, worldPositionStays: true);
-        var slot = trollypointParent.GetChild(Math.Min(currentItemPosIndex, trollypointParent.ChildCount - 1));
-        t.DoLocalRotate(slot.LocalEulerAngles, 0.2f);
-        t.DoLocalMove(slot.LocalPosition, 0.2f);
+        var slot = trolleySlots[Math.Min(currentItemPosIndex, trolleySlots.Length - 1)];
+        t.DoLocalRotate(slot.EulerAngles, 0.2f);
+        t.DoLocalMove(slot.Position, 0.2f);
         t.DoScale(TrolleyGoodsScale, 0.2f);
         currentItemPosIndex++;
     }

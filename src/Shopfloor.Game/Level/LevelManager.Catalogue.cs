@@ -26,15 +26,38 @@ public sealed partial class LevelManager
     /// </summary>
     public GameObject GetNewItem(UniqueItem uniqueItem)
     {
+        var pool = PoolOf(uniqueItem);
+        for (var i = 0; i < pool.Count; i++)
+        {
+            if (!pool[i].ActiveInHierarchy && !pool[i].IsDestroyed) return pool[i];
+        }
+        return Spawn(uniqueItem, pool);
+    }
+
+    /// <summary>
+    /// Makes the pool of the kind hold at least <paramref name="count"/> goods, the new ones stored inactive: a pool
+    /// filled as the store is built, or as it grows, has no copy to make in the middle of play.
+    /// </summary>
+    public void ReserveGoods(UniqueItem uniqueItem, int count)
+    {
+        var pool = PoolOf(uniqueItem);
+        if (pool.Count >= count) return;
+        pool.Capacity = count;
+        while (pool.Count < count) Spawn(uniqueItem, pool).SetActive(false);
+    }
+
+    private List<GameObject> PoolOf(UniqueItem uniqueItem)
+    {
         if (!allItems.TryGetValue(uniqueItem, out var pool))
         {
             pool = new List<GameObject>();
             allItems[uniqueItem] = pool;
         }
-        for (var i = 0; i < pool.Count; i++)
-        {
-            if (!pool[i].ActiveInHierarchy && !pool[i].IsDestroyed) return pool[i];
-        }
+        return pool;
+    }
+
+    private GameObject Spawn(UniqueItem uniqueItem, List<GameObject> pool)
+    {
         var prefab = GetItemPrefab(uniqueItem).prefab
                      ?? throw new InvalidOperationException($"No goods template for {uniqueItem.itemType} {uniqueItem.itemIndex}.");
         var good = prefab.Spawn();

@@ -6,10 +6,6 @@ namespace Shopfloor.Host.Rendering;
 /// <summary>Where one renderer stands, in the forms the renderer draws and culls with.</summary>
 internal struct Placement
 {
-    public MeshRenderer? Renderer;
-    public int TransformVersion;
-    public Vector3 Size;
-    public Vector3 Offset;
     /// <summary>The world matrix in raylib's layout.</summary>
     public Matrix4x4 Transposed;
     public Vector3 Centre;
@@ -21,40 +17,30 @@ internal struct Placement
 }
 
 /// <summary>
-/// The placement of the renderer in each slot of the render world's list, worked out again only when that slot
-/// holds another renderer, or its transform, size or offset changed: most of a store stands still, and its world
-/// matrices, their transposes and bounding spheres then cost a comparison a frame.
+/// The placement of the renderer at each index of the render world's list, worked out again only for the renderers
+/// the render world's pass hands on as changed: most of a store stands still, and its world matrices, their
+/// transposes and bounding spheres then cost nothing a frame.
 /// </summary>
 internal sealed class Placements
 {
     private Placement[] slots = new Placement[256];
-    private int used;
 
-    public ref readonly Placement Of(int slot, MeshRenderer renderer)
-    {
-        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, slot + 1));
-        ref var p = ref slots[slot];
-        var version = renderer.Transform.Version;
-        if (ReferenceEquals(p.Renderer, renderer) && p.TransformVersion == version && p.Size == renderer.Size && p.Offset == renderer.Offset)
-            return ref p;
-        var world = renderer.WorldMatrix;
-        p.Renderer = renderer;
-        p.TransformVersion = version;
-        p.Size = renderer.Size;
-        p.Offset = renderer.Offset;
-        p.Transposed = Matrix4x4.Transpose(world);
-        p.Centre = world.Translation;
-        p.Radius = BoundingRadius(world);
-        p.Footprint = ShadowFootprint.Of(world);
-        p.Banded = ShadowFootprint.RisesFromFloor(world);
-        return ref p;
-    }
+    public ref readonly Placement this[int index] => ref slots[index];
 
-    /// <summary>Lets go of the renderers past the end of this frame's list, so that a finished scene is not kept alive.</summary>
-    public void Trim(int count)
+    /// <summary>Takes this frame's changes: <paramref name="count"/> renderers are listed, <paramref name="changed"/> among them.</summary>
+    public void Update(ReadOnlySpan<MeshRenderer> changed, int count)
     {
-        if (count < used) Array.Clear(slots, count, used - count);
-        used = count;
+        if (count > slots.Length) Array.Resize(ref slots, Math.Max(slots.Length * 2, count));
+        foreach (var renderer in changed)
+        {
+            var world = renderer.WorldMatrix;
+            ref var p = ref slots[renderer.RenderIndex];
+            p.Transposed = Matrix4x4.Transpose(world);
+            p.Centre = world.Translation;
+            p.Radius = BoundingRadius(world);
+            p.Footprint = ShadowFootprint.Of(world);
+            p.Banded = ShadowFootprint.RisesFromFloor(world);
+        }
     }
 
     /// <summary>Half the diagonal of the unit box the meshes fill, after the renderer's scale.</summary>

@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             FovY = projection.VerticalFieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        world.RefreshWorldMatrices();
+        placements.Update(world.RefreshWorldMatrices(), world.Renderers.Count);
         // Pixels across that one metre at one metre's distance covers: a size on screen is this × size / distance.
         var pixelsPerMetre = pixelHeight / (2f * MathF.Tan(projection.VerticalFieldOfView * 0.5f * MathF.PI / 180f));
         Collect(world.Renderers, projection.Frustum, view.Position, pixelsPerMetre);
@@ -97,13 +97,12 @@ internal sealed class SceneRenderer : IDisposable
         batches.Begin();
         shadows.Clear();
         faded.Clear();
-        placements.Trim(renderers.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material;
             if (material.Color.A == 0 || r.Opacity <= 0f) continue;
-            ref readonly var placement = ref placements.Of(i, r);
+            ref readonly var placement = ref placements[i];
             if (r.BlobShadowRadius > 0f) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
             if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
             if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint, r.Shape == MeshShape.Box);

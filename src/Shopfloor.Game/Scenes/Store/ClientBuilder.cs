@@ -22,6 +22,9 @@ internal static class ClientBuilder
     private const int SlotsDeep = 3;
     private const int SlotLayers = 2;
 
+    /// <summary>Height of the basket's floor on the trolley.</summary>
+    private const float TrolleyFloorY = 0.5f;
+
     // Until the first visit dresses the client (ClientLooks).
     private static readonly Material Trousers = MaterialCache.Get(Palette.ClientTrousers[0]);
     private static readonly Material Skin = MaterialCache.Get(Palette.ClientSkins[0]);
@@ -52,6 +55,9 @@ internal static class ClientBuilder
         manager.MaxClientsInLevel = 3;
         manager.MaxClientsInLevelAfterLvl3 = 4;
         level.clientManager = manager;
+        var reserve = machines.GameObject.AddComponent<GoodsReserve>();
+        reserve.level = level;
+        reserve.clients = manager;
         return manager;
     }
 
@@ -100,7 +106,7 @@ internal static class ClientBuilder
             legs[i] = hip;
         }
 
-        var (slots, goods) = BuildTrolley(t);
+        var goods = BuildTrolley(t);
 
         var agent = obj.AddComponent<NavAgent>();
         agent.Speed = 2.8f;
@@ -116,7 +122,7 @@ internal static class ClientBuilder
         client.agent = agent;
         client.anim = walk;
         client.vipCap = cap;
-        client.trollypointParent = slots;
+        client.trolleySlots = Slots;
         client.trollyItemsParent = goods;
         var looks = obj.AddComponent<ClientLooks>();
         looks.figure = figure;
@@ -132,36 +138,16 @@ internal static class ClientBuilder
         return obj;
     }
 
-    private static (Transform Slots, Transform Goods) BuildTrolley(Transform client)
-    {
-        var trolley = Props.Node(client, "Trolley", new Vector3(0f, 0f, Client.TrolleyReach - 0.31f)).Transform;
-        const float width = 0.56f;
-        const float length = 0.62f;
-        const float floorY = 0.5f;
-        const float wallHeight = 0.3f;
-        Props.Standing(trolley, "BasketFloor", MeshShape.Box, new Vector3(0f, floorY, 0f), new Vector3(width, 0.03f, length), Wire);
-        Props.Standing(trolley, "WallL", MeshShape.Box, new Vector3(-width * 0.5f, floorY, 0f), new Vector3(0.025f, wallHeight, length), Wire);
-        Props.Standing(trolley, "WallR", MeshShape.Box, new Vector3(width * 0.5f, floorY, 0f), new Vector3(0.025f, wallHeight, length), Wire);
-        Props.Standing(trolley, "WallFront", MeshShape.Box, new Vector3(0f, floorY, length * 0.5f), new Vector3(width, wallHeight, 0.025f), Wire);
-        Props.Standing(trolley, "WallBack", MeshShape.Box, new Vector3(0f, floorY, -length * 0.5f), new Vector3(width, wallHeight, 0.025f), Wire);
-        Props.Standing(trolley, "Shelf", MeshShape.Box, new Vector3(0f, 0.13f, 0f), new Vector3(width * 0.9f, 0.02f, length * 0.9f), Wire);
-        for (var i = 0; i < 4; i++)
-        {
-            var x = (i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.04f);
-            var z = (i < 2 ? -1f : 1f) * (length * 0.5f - 0.05f);
-            Props.Standing(trolley, "Leg", MeshShape.Box, new Vector3(x, 0.08f, z), new Vector3(0.025f, floorY - 0.08f, 0.025f), Wire);
-            var wheel = Props.Centred(trolley, "Wheel", MeshShape.Cylinder, new Vector3(x, 0.06f, z), new Vector3(0.12f, 0.04f, 0.12f), Rubber);
-            wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var x = (i == 0 ? -1f : 1f) * (width * 0.5f - 0.02f);
-            Props.Standing(trolley, "HandlePost", MeshShape.Box, new Vector3(x, floorY + wallHeight, -length * 0.5f - 0.04f), new Vector3(0.025f, 0.2f, 0.025f), Wire);
-        }
-        var bar = Props.Centred(trolley, "Handle", MeshShape.Cylinder, new Vector3(0f, floorY + wallHeight + 0.2f, -length * 0.5f - 0.06f), new Vector3(0.05f, width + 0.06f, 0.05f), Handle);
-        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+    /// <summary>
+    /// Where the goods lie in a trolley's basket, the same in every trolley: positions, not objects, as nothing there
+    /// moves but the trolley that carries them.
+    /// </summary>
+    private static readonly TrolleySlot[] Slots = TrolleySlots();
 
-        var slots = Props.Node(trolley, "TrolleySlots", Vector3.Zero).Transform;
+    private static TrolleySlot[] TrolleySlots()
+    {
+        var slots = new TrolleySlot[SlotLayers * SlotsDeep * SlotsAcross];
+        var i = 0;
         for (var layer = 0; layer < SlotLayers; layer++)
         {
             for (var deep = 0; deep < SlotsDeep; deep++)
@@ -170,12 +156,58 @@ internal static class ClientBuilder
                 {
                     var x = -0.195f + across * 0.13f + (layer % 2) * 0.03f;
                     var z = -0.18f + deep * 0.18f;
-                    var slot = Props.Node(slots, "Slot", new Vector3(x, floorY + 0.02f + layer * 0.15f, z));
-                    slot.Transform.LocalEulerAngles = new Vector3(0f, (across * 37 + deep * 71 + layer * 19) % 40 - 20f, 0f);
+                    slots[i++] = new TrolleySlot(new Vector3(x, TrolleyFloorY + 0.02f + layer * 0.15f, z),
+                        new Vector3(0f, (across * 37 + deep * 71 + layer * 19) % 40 - 20f, 0f));
                 }
             }
         }
-        var goods = Props.Node(trolley, "TrolleyGoods", Vector3.Zero).Transform;
-        return (slots, goods);
+        return slots;
+    }
+
+    /// <summary>
+    /// The trolley: its frame is one object whose renderers all move with it, and only the wheels and the handle,
+    /// turned on their sides, have objects of their own, so a walking client moves a handful of transforms.
+    /// </summary>
+    private static Transform BuildTrolley(Transform client)
+    {
+        var trolley = Props.Node(client, "Trolley", new Vector3(0f, 0f, Client.TrolleyReach - 0.31f));
+        var t = trolley.Transform;
+        const float width = 0.56f;
+        const float length = 0.62f;
+        const float floorY = TrolleyFloorY;
+        const float wallHeight = 0.3f;
+        Part(trolley, new Vector3(0f, floorY, 0f), new Vector3(width, 0.03f, length));
+        Part(trolley, new Vector3(-width * 0.5f, floorY, 0f), new Vector3(0.025f, wallHeight, length));
+        Part(trolley, new Vector3(width * 0.5f, floorY, 0f), new Vector3(0.025f, wallHeight, length));
+        Part(trolley, new Vector3(0f, floorY, length * 0.5f), new Vector3(width, wallHeight, 0.025f));
+        Part(trolley, new Vector3(0f, floorY, -length * 0.5f), new Vector3(width, wallHeight, 0.025f));
+        Part(trolley, new Vector3(0f, 0.13f, 0f), new Vector3(width * 0.9f, 0.02f, length * 0.9f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i % 2 == 0 ? -1f : 1f) * (width * 0.5f - 0.04f);
+            var z = (i < 2 ? -1f : 1f) * (length * 0.5f - 0.05f);
+            Part(trolley, new Vector3(x, 0.08f, z), new Vector3(0.025f, floorY - 0.08f, 0.025f));
+            var wheel = Props.Centred(t, "Wheel", MeshShape.Cylinder, new Vector3(x, 0.06f, z), new Vector3(0.12f, 0.04f, 0.12f), Rubber);
+            wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var x = (i == 0 ? -1f : 1f) * (width * 0.5f - 0.02f);
+            Part(trolley, new Vector3(x, floorY + wallHeight, -length * 0.5f - 0.04f), new Vector3(0.025f, 0.2f, 0.025f));
+        }
+        var bar = Props.Centred(t, "Handle", MeshShape.Cylinder, new Vector3(0f, floorY + wallHeight + 0.2f, -length * 0.5f - 0.06f), new Vector3(0.05f, width + 0.06f, 0.05f), Handle);
+        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var goods = Props.Node(t, "TrolleyGoods", Vector3.Zero).Transform;
+        goods.ReserveChildren(Slots.Length);
+        return goods;
+    }
+
+    /// <summary>A wire box of the trolley's frame whose base sits at <paramref name="baseAt"/> on the trolley.</summary>
+    private static void Part(GameObject trolley, Vector3 baseAt, Vector3 size)
+    {
+        var renderer = trolley.AddComponent<MeshRenderer>();
+        renderer.Size = size;
+        renderer.Offset = baseAt + new Vector3(0f, size.Y * 0.5f, 0f);
+        renderer.Material = Wire;
     }
 }

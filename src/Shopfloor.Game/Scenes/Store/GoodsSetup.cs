@@ -1,4 +1,3 @@
-using System.Numerics;
 using Shopfloor.Engine.Scenes;
 using Shopfloor.Game.Content;
 using Shopfloor.Game.Core;
@@ -31,10 +30,9 @@ internal static class GoodsSetup
             var kind = GoodsCatalog.Get(category, i);
             var template = new ObjectTemplate(kind.Name, parent =>
             {
-                // The model sits under a plain root so that moving goods between holders never touches its size.
-                var good = new GameObject(kind.Name, parent);
-                var model = GoodsModelBuilder.Build(kind, good.Transform);
-                model.Transform.LocalScale = new Vector3(GoodsScale);
+                // Built at the goods' size into its parts: the good's own scale stays 1, so that moving it between
+                // holders never touches its size.
+                var good = GoodsModelBuilder.Build(kind, parent, GoodsScale);
                 var item = good.AddComponent<Item>();
                 item.itemType = (ItemType)kind.Category;
                 item.itemIndex = (ItemColorName)kind.Index;

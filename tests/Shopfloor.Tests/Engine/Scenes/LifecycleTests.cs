@@ -151,6 +151,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "d:Update", "w:Create", "w:Enable", "d:Late", "w:Start", "d:Update", "w:Update", "d:Late", "w:Late" }, tail);
     }
 
+    [Fact]
+    public void A_behaviour_that_slept_through_many_passes_starts_once_it_is_both_woken_and_enabled()
+    {
+        var sleeper = new GameObject("s", active: false);
+        var recorder = Recorder.On(sleeper, log, "s");
+        recorder.Enabled = false;
+        // Each new behaviour asks for a pass over the waiting ones.
+        for (var i = 0; i < 3; i++)
+        {
+            Recorder.On(new GameObject("n" + i), new List<string>(), "n");
+            runtime.Step(1 / 60f);
+        }
+
+        sleeper.SetActive(true);
+        runtime.Step(1 / 60f);
+        Assert.DoesNotContain("s:Start", log);
+
+        recorder.Enabled = true;
+        runtime.Step(1 / 60f);
+        sleeper.SetActive(false);
+        sleeper.SetActive(true);
+        runtime.Step(1 / 60f);
+
+        Assert.Single(log, "s:Start");
+        Assert.Equal(2, log.Count(entry => entry == "s:Update"));
+    }
+
     [Theory]
     [InlineData(true, "same pass")]
     [InlineData(false, "next pass")]

@@ -22,7 +22,7 @@ public class GoodsModelBuilderTests
         var kind = GoodsCatalog.Get(category, index);
         var holder = new GameObject("holder");
         holder.Transform.Position = new Vector3(3f, 1f, -2f);
-        var root = GoodsModelBuilder.Build(kind, holder.Transform);
+        var root = GoodsModelBuilder.Build(kind, holder.Transform, 1f);
 
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
@@ -31,7 +31,8 @@ public class GoodsModelBuilderTests
         var max = new Vector3(float.MinValue);
         foreach (var renderer in renderers)
         {
-            var (lo, hi) = GoodsBounds.Of(renderer.Shape, renderer.Size, renderer.Transform.Position, renderer.Transform.Rotation);
+            var centre = renderer.Transform.TransformPoint(renderer.Offset);
+            var (lo, hi) = GoodsBounds.Of(renderer.Shape, renderer.Size, centre, renderer.Transform.Rotation);
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
@@ -43,23 +44,69 @@ public class GoodsModelBuilderTests
         Assert.InRange((min.X + max.X) * 0.5f - 3f, -0.06f, 0.06f);
     }
 
-    [Fact]
-    public void Root_is_bare_and_each_part_is_a_child_with_its_renderer()
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void Every_part_is_drawn_upright_by_the_root_or_turned_by_a_child_of_its_own(int category, int index)
     {
         using var runtime = new Runtime();
-        var kind = GoodsCatalog.Get(0, 0);
-        var root = GoodsModelBuilder.Build(kind, null);
+        var kind = GoodsCatalog.Get(category, index);
+        var root = GoodsModelBuilder.Build(kind, null, 1f);
 
-        Assert.Equal(0, root.ComponentCount);
-        Assert.Equal(kind.Parts.Length, root.Transform.ChildCount);
-        for (var i = 0; i < kind.Parts.Length; i++)
+        var onRoot = 0;
+        var children = 0;
+        foreach (var part in kind.Parts)
         {
-            var renderer = root.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>()!;
-            Assert.Equal(kind.Parts[i].Shape, renderer.Shape);
-            Assert.Equal(kind.Parts[i].Size, renderer.Size);
-            Assert.Equal(kind.Parts[i].Color, renderer.Material.Color);
+            MeshRenderer renderer;
+            if (part.EulerDegrees == Vector3.Zero)
+            {
+                renderer = (MeshRenderer)root.GetComponentAt(onRoot++);
+                Assert.Equal(part.Offset, renderer.Offset);
+            }
+            else
+            {
+                var child = root.Transform.GetChild(children++);
+                renderer = child.GameObject.GetComponent<MeshRenderer>()!;
+                Assert.Equal(part.Offset, child.LocalPosition);
+                Assert.Equal(Vector3.Zero, renderer.Offset);
+                Assert.True(Quaternion.Dot(MathUtil.FromEulerDegrees(part.EulerDegrees), child.LocalRotation) > 0.9999f);
+            }
+            Assert.Equal(part.Shape, renderer.Shape);
+            Assert.Equal(part.Size, renderer.Size);
+            Assert.Equal(part.Color, renderer.Material.Color);
         }
+        Assert.Equal(onRoot, root.ComponentCount);
+        Assert.Equal(children, root.Transform.ChildCount);
         Assert.Equal(kind.Parts.Length, runtime.Render.Renderers.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllKinds))]
+    public void A_model_built_at_a_scale_draws_as_the_model_under_that_scale(int category, int index)
+    {
+        using var runtime = new Runtime();
+        var kind = GoodsCatalog.Get(category, index);
+        var holder = new GameObject("holder");
+        holder.Transform.LocalScale = new Vector3(1.35f);
+        var underScale = Drawn(GoodsModelBuilder.Build(kind, holder.Transform, 1f));
+        var built = Drawn(GoodsModelBuilder.Build(kind, null, 1.35f));
+
+        Assert.Equal(underScale.Count, built.Count);
+        for (var i = 0; i < built.Count; i++)
+        {
+            var expected = underScale[i].WorldMatrix;
+            var actual = built[i].WorldMatrix;
+            for (var row = 0; row < 4; row++)
+            {
+                for (var column = 0; column < 4; column++) Assert.Equal(expected[row, column], actual[row, column], 4);
+            }
+        }
+    }
+
+    private static List<MeshRenderer> Drawn(GameObject model)
+    {
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers);
+        return renderers;
     }
 
     [Fact]
@@ -68,7 +115,7 @@ public class GoodsModelBuilderTests
         using var runtime = new Runtime();
         for (var copy = 0; copy < 20; copy++)
         {
-            foreach (var kind in GoodsCatalog.All) GoodsModelBuilder.Build(kind, null);
+            foreach (var kind in GoodsCatalog.All) GoodsModelBuilder.Build(kind, null, 1f);
         }
         var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         var colours = new HashSet<Rgba>();
