@@ -51,7 +51,10 @@ internal sealed unsafe class ContactShadows : IDisposable
     public void AddDisc(Vector3 position, float radius) => Add(ShadowPatch.Disc(position, radius));
 
     /// <summary>The shadow of an upright box (<paramref name="box"/>) or cylinder over its footprint.</summary>
-    public void Add(in ShadowFootprint footprint, bool box) => Add(ShadowPatch.Of(footprint, box));
+    public void Add(in ShadowFootprint footprint, bool box)
+    {
+        if (ShadowPatch.Shows(footprint)) Add(ShadowPatch.Of(footprint, box));
+    }
 
     private void Add(in ShadowPatch patch)
     {

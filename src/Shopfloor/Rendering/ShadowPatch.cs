@@ -28,6 +28,15 @@ internal readonly record struct ShadowPatch(Vector2 Centre, Vector2 Across, floa
     /// <summary>Boxes lifted no more than 15 cm (this strength and up) hide their shadow's middle: from above, the view under them is that narrow.</summary>
     private const float HollowStrength = 0.7f;
 
+    /// <summary>
+    /// A shadow fainter than this (cast from higher than about 35 cm) is left out: its rim is at its widest there,
+    /// so it would cover the most floor for the least darkening, hardly to be seen.
+    /// </summary>
+    private const float FaintestStrength = 0.3f;
+
+    /// <summary>Whether the shadow over this footprint is dark enough to be worth its pixels.</summary>
+    public static bool Shows(in ShadowFootprint footprint) => footprint.Strength >= FaintestStrength;
+
     /// <summary>A round shadow under a figure.</summary>
     public static ShadowPatch Disc(Vector3 position, float radius) =>
         new(new Vector2(position.X, position.Z), Vector2.UnitX, radius * DiscCore, radius * DiscCore, radius * (1f - DiscCore), (byte)Darkest, Hollow: false);

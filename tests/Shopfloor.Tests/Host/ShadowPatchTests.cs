@@ -52,6 +52,18 @@ public sealed class ShadowPatchTests
     }
 
     [Theory]
+    [InlineData(0.1f, true)]   // a trolley's lower shelf
+    [InlineData(0.3f, true)]   // a low basket
+    [InlineData(0.4f, false)]  // a board lifted so far its shadow would be a faint haze over a wide patch of floor
+    public void Shadows_cast_from_high_up_are_too_faint_to_draw(float lift, bool shows)
+    {
+        var footprint = ShadowFootprint.Of(Matrix4x4.CreateScale(2f, 0.05f, 1.3f) * Matrix4x4.CreateTranslation(0f, 0.025f + lift, 0f));
+
+        Assert.True(footprint.Casts);
+        Assert.Equal(shows, ShadowPatch.Shows(footprint));
+    }
+
+    [Theory]
     [InlineData(true, 0f)]     // a pile's pad: it hides its own middle
     [InlineData(false, 0f)]    // a cylinder on the floor would leave the corners of a left-out middle bare
     [InlineData(true, 0.3f)]   // a basket lifted too high to hide the floor under it
