@@ -53,7 +53,7 @@ internal sealed unsafe class ContactShadows : IDisposable
     /// <summary>The shadow of an upright box (<paramref name="box"/>) or cylinder over its footprint.</summary>
     public void Add(in ShadowFootprint footprint, bool box)
     {
-        if (ShadowPatch.Shows(footprint)) Add(ShadowPatch.Of(footprint, box));
+        if (ShadowPatch.Shows(footprint, box)) Add(ShadowPatch.Of(footprint, box));
     }
 
     private void Add(in ShadowPatch patch)

@@ -34,8 +34,15 @@ internal readonly record struct ShadowPatch(Vector2 Centre, Vector2 Across, floa
     /// </summary>
     private const float FaintestStrength = 0.3f;
 
-    /// <summary>Whether the shadow over this footprint is dark enough to be worth its pixels.</summary>
-    public static bool Shows(in ShadowFootprint footprint) => footprint.Strength >= FaintestStrength;
+    /// <summary>
+    /// A box thinner than this, lifted too high to hide its shadow's middle, is a board lying on something else (a
+    /// pallet's deck on its stringers), whose own shadow it would only darken.
+    /// </summary>
+    private const float BoardHeight = 0.1f;
+
+    /// <summary>Whether the shadow of the box (<paramref name="box"/>) or cylinder over this footprint is worth its pixels.</summary>
+    public static bool Shows(in ShadowFootprint footprint, bool box) =>
+        footprint.Strength >= FaintestStrength && !(box && footprint.Height < BoardHeight && footprint.Strength < HollowStrength);
 
     /// <summary>A round shadow under a figure.</summary>
     public static ShadowPatch Disc(Vector3 position, float radius) =>

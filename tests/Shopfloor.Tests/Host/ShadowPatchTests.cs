@@ -52,15 +52,17 @@ public sealed class ShadowPatchTests
     }
 
     [Theory]
-    [InlineData(0.1f, true)]   // a trolley's lower shelf
-    [InlineData(0.3f, true)]   // a low basket
-    [InlineData(0.4f, false)]  // a board lifted so far its shadow would be a faint haze over a wide patch of floor
-    public void Shadows_cast_from_high_up_are_too_faint_to_draw(float lift, bool shows)
+    [InlineData(0.02f, 0.12f, true, true)]   // a trolley's lower shelf
+    [InlineData(0.07f, 0.18f, true, false)]  // a pallet's deck board on its stringers
+    [InlineData(0.07f, 0.18f, false, true)]  // a low round seat
+    [InlineData(0.3f, 0.3f, true, true)]     // a basket on legs
+    [InlineData(0.3f, 0.4f, true, false)]    // lifted so far its shadow would be a faint haze over a wide patch of floor
+    public void Lifted_boards_and_shadows_cast_from_high_up_are_not_drawn(float height, float lift, bool box, bool shows)
     {
-        var footprint = ShadowFootprint.Of(Matrix4x4.CreateScale(2f, 0.05f, 1.3f) * Matrix4x4.CreateTranslation(0f, 0.025f + lift, 0f));
+        var footprint = ShadowFootprint.Of(Matrix4x4.CreateScale(2f, height, 1.3f) * Matrix4x4.CreateTranslation(0f, 0.5f * height + lift, 0f));
 
         Assert.True(footprint.Casts);
-        Assert.Equal(shows, ShadowPatch.Shows(footprint));
+        Assert.Equal(shows, ShadowPatch.Shows(footprint, box));
     }
 
     [Theory]
