@@ -103,10 +103,12 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.Material;
             if (material.Color.A == 0 || r.Opacity <= 0f) continue;
             ref readonly var placement = ref placements[i];
-            if (r.BlobShadowRadius > 0f) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
+            if (r.BlobShadowRadius > 0f && frustum.Intersects(placement.Centre with { Y = 0f }, r.BlobShadowRadius)) shadows.AddDisc(placement.Centre, r.BlobShadowRadius);
             if (!frustum.Intersects(placement.Centre, placement.Radius)) continue;
-            if (placement.Footprint.Casts && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint, r.Shape == MeshShape.Box);
             var sprite = material.Sprite;
+            var banded = r.Shape == MeshShape.Box && sprite is null && placement.Banded;
+            // A box banded at its base (a wall, a counter) is darkened there already; a shadow would only go over that.
+            if (placement.Footprint.Casts && !banded && material.Color.A == 255 && r.Shape is MeshShape.Box or MeshShape.Cylinder) shadows.Add(placement.Footprint, r.Shape == MeshShape.Box);
             var texture = sprite is null ? shaders.DefaultTexture : textures.Get(sprite);
             if (r.Opacity < 1f)
             {
@@ -114,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var small = placement.Radius * placement.Radius < smallBelowSquared * Vector3.DistanceSquared(placement.Centre, eye);
-            var mesh = r.Shape == MeshShape.Box && sprite is null && placement.Banded ? meshes.BandedBox : meshes.For(r.Shape, r.Size, small);
+            var mesh = banded ? meshes.BandedBox : meshes.For(r.Shape, r.Size, small);
             var key = new BatchKey(mesh, material.Color, sprite is null ? 0u : texture.Id, material.Unlit,
                 material.TileSize, r.Shape == MeshShape.Plane);
             batches.For(key, texture).Add(placement.Transposed, placement.Centre.Y);

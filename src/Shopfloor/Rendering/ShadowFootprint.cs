@@ -5,10 +5,10 @@ namespace Shopfloor.Host.Rendering;
 /// <summary>
 /// The patch of floor under an upright box or cylinder standing on it or a little above it (a rack, a pile, a
 /// trolley's basket), where its contact shadow lies: the renderer's footprint, the direction of its first side,
-/// and how dark the shadow is, fading as the thing lifts off the floor. Worked out from the world matrix alone,
+/// the thing's height, and how dark the shadow is, fading as the thing lifts off the floor. Worked out from the world matrix alone,
 /// so it is kept with the renderer's placement while its transform stands.
 /// </summary>
-internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, float HalfAcross, float HalfAlong, float Strength)
+internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, float HalfAcross, float HalfAlong, float Height, float Strength)
 {
     /// <summary>Lifted this high (metres from its bottom to the floor), a thing casts no contact shadow.</summary>
     public const float MaxLift = 0.5f;
@@ -59,7 +59,7 @@ internal readonly record struct ShadowFootprint(Vector2 Centre, Vector2 Across, 
         var halfAcross = 0.5f * across.Length();
         var halfAlong = 0.5f * along.Length();
         if (MathF.Min(halfAcross, halfAlong) < MinHalfWidth || MathF.Max(halfAcross, halfAlong) < MinHalfLength) return default;
-        return new ShadowFootprint(new Vector2(world.M41, world.M43), across / (2f * halfAcross), halfAcross, halfAlong,
+        return new ShadowFootprint(new Vector2(world.M41, world.M43), across / (2f * halfAcross), halfAcross, halfAlong, height,
             1f - MathF.Max(bottom, 0f) / MaxLift);
     }
 }
