@@ -1,3 +1,5 @@
+using Shopfloor.Game.Core.Texts;
+
 namespace Shopfloor.Game.Desktop;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class RenderScale
 
     private const float SoftwareScale = 0.75f;
 
-    public static string Label(int choice) => choice == Automatic ? "Automatic" : choice + " %";
+    public static string Label(int choice) => choice == Automatic ? Texts.Get(TextId.Automatic) : choice + " %";
 
     /// <summary>The scale to draw at; a renderer not known (its name could not be read) is taken for a graphics card.</summary>
     public static float Of(int choice, GraphicsRenderer renderer) => choice != Automatic
