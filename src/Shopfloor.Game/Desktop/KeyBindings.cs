@@ -12,12 +12,12 @@ namespace Shopfloor.Game.Desktop;
 /// </summary>
 public static class KeyBindings
 {
-    public static string[] ActionLabels =>
+    /// <summary>The names of the rebindable actions, in <see cref="InputActions.Rebindable"/>'s order.</summary>
+    private static readonly TextId[] ActionNames =
     [
-        Texts.Get(TextId.ActionForward), Texts.Get(TextId.ActionBack), Texts.Get(TextId.ActionLeft), Texts.Get(TextId.ActionRight),
-        Texts.Get(TextId.ActionWalkSlowly), Texts.Get(TextId.ActionCrouch), Texts.Get(TextId.ActionUpgrades), Texts.Get(TextId.ActionHiring),
-        Texts.Get(TextId.ActionShip), Texts.Get(TextId.ActionProfile), Texts.Get(TextId.ActionStoreReport),
-        Texts.Get(TextId.ActionSettings), Texts.Get(TextId.ActionBonusCoins), Texts.Get(TextId.ActionZoomIn), Texts.Get(TextId.ActionZoomOut),
+        TextId.ActionForward, TextId.ActionBack, TextId.ActionLeft, TextId.ActionRight, TextId.ActionWalkSlowly, TextId.ActionCrouch,
+        TextId.ActionUpgrades, TextId.ActionHiring, TextId.ActionShip, TextId.ActionProfile, TextId.ActionStoreReport,
+        TextId.ActionSettings, TextId.ActionBonusCoins, TextId.ActionZoomIn, TextId.ActionZoomOut,
     ];
 
     /// <summary>
@@ -27,7 +27,7 @@ public static class KeyBindings
     /// </summary>
     private static readonly InputAction[] AddedLater = [InputAction.OpenSettings, InputAction.BonusCoins, InputAction.ZoomIn, InputAction.ZoomOut];
 
-    public static string LabelOf(InputAction action) => ActionLabels[Array.IndexOf(InputActions.Rebindable, action)];
+    public static string LabelOf(InputAction action) => Texts.Get(ActionNames[Array.IndexOf(InputActions.Rebindable, action)]);
 
     public static void Load(InputMap map)
     {

@@ -66,7 +66,7 @@ internal static class DesktopSettingsBuilder
             KeyRowPitch * rows - (KeyRowPitch - KeyRowHeight));
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = KeyRow(list.Content!, actions[i] + "Row", i < crouchRow ? i : i + 1, KeyBindings.ActionLabels[i]);
+            var row = KeyRow(list.Content!, actions[i] + "Row", i < crouchRow ? i : i + 1, KeyBindings.LabelOf(actions[i]));
             for (var slot = 0; slot < InputMap.Slots; slot++)
             {
                 var action = actions[i];
